@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop.Art;
+
+/// <summary>A premultiplied float RGBA raster that shapes are composited onto with analytic anti-aliasing.</summary>
+internal sealed class Canvas
+{
+    private readonly float[] pixels;
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>When set, everything drawn is masked by this shape.</summary>
+    public Shape Clip { get; set; }
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        pixels = new float[width * height * 4];
+    }
+
+    public void Fill(Shape shape, Vector4 color) => Composite(shape, color, null, 0f);
+
+    public void Fill(Shape shape, Func<float, float, Vector4> paint) => Composite(shape, default, paint, 0f);
+
+    /// <summary>Fills with an edge blurred over roughly ±blur pixels (for shadows and glows).</summary>
+    public void FillSoft(Shape shape, Vector4 color, float blur) => Composite(shape, color, null, blur);
+
+    /// <summary>Fills with a thin dark rim and the given paint inside, like an inked print.</summary>
+    public void Inked(Shape shape, Vector4 ink, float width, Vector4 color)
+    {
+        Fill(shape.Inflate(width * 0.5f), ink);
+        Fill(shape.Inflate(-width * 0.5f), color);
+    }
+
+    public void Inked(Shape shape, Vector4 ink, float width, Func<float, float, Vector4> paint)
+    {
+        Fill(shape.Inflate(width * 0.5f), ink);
+        Fill(shape.Inflate(-width * 0.5f), paint);
+    }
+
+    /// <summary>Fills every pixel with the paint, ignoring the clip (used for full-frame backgrounds).</summary>
+    public void Flood(Func<int, int, Vector4> paint)
+    {
+        Parallel.For(0, Height, y =>
+        {
+            int i = y * Width * 4;
+            for (int x = 0; x < Width; x++, i += 4)
+            {
+                var c = paint(x, y);
+                pixels[i] = c.X * c.W;
+                pixels[i + 1] = c.Y * c.W;
+                pixels[i + 2] = c.Z * c.W;
+                pixels[i + 3] = c.W;
+            }
+        });
+    }
+
+    /// <summary>Source-over blend of a straight colour with the given coverage at one pixel.</summary>
+    public void Blend(int x, int y, Vector4 color, float coverage)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if (Clip != null) coverage *= Coverage(Clip.Distance(x + 0.5f, y + 0.5f));
+        float a = color.W * coverage;
+        if (a <= 0f) return;
+        int i = (y * Width + x) * 4;
+        float k = 1f - a;
+        pixels[i] = color.X * a + pixels[i] * k;
+        pixels[i + 1] = color.Y * a + pixels[i + 1] * k;
+        pixels[i + 2] = color.Z * a + pixels[i + 2] * k;
+        pixels[i + 3] = a + pixels[i + 3] * k;
+    }
+
+    /// <summary>
+    /// Replaces the part of the region on the right of the directed line a→b with the rest of the region
+    /// turned half a turn about the canvas centre, blending across the line.
+    /// </summary>
+    public void MirrorAcross(Shape region, float ax, float ay, float bx, float by)
+    {
+        var source = (float[])pixels.Clone();
+        float nx = -(by - ay), ny = bx - ax, len = MathF.Sqrt(nx * nx + ny * ny);
+        nx /= len;
+        ny /= len;
+        ForEachPixel(region, (x, y, i) =>
+        {
+            float fx = x + 0.5f, fy = y + 0.5f;
+            float t = Coverage(-((fx - ax) * nx + (fy - ay) * ny)) * Coverage(region.Distance(fx, fy));
+            if (t <= 0f) return;
+            int j = ((Height - 1 - y) * Width + (Width - 1 - x)) * 4;
+            for (int c = 0; c < 4; c++) pixels[i + c] += (source[j + c] - pixels[i + c]) * t;
+        });
+    }
+
+    /// <summary>Converts to a raylib RGBA8 image in raylib-owned memory (free with UnloadImage).</summary>
+    public unsafe Image ToImage()
+    {
+        int count = Width * Height;
+        var bytes = (byte*)Raylib.MemAlloc((uint)(count * 4));
+        for (int p = 0; p < count; p++)
+        {
+            int i = p * 4;
+            float a = pixels[i + 3];
+            if (a <= 1f / 512f) continue;
+            float inv = 1f / a;
+            bytes[i] = ToByte(pixels[i] * inv);
+            bytes[i + 1] = ToByte(pixels[i + 1] * inv);
+            bytes[i + 2] = ToByte(pixels[i + 2] * inv);
+            bytes[i + 3] = ToByte(a);
+        }
+        BleedEdges(bytes);
+        return new Image { Data = bytes, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    private void Composite(Shape shape, Vector4 color, Func<float, float, Vector4> paint, float blur)
+    {
+        float inv = blur > 0f ? 1f / (2f * blur) : 0f;
+        ForEachPixel(shape.Inflate(blur), (x, y, i) =>
+        {
+            float fx = x + 0.5f, fy = y + 0.5f;
+            float d = shape.Distance(fx, fy);
+            float cov;
+            if (blur > 0f)
+            {
+                float t = Math.Clamp(0.5f - d * inv, 0f, 1f);
+                cov = t * t * (3f - 2f * t);
+            }
+            else cov = Coverage(d);
+            if (cov <= 0f) return;
+            if (Clip != null)
+            {
+                cov *= Coverage(Clip.Distance(fx, fy));
+                if (cov <= 0f) return;
+            }
+            var c = paint != null ? paint(fx, fy) : color;
+            float a = c.W * cov, k = 1f - a;
+            pixels[i] = c.X * a + pixels[i] * k;
+            pixels[i + 1] = c.Y * a + pixels[i + 1] * k;
+            pixels[i + 2] = c.Z * a + pixels[i + 2] * k;
+            pixels[i + 3] = a + pixels[i + 3] * k;
+        });
+    }
+
+    private void ForEachPixel(Shape bounds, Action<int, int, int> visit)
+    {
+        float l = bounds.Left, t = bounds.Top, r = bounds.Right, b = bounds.Bottom;
+        if (Clip != null)
+        {
+            l = MathF.Max(l, Clip.Left);
+            t = MathF.Max(t, Clip.Top);
+            r = MathF.Min(r, Clip.Right);
+            b = MathF.Min(b, Clip.Bottom);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(l) - 1), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(r) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(t) - 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b) + 1);
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+            visit(x, y, (y * Width + x) * 4);
+    }
+
+    /// <summary>Gives fully transparent pixels next to visible ones their neighbours' colour so filtering shows no dark fringe.</summary>
+    private unsafe void BleedEdges(byte* bytes)
+    {
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            int i = (y * Width + x) * 4;
+            if (bytes[i + 3] != 0) continue;
+            int r = 0, g = 0, b = 0, w = 0;
+            for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                int j = (ny * Width + nx) * 4;
+                int a = bytes[j + 3];
+                if (a == 0) continue;
+                r += bytes[j] * a;
+                g += bytes[j + 1] * a;
+                b += bytes[j + 2] * a;
+                w += a;
+            }
+            if (w == 0) continue;
+            bytes[i] = (byte)(r / w);
+            bytes[i + 1] = (byte)(g / w);
+            bytes[i + 2] = (byte)(b / w);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop.Art;
+
+/// <summary>
+/// Coverage maps of a font's ASCII glyphs copied out of raylib, so text can be drawn scaled and rotated
+/// with supersampling on any thread.
+/// </summary>
+internal sealed class GlyphSet
+{
+    private readonly GlyphBitmap[] glyphs = new GlyphBitmap[128];
+
+    /// <summary>Copies the glyphs; falls back to raylib's default font when the given one has none.</summary>
+    public unsafe GlyphSet(Font font)
+    {
+        if (font.Glyphs == null || font.GlyphCount == 0) font = Raylib.GetFontDefault();
+        if (font.Glyphs == null) return;
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            var info = font.Glyphs[g];
+            if (info.Value < 32 || info.Value >= glyphs.Length || glyphs[info.Value] != null) continue;
+            var image = info.Image;
+            var glyph = new GlyphBitmap
+            {
+                Width = image.Width,
+                Height = image.Height,
+                OffsetX = info.OffsetX,
+                OffsetY = info.OffsetY,
+                Advance = info.AdvanceX != 0 ? info.AdvanceX : (int)font.Recs[g].Width,
+                Alpha = new float[Math.Max(0, image.Width * image.Height)],
+            };
+            if (image.Data != null && glyph.Alpha.Length > 0)
+            {
+                Color* colors = Raylib.LoadImageColors(image);
+                for (int i = 0; i < glyph.Alpha.Length; i++) glyph.Alpha[i] = colors[i].A / 255f;
+                Raylib.UnloadImageColors(colors);
+            }
+            glyphs[info.Value] = glyph;
+        }
+    }
+
+    /// <summary>
+    /// Draws text so that its ink box is centred on (cx, cy) with the given ink height, turned clockwise by angle
+    /// and squeezed horizontally by xScale; tracking is extra spacing in font pixels.
+    /// </summary>
+    public void Draw(Canvas canvas, string text, float cx, float cy, float height, Vector4 color,
+        float angle = 0f, float xScale = 1f, float tracking = 0f)
+    {
+        var placed = new List<(GlyphBitmap Glyph, float X)>();
+        float pen = 0f, left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (char ch in text)
+        {
+            var glyph = ch < glyphs.Length ? glyphs[ch] : null;
+            if (glyph == null) continue;
+            if (glyph.Width > 0 && glyph.Height > 0)
+            {
+                placed.Add((glyph, pen));
+                left = MathF.Min(left, pen + glyph.OffsetX);
+                right = MathF.Max(right, pen + glyph.OffsetX + glyph.Width);
+                top = MathF.Min(top, glyph.OffsetY);
+                bottom = MathF.Max(bottom, glyph.OffsetY + glyph.Height);
+            }
+            pen += glyph.Advance + tracking;
+        }
+        if (placed.Count == 0) return;
+
+        float scale = height / (bottom - top);
+        float sx = scale * xScale, sy = scale;
+        float midX = (left + right) * 0.5f, midY = (top + bottom) * 0.5f;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        float hw = (right - left) * 0.5f * sx, hh = (bottom - top) * 0.5f * sy;
+        float ext = MathF.Abs(hw * cos) + MathF.Abs(hh * sin), eyt = MathF.Abs(hw * sin) + MathF.Abs(hh * cos);
+        int x0 = (int)MathF.Floor(cx - ext) - 1, x1 = (int)MathF.Ceiling(cx + ext) + 1;
+        int y0 = (int)MathF.Floor(cy - eyt) - 1, y1 = (int)MathF.Ceiling(cy + eyt) + 1;
+
+        // Upscaled bitmaps are sharpened around the half-coverage level; downscaled ones are box filtered.
+        int taps = Math.Clamp((int)MathF.Ceiling(1f / scale), 1, 4);
+        float sharpen = MathF.Max(1f, scale);
+        float tapWeight = 1f / (taps * taps);
+
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            float sum = 0f;
+            for (int ty = 0; ty < taps; ty++)
+            for (int tx = 0; tx < taps; tx++)
+            {
+                float dx = x + (tx + 0.5f) / taps - cx, dy = y + (ty + 0.5f) / taps - cy;
+                float fx = (dx * cos + dy * sin) / sx + midX, fy = (-dx * sin + dy * cos) / sy + midY;
+                float v = 0f;
+                foreach (var (glyph, gx) in placed)
+                    v = MathF.Max(v, glyph.Sample(fx - gx - glyph.OffsetX, fy - glyph.OffsetY));
+                sum += v;
+            }
+            float cov = sum * tapWeight;
+            if (sharpen > 1f) cov = Math.Clamp((cov - 0.5f) * sharpen + 0.5f, 0f, 1f);
+            if (cov > 0f) canvas.Blend(x, y, color, cov);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Media;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>Sound through the default audio device; without one every channel is silent, said once in the log.</summary>
+public sealed class DesktopAudio : IAudio, IDisposable
+{
+    private readonly Dictionary<string, Sound> sounds = new();
+    private readonly List<DesktopSoundChannel> channels = new();
+    private Music music;
+    private bool hasMusic;
+
+    public DesktopAudio(IReadOnlyDictionary<string, byte[]> wavClips)
+    {
+        Raylib.InitAudioDevice();
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            DebugLog.Warning("No sound device: the game runs silent.");
+            return;
+        }
+        foreach (var (name, wav) in wavClips)
+        {
+            if (name == "music")
+            {
+                music = Raylib.LoadMusicStreamFromMemory(".wav", wav);
+                hasMusic = Raylib.IsMusicValid(music);
+                continue;
+            }
+            var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+            sounds[name] = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+    }
+
+    public bool IsReady { get; }
+
+    public ISoundChannel CreateChannel(string name)
+    {
+        var channel = new DesktopSoundChannel(this);
+        channels.Add(channel);
+        return channel;
+    }
+
+    public void ReleaseChannel(ISoundChannel channel)
+    {
+        if (channel is DesktopSoundChannel own)
+        {
+            own.Stop();
+            channels.Remove(own);
+        }
+    }
+
+    /// <summary>Feeds the music stream; called once per frame.</summary>
+    public void Update()
+    {
+        if (hasMusic && Raylib.IsMusicStreamPlaying(music)) Raylib.UpdateMusicStream(music);
+    }
+
+    internal bool TryGetSound(string clip, out Sound sound)
+    {
+        sound = default;
+        return IsReady && sounds.TryGetValue(clip, out sound);
+    }
+
+    internal bool TryGetMusic(string clip, out Music stream)
+    {
+        stream = music;
+        return IsReady && hasMusic && clip == "music";
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        foreach (var sound in sounds.Values) Raylib.UnloadSound(sound);
+        if (hasMusic) Raylib.UnloadMusicStream(music);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using Marrowfen.Platform.Device;
+using Marrowfen.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>The machine as the game sees it: reachability from the network interfaces, links and folders through the desktop's opener.</summary>
+public sealed class DesktopDevice : IDevice
+{
+    private readonly bool offline;
+
+    public DesktopDevice(bool offline, string gamesServiceFolder)
+    {
+        this.offline = offline;
+        GamesServiceFolder = gamesServiceFolder;
+        PicturesFolder = FindPicturesFolder();
+    }
+
+    public string GamesServiceFolder { get; }
+
+    public bool IsNetworkReachable
+    {
+        get
+        {
+            if (offline) return false;
+            try
+            {
+                return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    public string ProductName => "Marrowfen Blackjack";
+    public string Version => "1.0";
+    public int OsMajorVersion => Environment.OSVersion.Version.Major;
+    public bool IsGamesServiceAvailable => GamesServiceFolder != null;
+    public string PicturesFolder { get; }
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            DebugLog.Warning($"Refused to open a link that is not http or https: {url}");
+            return;
+        }
+        Open(uri.AbsoluteUri);
+    }
+
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
+
+    public void OpenFolder(string path)
+    {
+        if (Directory.Exists(path)) Open(Path.GetFullPath(path));
+    }
+
+    /// <summary>Hands one argument to the desktop's opener; nothing is interpreted by a shell.</summary>
+    private static void Open(string target)
+    {
+        string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(target);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            DebugLog.Warning($"Could not open {target}: {e.Message}");
+        }
+    }
+
+    private static string FindPicturesFolder()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        if (string.IsNullOrEmpty(pictures)) pictures = Path.Combine(home, "Pictures");
+        return pictures;
+    }
+}

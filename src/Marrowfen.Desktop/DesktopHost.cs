@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Marrowfen.Desktop.Art;
+using Marrowfen.Desktop.Audio;
+using Marrowfen.Desktop.Rendering;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>The window: generated art and sound, the frame loop, the pause and quit hooks.</summary>
+public sealed class DesktopHost
+{
+    private const float LongestFrame = 0.1f;
+    private static readonly int[] FontCodepoints = BuildCodepoints();
+
+    private readonly HostOptions options;
+    private volatile bool quitRequested;
+
+    public DesktopHost(HostOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var launched = Stopwatch.StartNew();
+        DebugLog.Verbose = options.Verbose;
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!options.NoFrameLimit) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Marrowfen Blackjack");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened.");
+            return 4;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(options.NoFrameLimit ? 0 : 60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var font = LoadFont();
+        using var assets = new DesktopAssets();
+        LoadArt(assets, font);
+        var clips = SoundSynth.GenerateAll();
+        using var audio = new DesktopAudio(clips);
+
+        var folders = AppFolders.ForDesktop(options.DataDir);
+        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit };
+        SettingsFile.Apply(folders.DataFolder, settings);
+        var app = new App(new AppServices
+        {
+            Preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json")),
+            Folders = folders,
+            Assets = assets,
+            Audio = audio,
+            Device = new DesktopDevice(options.Offline, Path.Combine(folders.DataFolder, "games-service")),
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            Settings = settings,
+        });
+        GameScenes.Launch(app);
+
+        using var renderer = new SceneRenderer(assets, font);
+        var input = new InputSnapshot();
+        var reader = new InputReader();
+        long frames = 0;
+        var running = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            reader.Read(input, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            app.Pause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+
+            float dt = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
+            app.Frame(dt, input);
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw(app, letterbox, dt);
+            assets.CompleteCaptures(letterbox.Area);
+            bool done = options.ExitAfter is { } limit && app.Clock.RealTime >= limit;
+            if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox);
+            Raylib.EndDrawing();
+            if (frames++ == 0) DebugLog.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
+            if (done) break;
+        }
+        double seconds = running.Elapsed.TotalSeconds;
+        DebugLog.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
+                     + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
+
+        app.Quit();
+        app.Shutdown();
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    private void SaveScreenshot(Letterbox letterbox)
+    {
+        var png = DesktopAssets.CaptureArea(letterbox.Area);
+        Directory.CreateDirectory(Path.GetDirectoryName(options.ScreenshotPath)!);
+        File.WriteAllBytes(options.ScreenshotPath, png);
+        DebugLog.Log($"Screenshot saved to {options.ScreenshotPath}.");
+    }
+
+    private static Font LoadFont()
+    {
+        string path = FontLocator.FindSystemFont();
+        if (path == null)
+        {
+            DebugLog.Warning("No TrueType font found; using the built-in font.");
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontEx(path, 72, FontCodepoints, FontCodepoints.Length);
+        if (font.GlyphCount == 0) return Raylib.GetFontDefault();
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static void LoadArt(DesktopAssets assets, Font font)
+    {
+        foreach (var (name, image) in ArtGenerator.GenerateAll(font))
+        {
+            if (name == "Icon") Raylib.SetWindowIcon(image);
+            assets.Add(name, image, SliceBorder(name));
+        }
+    }
+
+    private static int SliceBorder(string name) => name switch
+    {
+        _ when name.StartsWith("Button_", StringComparison.Ordinal) => 32,
+        "Panel" or "PanelLight" => 40,
+        "BarBg" or "BarFill" => 12,
+        _ => 0,
+    };
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        list.AddRange(new[] { 0x00D7, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2660, 0x2663, 0x2665, 0x2666, 0x00A9 });
+        return list.ToArray();
+    }
+}

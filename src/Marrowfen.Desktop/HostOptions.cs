@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class HostOptions
+{
+    public const string Usage = """
+        Marrowfen Blackjack
+
+        Usage: dotnet run --project src/Marrowfen.Desktop -- [options]
+
+          --data-dir DIR        keep the saved game and settings in DIR (default: $XDG_DATA_HOME/marrowfen)
+          --seed N              seed the random source (reproducible shuffles)
+          --offline             behave as if no network were reachable
+          --window WxH          initial window size (default 1280x720)
+          --fullscreen          start in borderless fullscreen (F11 toggles)
+          --screenshot FILE     save a screenshot to FILE when --exit-after ends the run
+          --exit-after SECONDS  quit after SECONDS of running (smoke tests)
+          --no-frame-limit      draw as fast as possible (measurement)
+          --gallery             show every card picture (development)
+          --table LIMIT         open the single-seat table with that table limit (development)
+          --verbose             log details to the console
+          --help                show this text
+        """;
+
+    public string DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Offline { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public string ScreenshotPath { get; private set; }
+    public double? ExitAfter { get; private set; }
+    public bool NoFrameLimit { get; private set; }
+    public bool Gallery { get; private set; }
+    public long TableLimit { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            switch (arg)
+            {
+                case "--data-dir": options.DataDir = Value(); break;
+                case "--seed": options.Seed = ParseInt(arg, Value()); break;
+                case "--offline": options.Offline = true; break;
+                case "--window": (options.Width, options.Height) = ParseSize(Value()); break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--screenshot": options.ScreenshotPath = Path.GetFullPath(Value()); break;
+                case "--exit-after": options.ExitAfter = ParseSeconds(arg, Value()); break;
+                case "--no-frame-limit": options.NoFrameLimit = true; break;
+                case "--gallery": options.Gallery = true; break;
+                case "--table": options.TableLimit = ParseLimit(arg, Value()); break;
+                case "--verbose": options.Verbose = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                default: throw new ArgumentException($"Unknown option {arg}.");
+            }
+        }
+        if (options.ScreenshotPath != null && options.ExitAfter == null)
+            throw new ArgumentException("--screenshot needs --exit-after SECONDS.");
+        return options;
+    }
+
+    private static int ParseInt(string name, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value : throw new ArgumentException($"{name} takes a whole number, not '{text}'.");
+
+    private static long ParseLimit(string name, string text) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value) && value > 0
+            ? value : throw new ArgumentException($"{name} takes a positive whole number, not '{text}'.");
+
+    private static double ParseSeconds(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value > 0
+            ? value : throw new ArgumentException($"{name} takes a positive number of seconds, not '{text}'.");
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 180)
+            return (w, h);
+        throw new ArgumentException($"--window takes WIDTHxHEIGHT (at least 320x180), not '{text}'.");
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Marrowfen.Platform.Scene;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>Reads the window's pointer and keys into the frame's snapshot, in virtual pixels.</summary>
+public sealed class InputReader
+{
+    private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeyMap();
+
+    public void Read(InputSnapshot input, Letterbox letterbox)
+    {
+        input.BeginFrame();
+        input.Pointer = letterbox.ToVirtual(Raylib.GetMousePosition());
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.ShiftDown = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        foreach (var (from, to) in Keys)
+            if (Raylib.IsKeyPressed(from) || (to == Key.Backspace && Raylib.IsKeyPressedRepeat(from)))
+                input.KeysPressed.Add(to);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.Typed.Add((char)c);
+    }
+
+    public static Vector2 Unused => Vector2.Zero;
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        };
+        for (int i = 0; i <= 9; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, Key.D0 + i));
+            map.Add((KeyboardKey.Kp0 + i, Key.D0 + i));
+        }
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
+        return map.ToArray();
+    }
+}

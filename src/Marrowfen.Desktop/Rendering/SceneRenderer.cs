@@ -1,0 +1,282 @@
+using System.Numerics;
+using Marrowfen.Platform.Scene;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using GameColor = Marrowfen.Platform.Media.Color;
+using SceneShape = Marrowfen.Platform.Scene.Shape;
+
+namespace Marrowfen.Desktop.Rendering;
+
+/// <summary>Draws the screen tree depth first in sibling order: pictures as textured quads (stretched, nine-sliced or filled),
+/// shapes as nine-sliced anti-aliased rounded corners, text with the loaded font. Allocates nothing per frame.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int RadialSegments = 48;
+    private static readonly GameColor FocusColor = GameColor.Rgb(255, 214, 102);
+
+    private readonly DesktopAssets assets;
+    private readonly Font font;
+    private readonly TextCache texts;
+    private readonly RoundedTextures rounded = new();
+    private readonly Texture2D white;
+    private float screenScale = 1f;
+
+    public SceneRenderer(DesktopAssets assets, Font font)
+    {
+        this.assets = assets;
+        this.font = font;
+        texts = new TextCache(font);
+        var image = Raylib.GenImageColor(1, 1, Color.White);
+        white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Draw(App app, Letterbox letterbox, float deltaTime)
+    {
+        screenScale = letterbox.Scale;
+        var screen = letterbox.ToScreen;
+        foreach (var root in app.Roots) DrawNode(root, screen, 1f, 1f, deltaTime);
+    }
+
+    private void DrawNode(Node node, Matrix3x2 parent, float parentOpacity, float dim, float deltaTime)
+    {
+        if (!node.Active) return;
+        float opacity = parentOpacity * node.Opacity;
+        if (opacity <= 0.004f || node.Scale.X == 0f || node.Scale.Y == 0f) return;
+        var local = node.LocalMatrix;
+        var button = node.Button;
+        if (button != null)
+        {
+            float target = !button.Interactable ? 0f : button.Pressed ? -1f : button.Hovered || button.Focused ? 1f : 0f;
+            button.Emphasis += (target - button.Emphasis) * MathF.Min(1f, deltaTime * 18f);
+            float grow = 1f + 0.045f * button.Emphasis;
+            local = Matrix3x2.CreateScale(grow) * local;
+            if (!button.Interactable) dim *= 0.55f;
+        }
+        var world = local * parent;
+        switch (node.Visual)
+        {
+            case Picture picture when picture.Sprite != null:
+                DrawPicture(node, picture, world, opacity, dim);
+                break;
+            case SceneShape shape:
+                DrawShape(node, shape, world, opacity, dim);
+                break;
+            case Label label when !string.IsNullOrEmpty(label.Text):
+                DrawLabel(node, label, world, opacity, dim);
+                break;
+        }
+        if (button is { Focused: true, Interactable: true }) DrawFocus(node, world, opacity);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, opacity, dim, deltaTime);
+    }
+
+    private void DrawPicture(Node node, Picture picture, Matrix3x2 world, float opacity, float dim)
+    {
+        var texture = assets.Texture(picture.Sprite);
+        if (texture.Id == 0) return;
+        var (min, max) = node.LocalRect;
+        var color = ToColor(picture.Color, opacity, dim);
+        float fill = Math.Clamp(picture.FillAmount, 0f, 1f);
+        if (picture.Fill == FillMethod.Radial)
+        {
+            DrawRadial(texture, world, min, max, fill, color);
+            return;
+        }
+        float uMax = 1f;
+        if (picture.Fill == FillMethod.Horizontal)
+        {
+            if (fill <= 0f) return;
+            max.X = min.X + (max.X - min.X) * fill;
+            if (picture.Sprite.SliceBorder == 0) uMax = fill;
+        }
+        int border = picture.Sprite.SliceBorder;
+        if (border > 0)
+        {
+            float b = MathF.Min(border, MathF.Min((max.X - min.X) / 2f, (max.Y - min.Y) / 2f));
+            DrawNineSlice(texture, world, min, max, b, b, border / (float)texture.Width, border / (float)texture.Height, color, color);
+        }
+        else
+        {
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(world, min, max, 0f, 0f, uMax, 1f, color, color);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private void DrawShape(Node node, SceneShape shape, Matrix3x2 world, float opacity, float dim)
+    {
+        var (min, max) = node.LocalRect;
+        var top = ToColor(shape.Color, opacity, dim);
+        var bottom = shape.BottomColor is { } b ? ToColor(b, opacity, dim) : top;
+        float pixelScale = Basis(world);
+        float radius = MathF.Min(shape.CornerRadius, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
+        if (radius < 0.5f)
+        {
+            Rlgl.SetTexture(white.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(world, min, max, 0f, 0f, 1f, 1f, top, bottom);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        else
+        {
+            DrawRounded(world, min, max, radius, 0f, pixelScale, top, bottom);
+        }
+        if (shape.BorderWidth > 0f && shape.BorderColor.A > 0f)
+        {
+            var edge = ToColor(shape.BorderColor, opacity, dim);
+            DrawRounded(world, min, max, MathF.Max(radius, shape.BorderWidth), shape.BorderWidth, pixelScale, edge, edge);
+        }
+    }
+
+    private void DrawFocus(Node node, Matrix3x2 world, float opacity)
+    {
+        var (min, max) = node.LocalRect;
+        var color = ToColor(FocusColor, opacity, 1f);
+        float radius = MathF.Min(18f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f + 6f);
+        DrawRounded(world, min - new Vector2(6, 6), max + new Vector2(6, 6), radius, 3f, Basis(world), color, color);
+    }
+
+    private void DrawRounded(Matrix3x2 world, Vector2 min, Vector2 max, float radius, float border, float pixelScale,
+        Color top, Color bottom)
+    {
+        int radiusPixels = Math.Max(1, (int)MathF.Round(radius * pixelScale));
+        int borderPixels = border <= 0f ? 0 : Math.Max(1, (int)MathF.Round(border * pixelScale));
+        var texture = rounded.Get(radiusPixels, borderPixels);
+        float uv = RoundedTextures.CornerFraction(radiusPixels);
+        DrawNineSlice(texture, world, min, max, radius, radius, uv, uv, top, bottom);
+    }
+
+    private static void DrawNineSlice(Texture2D texture, Matrix3x2 world, Vector2 min, Vector2 max, float bx, float by,
+        float ux, float uy, Color top, Color bottom)
+    {
+        Span<float> xs = stackalloc float[] { min.X, min.X + bx, max.X - bx, max.X };
+        Span<float> ys = stackalloc float[] { min.Y, min.Y + by, max.Y - by, max.Y };
+        Span<float> us = stackalloc float[] { 0f, ux, 1f - ux, 1f };
+        Span<float> vs = stackalloc float[] { 0f, uy, 1f - uy, 1f };
+        float height = max.Y - min.Y;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int row = 0; row < 3; row++)
+        {
+            if (ys[row + 1] - ys[row] <= 0.001f) continue;
+            var c0 = Blend(top, bottom, height <= 0 ? 0 : (ys[row] - min.Y) / height);
+            var c1 = Blend(top, bottom, height <= 0 ? 0 : (ys[row + 1] - min.Y) / height);
+            for (int col = 0; col < 3; col++)
+            {
+                if (xs[col + 1] - xs[col] <= 0.001f) continue;
+                Quad(world, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]), us[col], vs[row], us[col + 1], vs[row + 1], c0, c1);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void DrawRadial(Texture2D texture, Matrix3x2 world, Vector2 min, Vector2 max, float fill, Color color)
+    {
+        if (fill <= 0f) return;
+        var centre = (min + max) / 2f;
+        var half = (max - min) / 2f;
+        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = fill * MathF.Tau * i / segments, a1 = fill * MathF.Tau * (i + 1) / segments;
+            RadialVertex(world, centre, half, 0f, 0f, true);
+            RadialVertex(world, centre, half, a1, 1f, false);
+            RadialVertex(world, centre, half, a0, 1f, false);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A point on the square around the centre at an angle clockwise from the top, so the ring's texture maps exactly.</summary>
+    private static void RadialVertex(Matrix3x2 world, Vector2 centre, Vector2 half, float angle, float reach, bool isCentre)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float extent = isCentre ? 0f : 1f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        var unit = direction * extent * reach;
+        var local = centre + unit * half;
+        var p = Vector2.Transform(local, world);
+        Rlgl.TexCoord2f(0.5f + unit.X / 2f, 0.5f + unit.Y / 2f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawLabel(Node node, Label label, Matrix3x2 world, float opacity, float dim)
+    {
+        var lines = texts.Lines(label.Text);
+        var (min, max) = node.LocalRect;
+        float size = label.FontSize;
+        float widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.ReferenceWidth * size / TextCache.ReferenceSize);
+        float room = max.X - min.X;
+        if (label.FitWidth && room > 0f && widest > room) size *= room / widest;
+        float lineHeight = size * 1.15f;
+        float y = (min.Y + max.Y) / 2f - lineHeight * lines.Length / 2f + (lineHeight - size) / 2f;
+        float scale = Basis(world);
+        float rotation = MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
+        var color = ToColor(label.Color, opacity, dim);
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
+        foreach (var line in lines)
+        {
+            float width = line.ReferenceWidth * size / TextCache.ReferenceSize;
+            float x = label.Align switch
+            {
+                TextAlign.Left => min.X,
+                TextAlign.Right => max.X - width,
+                _ => (min.X + max.X - width) / 2f,
+            };
+            var at = Vector2.Transform(new Vector2(x, y), world);
+            if (label.Shadow)
+            {
+                var offset = Vector2.Transform(new Vector2(x + size * 0.05f, y + size * 0.07f), world);
+                Raylib.DrawTextPro(font, line.Text, offset, Vector2.Zero, rotation, size * scale, 0f, shadow);
+            }
+            Raylib.DrawTextPro(font, line.Text, at, Vector2.Zero, rotation, size * scale, 0f, color);
+            y += lineHeight;
+        }
+    }
+
+    private static void Quad(Matrix3x2 world, Vector2 min, Vector2 max, float u0, float v0, float u1, float v1, Color top, Color bottom)
+    {
+        var tl = Vector2.Transform(min, world);
+        var bl = Vector2.Transform(new Vector2(min.X, max.Y), world);
+        var br = Vector2.Transform(max, world);
+        var tr = Vector2.Transform(new Vector2(max.X, min.Y), world);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+    }
+
+    /// <summary>How many screen pixels one local unit spans (the mean length of the two axes).</summary>
+    private static float Basis(Matrix3x2 m) =>
+        (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) + MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22)) / 2f;
+
+    private static Color ToColor(GameColor c, float opacity, float dim) => new(
+        (byte)(Math.Clamp(c.R * dim, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G * dim, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B * dim, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A * opacity, 0f, 1f) * 255f + 0.5f));
+
+    private static Color Blend(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    public void Dispose()
+    {
+        rounded.Dispose();
+        Raylib.UnloadTexture(white);
+    }
+}

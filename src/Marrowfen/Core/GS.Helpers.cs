@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Media;
+
+namespace Marrowfen.Core;
+
+public partial class GS
+{
+    /// <summary>Chips as text: "999,999" below a million, then "1.235M", "2.5B", "1.23T" (culture invariant).</summary>
+    public static string FormatNumber(long num)
+    {
+        if (num >= 1_000_000_000_000) return FormatScaled(num, 1_000_000_000_000, 2) + "T";
+        if (num >= 1_000_000_000) return FormatScaled(num, 1_000_000_000, 3) + "B";
+        if (num >= 1_000_000) return FormatScaled(num, 1_000_000, 3) + "M";
+        return num.ToString("#,0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>num ÷ unit to 15 significant digits, rounded in decimal (halves away from zero), trailing zeros dropped.</summary>
+    private static string FormatScaled(long num, long unit, int decimals)
+    {
+        double quotient = (double)num / unit;
+        decimal exact = decimal.Parse(quotient.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
+        decimal rounded = Math.Round(exact, decimals, MidpointRounding.AwayFromZero);
+        return rounded.ToString("0." + new string('#', decimals), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Reads "RRGGBBAA" (each pair trimmed, any case, the rest ignored); anything else logs a warning and gives opaque white.</summary>
+    public static Color HexToColor(string hex)
+    {
+        if (hex != null && hex.Length >= 8
+            && TryParseHexPair(hex, 0, out byte r) && TryParseHexPair(hex, 2, out byte g)
+            && TryParseHexPair(hex, 4, out byte b) && TryParseHexPair(hex, 6, out byte a))
+            return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
+
+        DebugLog.Warning("Something Wrong with parse string to Hex !!");
+        return Color.White;
+    }
+
+    private static bool TryParseHexPair(string hex, int start, out byte value) =>
+        byte.TryParse(hex.AsSpan(start, 2).Trim(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The cubic Bézier curve through p0 … p3 at <paramref name="t"/> from 0 to 1.</summary>
+    public static Vector3 CalculateBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        float u = 1 - t;
+        return u * u * u * p0 + u * u * 3 * t * p1 + t * t * (3 * u) * p2 + t * t * t * p3;
+    }
+
+    /// <summary><paramref name="segmentsCount"/> evenly spaced points of the Bézier curve on the first four points, from points[0] to points[3].
+    /// A single point is points[0].</summary>
+    public static List<Vector3> AddCurve(List<Vector3> points, int segmentsCount)
+    {
+        var curve = new List<Vector3>(Math.Max(segmentsCount, 0));
+        if (segmentsCount <= 0) return curve;
+        ArgumentNullException.ThrowIfNull(points);
+        if (points.Count < 4) throw new ArgumentException($"A curve needs four points, not {points.Count}.", nameof(points));
+
+        for (int i = 0; i < segmentsCount; i++)
+        {
+            float t = segmentsCount == 1 ? 0f : i / (float)(segmentsCount - 1);
+            curve.Add(CalculateBezierPoint(t, points[0], points[1], points[2], points[3]));
+        }
+        return curve;
+    }
+
+    /// <summary>Cleans an address taken from escaped JSON: drops escaped "http:\/\/" prefixes and backslashes, writes spaces as %20,
+    /// and puts "http://" in front unless it already holds "http://" or starts with "https://".</summary>
+    public static string getStringifyURl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        string clean = url.Replace(@"http:\/\/", "").Replace(@"\", "").Replace(" ", "%20");
+        if (clean.Contains("http://", StringComparison.Ordinal) || clean.StartsWith("https://", StringComparison.Ordinal)) return clean;
+        return "http://" + clean;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using Marrowfen.Blackjack;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Core;
+
+/// <summary>The one game-state object: the player, the statistics, the chosen table, the settings, the pack and scene navigation.
+/// Created with the start scene and kept alive for the whole run.</summary>
+public partial class GS : Behaviour
+{
+    public static GS Inst { get; private set; }
+
+    public Sprite gameIcon;
+    public Sprite defaultPic;
+    public Sprite[] TrumpSprites;
+    public readonly List<string> _Clips = new() { "sfx0", "sfx1", "sfx2", "sfx3", "sfx4", "sfx5", "sfx6", "sfx7" };
+    public ISoundChannel BG;
+    public ISoundChannel SFX;
+    public string _shareTxt = "Come and play Marrowfen Blackjack with me! ";
+    public string _androidAppLink;
+
+    public Sprite[] OriginalCard;
+    public Sprite[] OneDeckCard;
+    public CardColor Card_Color;
+    public string NextScene;
+    public TableInfo _tableInfo;
+    public bool isSound;
+    public bool isMusic;
+    public bool fromSplash = true;
+    public bool isFirst = true;
+    public GameSession session;
+    public string GameIconPath;
+    public string tempProfilePath = "";
+    public Sprite profile_pic;
+    public PlayerDetail myInfo;
+    public UserStatistics userStatistic;
+    public int currentLevel = 1;
+    public long CurrentLevelChips;
+    public float version;
+    public readonly List<long> betsList = new() { 50, 100, 500, 1000 };
+    public readonly int[] magic_time = { 120, 240, 360, 480 };
+    public readonly int[] respective_chips = { 1000, 2000, 3500, 5000 };
+    public string gameName = "blackjack";
+
+    public bool internetAvail => App.Device.IsNetworkReachable;
+    public string getShareRateUrl => _androidAppLink;
+    public string getSTORELink => App.Settings.MakerStoreLink;
+
+    protected override void Awake()
+    {
+        Inst = this;
+        App.KeepAlive(Node);
+        // Multi-touch and screen dimming have no desktop meaning: the window takes one pointer and the OS decides on sleep.
+        BG = App.Audio.CreateChannel("music");
+        BG.Loop = true;
+        SFX = App.Audio.CreateChannel("sfx");
+        gameIcon = App.Assets.Get("Icon");
+        defaultPic = App.Assets.Get("Avatar");
+        TrumpSprites = new[] { App.Assets.Get("Suit_S"), App.Assets.Get("Suit_F"), App.Assets.Get("Suit_L"), App.Assets.Get("Suit_K") };
+        _androidAppLink = App.Settings.AppStoreLink;
+    }
+
+    protected internal override void Start()
+    {
+        isSound = App.Preferences.GetInt("sound", 1) == 1;
+        isMusic = App.Preferences.GetInt("music", 1) == 1;
+        BG.Mute = true;
+        OriginalCard = App.Assets.LoadFolder("Cards/");
+        GameIconPath = Path.Combine(App.Folders.TempFolder, "icon.png");
+        WriteFile(GameIconPath, App.Assets.EncodePng(gameIcon));
+        tempProfilePath = App.Folders.DataFolder + "/profilepic.png";
+        session = (GameSession)App.Preferences.GetInt("session", 0);
+        LoadData();
+        Card_Color = new CardColor();
+        OneDeckCard = OriginalCard;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveData();
+    }
+
+    protected internal override void OnApplicationQuit() => SaveData();
+
+    /// <summary>Plays one effect on the single effect channel, replacing the one that plays.</summary>
+    public void PlaySFX(int id)
+    {
+        if (!isSound || id < 0 || id >= _Clips.Count) return;
+        SFX.Play(_Clips[id]);
+    }
+
+    public void LoadNextScene(string scene)
+    {
+        NextScene = scene;
+        App.LoadScene(scene);
+    }
+
+    public void LoadGameWithTableInfo() => StartCoroutine(StartPlay());
+
+    public IEnumerator StartPlay()
+    {
+        yield return Wait.ForRealSeconds(Random.Range(0.5f, 1.0f));
+        NextScene = _tableInfo.TableType == TableType.MULTI ? "Playing" : "SinglePlaying";
+        App.LoadScene(NextScene);
+    }
+
+    /// <summary>Resets the player to a guest with the default picture.</summary>
+    public void FBLogOutGuestLogin()
+    {
+        myInfo.username = "Guest";
+        WriteFile(tempProfilePath, App.Assets.EncodePng(defaultPic));
+        myInfo.profileUrl = tempProfilePath;
+        LoadProfilePicture();
+    }
+
+    public bool isAppInstall(string packageName) => App.Device.IsGamesServiceAvailable;
+
+    public int getSDKInt() => App.Device.OsMajorVersion;
+
+    private static void WriteFile(string path, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Could not write {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The game's palette and its standard elements, so every screen looks the same.</summary>
+public static class Look
+{
+    public static readonly Color Gold = Color.Rgb(246, 201, 94);
+    public static readonly Color DeepGold = Color.Rgb(196, 140, 40);
+    public static readonly Color Cream = Color.Rgb(255, 246, 224);
+    public static readonly Color Ink = Color.Rgb(24, 28, 34);
+    public static readonly Color Felt = Color.Rgb(18, 92, 58);
+    public static readonly Color PanelDark = Color.Rgb(14, 30, 30, 235);
+    public static readonly Color Shade = new(0, 0, 0, 0.45f);
+    public static readonly Color Win = Color.Rgb(120, 230, 120);
+    public static readonly Color Loss = Color.Rgb(255, 110, 100);
+
+    public const float TitleSize = 40f;
+    public const float BodySize = 26f;
+    public const float SmallSize = 18f;
+
+    /// <summary>A rounded picture button with a caption, an optional icon and an optional key hint.</summary>
+    public static Node Button(Node parent, string name, string command, Action<string> handler, string style, Vector2 position,
+        Vector2 size, string caption, string icon = null, Key shortcut = Key.None)
+    {
+        var node = Ui.Image(parent, name, parent.App.Assets.Get("Button_" + style), position, size);
+        node.Button = new Button(command, handler) { Shortcut = shortcut };
+        float textLeft = 0f;
+        if (icon != null)
+        {
+            float side = size.Y * 0.6f;
+            float x = caption == null ? 0f : -size.X / 2 + size.Y * 0.55f;
+            Ui.Image(node, "Icon", parent.App.Assets.Get(icon), new Vector2(x, 0), new Vector2(side, side));
+            textLeft = caption == null ? 0f : size.Y * 0.5f;
+        }
+        if (caption != null)
+        {
+            var label = Ui.Text(node, "Caption", caption, new Vector2(textLeft / 2, -2), new Vector2(size.X - textLeft - 16, size.Y),
+                Math.Min(size.Y * 0.42f, BodySize + 4), Color.White);
+            label.Shadow = true;
+        }
+        if (shortcut != Key.None)
+        {
+            var hint = Ui.Text(node, "Key", KeyName(shortcut), new Vector2(size.X / 2 - 14, -size.Y / 2 + 12), new Vector2(24, 18),
+                14f, new Color(1, 1, 1, 0.7f));
+            hint.FitWidth = false;
+        }
+        return node;
+    }
+
+    /// <summary>A panel picture that stretches without distorting its corners.</summary>
+    public static Node Panel(Node parent, string name, Vector2 position, Vector2 size, bool light = false) =>
+        Ui.Image(parent, name, parent.App.Assets.Get(light ? "PanelLight" : "Panel"), position, size);
+
+    public static string KeyName(Key key) => key switch
+    {
+        >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),
+        Key.Space => "Space",
+        Key.Enter => "Enter",
+        _ => key.ToString(),
+    };
+}

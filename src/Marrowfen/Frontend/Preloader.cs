@@ -1,0 +1,53 @@
+using System.Numerics;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The busy indicator of the current scene: a dimmed backdrop with a spinning chip; it blocks taps while shown.</summary>
+public sealed class Preloader : Behaviour
+{
+    public static Preloader Inst { get; private set; }
+
+    public Node child;
+    private Node spinner;
+
+    /// <summary>Builds the scene's indicator on the overlay, hidden; it ends with the scene.</summary>
+    public static Preloader Create(App app)
+    {
+        var root = new Node("Preloader", app.SceneOverlay) { Size = new Vector2(App.Width, App.Height), Pivot = Vector2.Zero };
+        var backdrop = Ui.Backdrop(root, "Busy", 0.55f);
+        var spinner = Ui.Image(backdrop, "Spinner", app.Assets.Get("Chip_1000"), new Vector2(0, -20), new Vector2(96, 96));
+        Ui.Image(spinner, "Glow", app.Assets.Get("Glow"), Vector2.Zero, new Vector2(150, 150), new Color(1, 0.85f, 0.4f, 0.35f))
+            .SetSiblingIndex(0);
+        Ui.Text(backdrop, "Caption", "Loading…", new Vector2(0, 62), new Vector2(300, 40), Look.BodySize, Look.Cream).Shadow = true;
+        var preloader = root.AddBehaviour<Preloader>(p =>
+        {
+            p.child = backdrop;
+            p.spinner = spinner;
+        });
+        preloader.PreloaderOnOff(false);
+        return preloader;
+    }
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    public bool IsOn => child.Active;
+
+    public void PreloaderOnOff(bool isOn)
+    {
+        Node.BringToFront();
+        Node.Scale = isOn ? Vector3.One : Vector3.Zero;
+        child.Active = isOn;
+    }
+
+    protected internal override void Update()
+    {
+        if (child.Active) spinner.Rotation = spinner.Rotation with { Z = spinner.Rotation.Z + 240f * Clock.DeltaTime };
+    }
+}

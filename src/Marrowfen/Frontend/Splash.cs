@@ -1,0 +1,57 @@
+using System.Numerics;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The splash of the start scene: the title, a fan of cards and a loading bar.</summary>
+public sealed class Splash : Behaviour
+{
+    public static Splash Inst { get; private set; }
+
+    public Node _loader;
+    private Picture loaderFill;
+
+    public static Splash Create(Node parent)
+    {
+        var assets = parent.App.Assets;
+        var root = Ui.Image(parent, "Splash", assets.Get("FeltDark"), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
+        Ui.Image(root, "Glow", assets.Get("Glow"), new Vector2(0, -60), new Vector2(900, 520), Look.Gold.WithAlpha(0.18f));
+        var fan = Ui.Group(root, "Fan", new Vector2(0, -120));
+        string[] cards = { "F_13", "K_14", "S_12" };
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var card = Ui.Image(fan, cards[i], assets.Get(cards[i]), new Vector2((i - 1) * 70, Math.Abs(i - 1) * 14), new Vector2(130, 182));
+            card.Rotation = new Vector3(0, 0, (i - 1) * 14f);
+            if (i == 1) card.BringToFront();
+        }
+        var title = Ui.Text(root, "Title", "MARROWFEN", new Vector2(0, 60), new Vector2(900, 90), 84f, Look.Gold);
+        title.Shadow = true;
+        Ui.Text(root, "Subtitle", "B L A C K J A C K", new Vector2(0, 128), new Vector2(700, 44), 34f, Look.Cream).Shadow = true;
+
+        var loader = Ui.Group(root, "Loader", new Vector2(0, 230));
+        Ui.Image(loader, "Track", assets.Get("BarBg"), Vector2.Zero, new Vector2(420, 22));
+        var fill = Ui.Image(loader, "Fill", assets.Get("BarFill"), Vector2.Zero, new Vector2(416, 18)).SetVisual(new Picture(assets.Get("BarFill"))
+        {
+            Fill = FillMethod.Horizontal,
+            FillAmount = 0f,
+        });
+        Ui.Text(loader, "Caption", "Shuffling the deck…", new Vector2(0, 34), new Vector2(420, 30), Look.SmallSize, Look.Cream.WithAlpha(0.8f));
+        return root.AddBehaviour<Splash>(s =>
+        {
+            s._loader = loader;
+            s.loaderFill = fill;
+        });
+    }
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    protected internal override void Start() =>
+        Tweens.Value(_loader, 0f, 1f, 1.4f, v => loaderFill.FillAmount = v).SetEase(Ease.InOutSine);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The desktop's toast: a message near the bottom of the window that fades by itself; later toasts wait their turn.</summary>
+public sealed class ToastLayer : Behaviour
+{
+    private const float FadeSeconds = 0.25f;
+
+    private readonly Queue<(string Text, float Seconds)> waiting = new();
+    private Node pill;
+    private Label text;
+
+    public static ToastLayer Inst { get; private set; }
+
+    /// <summary>The toasts shown so far in this run, oldest first.</summary>
+    public List<string> History { get; } = new();
+
+    public string Showing => pill.Active ? text.Text : null;
+
+    public static ToastLayer Create(App app)
+    {
+        var root = new Node("Toasts", app.OverlayRoot) { Pivot = Vector2.Zero, Size = new Vector2(App.Width, App.Height) };
+        var pill = Ui.Box(root, "Toast", new Vector2(App.Width / 2, App.Height - 90), new Vector2(640, 56), new Color(0.06f, 0.07f, 0.08f, 0.92f), 28f);
+        pill.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.6f);
+        pill.GetVisual<Shape>().BorderWidth = 1.5f;
+        var label = Ui.Text(pill, "Text", "", Vector2.Zero, new Vector2(600, 50), 22f, Color.White);
+        pill.Active = false;
+        return root.AddBehaviour<ToastLayer>(t =>
+        {
+            t.pill = pill;
+            t.text = label;
+        });
+    }
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>Shows a message; the duration code 0 is short, anything else long.</summary>
+    public void Show(string message, int durationCode)
+    {
+        History.Add(message);
+        waiting.Enqueue((message, durationCode == 0 ? 2f : 3.5f));
+        if (!pill.Active) ShowNext();
+    }
+
+    private void ShowNext()
+    {
+        if (waiting.Count == 0) return;
+        var (message, seconds) = waiting.Dequeue();
+        text.Text = message;
+        pill.Active = true;
+        pill.Opacity = 0f;
+        pill.Size = new Vector2(Math.Clamp(message.Length * 12f + 80f, 280f, 1100f), 56f);
+        pill.Children[0].Size = pill.Size - new Vector2(40, 6);
+        Tweens.Fade(pill, 1f, FadeSeconds).SetEase(Ease.OutQuad).SetRealTime();
+        Tweens.Fade(pill, 0f, FadeSeconds).SetEase(Ease.InQuad).SetDelay(seconds).SetRealTime().OnComplete(() =>
+        {
+            pill.Active = false;
+            ShowNext();
+        });
+    }
+}

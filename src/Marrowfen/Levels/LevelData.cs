@@ -1,0 +1,14 @@
+namespace Marrowfen.Levels;
+
+/// <summary>One row of the level table.</summary>
+public sealed class LevelData
+{
+    public int Level;
+    public long BonusChips;
+
+    /// <summary>Chips to stake while at this level to complete it.</summary>
+    public long TargetBet;
+
+    /// <summary>The chip values listed for the level, ascending.</summary>
+    public List<long> Bets = new();
+}

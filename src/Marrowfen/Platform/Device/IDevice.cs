@@ -1,0 +1,27 @@
+namespace Marrowfen.Platform.Device;
+
+/// <summary>What the game asks of the machine it runs on.</summary>
+public interface IDevice
+{
+    /// <summary>Some network other than loopback is up; says nothing about whether a server answers.</summary>
+    bool IsNetworkReachable { get; }
+
+    string ProductName { get; }
+    string Version { get; }
+
+    /// <summary>The operating system's major version, or 0 when unknown.</summary>
+    int OsMajorVersion { get; }
+
+    /// <summary>The local games service can be used on this machine.</summary>
+    bool IsGamesServiceAvailable { get; }
+
+    /// <summary>Where shared pictures are saved.</summary>
+    string PicturesFolder { get; }
+
+    /// <summary>Opens an http or https address in the desktop's browser; other schemes are refused.</summary>
+    void OpenUrl(string url);
+
+    void SetClipboardText(string text);
+
+    void OpenFolder(string path);
+}

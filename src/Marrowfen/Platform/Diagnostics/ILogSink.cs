@@ -1,0 +1,7 @@
+namespace Marrowfen.Platform.Diagnostics;
+
+/// <summary>Where <see cref="DebugLog"/> sends its messages.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

@@ -1,0 +1,9 @@
+namespace Marrowfen.Platform.Diagnostics;
+
+/// <summary>How serious a log message is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Marrowfen.Platform.Device;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>The engine: three roots (long-lived managers, the current scene, the overlay), the clocks and the frame loop.
+/// One frame: input → taps → per-frame steps → due calls and routines → tweens → scene change; then the host draws.</summary>
+public sealed class App
+{
+    public const float Width = 1280f;
+    public const float Height = 720f;
+
+    private readonly Dictionary<string, Action<Node>> scenes = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly InputDispatcher input;
+    private string pendingScene;
+
+    public App(AppServices services)
+    {
+        Services = services;
+        Clock = new Clock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenRunner(Clock);
+        input = new InputDispatcher(this);
+        PersistentRoot = NewRoot("Persistent");
+        SceneRoot = NewRoot("Scene");
+        OverlayRoot = NewRoot("Overlay");
+        Roots = new[] { SceneRoot, PersistentRoot, OverlayRoot };
+        SceneOverlay = new Node("SceneOverlay", OverlayRoot) { Pivot = Vector2.Zero, Size = new Vector2(Width, Height) };
+    }
+
+    public AppServices Services { get; }
+    public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public TweenRunner Tweens { get; }
+    public IRandomSource Random => Services.Random;
+    public IPreferenceStore Preferences => Services.Preferences;
+    public IAssets Assets => Services.Assets;
+    public IAudio Audio => Services.Audio;
+    public IDevice Device => Services.Device;
+    public AppFolders Folders => Services.Folders;
+    public GameSettings Settings => Services.Settings;
+
+    /// <summary>Long-lived objects: they survive every scene load.</summary>
+    public Node PersistentRoot { get; }
+    public Node SceneRoot { get; }
+
+    /// <summary>Above every scene: toasts, the busy indicator, ad overlays; survives scene loads.</summary>
+    public Node OverlayRoot { get; }
+
+    /// <summary>The part of the overlay that belongs to the current scene (its busy indicator); cleared with the scene.</summary>
+    public Node SceneOverlay { get; }
+
+    public string CurrentScene { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The roots in draw order.</summary>
+    public IReadOnlyList<Node> Roots { get; }
+
+    public void RegisterScene(string name, Action<Node> build) => scenes[name] = build;
+
+    /// <summary>Replaces the current scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        pendingScene = name;
+    }
+
+    /// <summary>Keeps a node alive across scene loads.</summary>
+    public void KeepAlive(Node node) => node.SetParent(PersistentRoot, keepWorldPosition: false);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    public void Frame(float seconds, InputSnapshot snapshot)
+    {
+        Clock.Advance(seconds);
+        input.Dispatch(snapshot);
+        UpdateBehaviours();
+        Scheduler.RunDue();
+        Tweens.StepAll();
+        ApplyPendingScene();
+    }
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Launch(string scene)
+    {
+        LoadScene(scene);
+        ApplyPendingScene();
+    }
+
+    public void Pause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachLive(b => b.OnApplicationPause(paused));
+    }
+
+    public void Quit() => ForEachLive(b => b.OnApplicationQuit());
+
+    /// <summary>Destroys every node: every behaviour gets its destruction step.</summary>
+    public void Shutdown()
+    {
+        OverlayRoot.DestroyChildren();
+        SceneRoot.DestroyChildren();
+        PersistentRoot.DestroyChildren();
+        behaviours.Clear();
+    }
+
+    /// <summary>Live behaviours in creation order.</summary>
+    public IEnumerable<T> FindBehaviours<T>() where T : Behaviour
+    {
+        foreach (var b in behaviours)
+            if (!b.IsDestroyed && b is T match) yield return match;
+    }
+
+    /// <summary>The topmost interactable button under a screen point, or null (also when a backdrop covers the point).</summary>
+    public Node HitTest(Vector2 point) => input.HitTest(point);
+
+    /// <summary>Sends the back key to the shown behaviours, topmost first, until one handles it.</summary>
+    public void SendBackKey() => input.SendBackKey();
+
+    internal void Register(Behaviour behaviour)
+    {
+        if (!behaviours.Contains(behaviour)) behaviours.Add(behaviour);
+    }
+
+    private Node NewRoot(string name)
+    {
+        var root = new Node(name);
+        root.MakeRoot(this);
+        return root;
+    }
+
+    private void UpdateBehaviours()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
+            if (!b.Started)
+            {
+                b.Started = true;
+                b.Start();
+                if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
+            }
+            b.Update();
+        }
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    private void ApplyPendingScene()
+    {
+        if (pendingScene == null) return;
+        string name = pendingScene;
+        pendingScene = null;
+        SceneRoot.DestroyChildren();
+        SceneOverlay.DestroyChildren();
+        behaviours.RemoveAll(static b => b.IsDestroyed);
+        CurrentScene = name;
+        scenes[name](SceneRoot);
+    }
+
+    private void ForEachLive(Action<Behaviour> action)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+            if (!behaviours[i].IsDestroyed) action(behaviours[i]);
+    }
+}

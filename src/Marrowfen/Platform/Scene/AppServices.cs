@@ -1,0 +1,19 @@
+using Marrowfen.Platform.Device;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>Everything the host hands to the game.</summary>
+public sealed class AppServices
+{
+    public IPreferenceStore Preferences { get; init; }
+    public AppFolders Folders { get; init; }
+    public IAssets Assets { get; init; }
+    public IAudio Audio { get; init; }
+    public IDevice Device { get; init; }
+    public IRandomSource Random { get; init; }
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
+    public GameSettings Settings { get; init; } = new();
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>A class of the game attached to a node: a screen, a controller or a manager.
+/// Life cycle: <see cref="Awake"/> at creation, <see cref="OnEnable"/> when shown, <see cref="Start"/> before the first frame,
+/// <see cref="Update"/> every frame while shown, <see cref="OnDisable"/> when hidden, <see cref="OnDestroy"/> when destroyed.</summary>
+public abstract class Behaviour
+{
+    public Node Node { get; private set; }
+    public App App => Node.App;
+    public bool IsDestroyed { get; private set; }
+    internal bool Started { get; set; }
+
+    protected Clock Clock => App.Clock;
+    protected TweenRunner Tweens => App.Tweens;
+    protected IRandomSource Random => App.Random;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The back key (Escape). Return true when handled; it then goes no further.</summary>
+    protected internal virtual bool OnBackKey() => false;
+
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; its method name is the name to cancel it by.</summary>
+    public void Invoke(Action action, float delay) =>
+        App.Scheduler.Invoke(this, action.Method.Name, action, delay);
+
+    public void InvokeRealtime(Action action, float delay) =>
+        App.Scheduler.Invoke(this, action.Method.Name, action, delay, realTime: true);
+
+    public void InvokeRepeating(Action action, float delay, float rate) =>
+        App.Scheduler.Invoke(this, action.Method.Name, action, delay, rate);
+
+    public void CancelInvoke(string name) => App.Scheduler.Cancel(this, name);
+
+    public void CancelInvoke() => App.Scheduler.Cancel(this, null);
+
+    public bool IsInvoking(string name) => App.Scheduler.IsPending(this, name);
+
+    public Routine StartCoroutine(IEnumerator routine) => App.Scheduler.Start(this, routine);
+
+    public void StopAllCoroutines() => App.Scheduler.StopAll(this);
+
+    internal void Bind(Node owner) => Node = owner;
+
+    internal void RunAwake() => Awake();
+
+    internal void RunShown(bool shown)
+    {
+        if (shown) OnEnable();
+        else OnDisable();
+    }
+
+    internal void RunDestroyed(bool wasShown)
+    {
+        if (IsDestroyed) return;
+        if (wasShown) OnDisable();
+        IsDestroyed = true;
+        App?.Scheduler.CancelOwnedBy(this);
+        OnDestroy();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>Makes a node tappable. A tap sends the command word to the handler; a button that is not interactable is shown but ignores taps.</summary>
+public sealed class Button
+{
+    public Button(string command, Action<string> handler)
+    {
+        Command = command;
+        Handler = handler;
+    }
+
+    public string Command { get; set; }
+    public Action<string> Handler { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>A desktop key that sends the same command while the button is shown.</summary>
+    public Key Shortcut { get; set; }
+
+    public bool Hovered { get; internal set; }
+    public bool Pressed { get; internal set; }
+
+    /// <summary>Keyboard focus (Tab and the arrow keys move it, Enter taps).</summary>
+    public bool Focused { get; internal set; }
+
+    /// <summary>Takes part in keyboard focus.</summary>
+    public bool Focusable { get; set; }
+
+    /// <summary>How strongly the button shows its hover (up to 1) or press (down to −1); eased by the renderer.</summary>
+    public float Emphasis { get; set; }
+
+    internal void Click() => Handler?.Invoke(Command);
+}

@@ -1,0 +1,10 @@
+namespace Marrowfen.Platform.Scene;
+
+public enum FillMethod
+{
+    None,
+    /// <summary>A bar filled from the left edge.</summary>
+    Horizontal,
+    /// <summary>A ring filled clockwise from the top.</summary>
+    Radial,
+}

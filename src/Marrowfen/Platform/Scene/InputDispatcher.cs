@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>Sends the frame's input to the screen tree: taps to the topmost interactable button under the pointer,
+/// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key.
+/// A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it.</summary>
+internal sealed class InputDispatcher
+{
+    private readonly App app;
+    private Node pressed;
+    private Node hovered;
+    private Node focused;
+
+    public InputDispatcher(App app) => this.app = app;
+
+    public void Dispatch(InputSnapshot input)
+    {
+        if (input == null) return;
+        UpdatePointer(input);
+        foreach (var key in input.KeysPressed)
+        {
+            if (key == Key.Escape) SendBackKey();
+            else if (key == Key.Tab) MoveFocus();
+            else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
+            else if (key != Key.None) SendShortcut(key);
+        }
+    }
+
+    /// <summary>Runs every frame, so it walks the tree without allocating.</summary>
+    public Node HitTest(Vector2 point)
+    {
+        Node found = null;
+        if (!HitWalk(app.OverlayRoot, point, ref found) && !HitWalk(app.PersistentRoot, point, ref found))
+            HitWalk(app.SceneRoot, point, ref found);
+        return found;
+    }
+
+    private static bool HitWalk(Node node, Vector2 point, ref Node found)
+    {
+        if (!node.Active) return false;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (HitWalk(children[i], point, ref found)) return true;
+        if ((node.Button == null && !node.BlocksInput) || !node.ContainsScreenPoint(point)) return false;
+        if (node.Button != null && node.Button.Interactable) found = node;
+        return true;
+    }
+
+    public void SendBackKey()
+    {
+        ReverseWalk(node =>
+        {
+            var list = node.Behaviours;
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (!list[i].IsDestroyed && list[i].OnBackKey()) return true;
+            return false;
+        });
+    }
+
+    private void UpdatePointer(InputSnapshot input)
+    {
+        var hit = HitTest(input.Pointer);
+        if (hovered != hit)
+        {
+            if (hovered?.Button != null) hovered.Button.Hovered = false;
+            hovered = hit;
+        }
+        if (hovered?.Button != null) hovered.Button.Hovered = true;
+
+        if (input.PointerPressed)
+        {
+            pressed = hit;
+            if (pressed?.Button != null) pressed.Button.Pressed = true;
+        }
+        if (input.PointerReleased || !input.PointerDown)
+        {
+            var released = pressed;
+            pressed = null;
+            if (released?.Button != null) released.Button.Pressed = false;
+            if (input.PointerReleased && released != null && released == hit && IsLive(released)) Click(released);
+        }
+    }
+
+    private void SendShortcut(Key key)
+    {
+        ReverseWalk(node =>
+        {
+            var button = node.Button;
+            if (button != null && button.Shortcut == key && button.Interactable && IsVisible(node))
+            {
+                Click(node);
+                return true;
+            }
+            return node.BlocksInput;
+        });
+    }
+
+    private void MoveFocus()
+    {
+        Node first = null, next = null;
+        bool passedCurrent = focused == null;
+        Walk(node =>
+        {
+            if (node.Button is not { Focusable: true, Interactable: true } || !IsVisible(node) || IsCovered(node)) return;
+            first ??= node;
+            if (passedCurrent && next == null && node != focused) next = node;
+            if (node == focused) passedCurrent = true;
+        });
+        SetFocus(next ?? first);
+    }
+
+    private void SetFocus(Node node)
+    {
+        if (focused?.Button != null) focused.Button.Focused = false;
+        focused = node;
+        if (focused?.Button != null) focused.Button.Focused = true;
+    }
+
+    /// <summary>True when a modal backdrop drawn after the node lies over it.</summary>
+    private bool IsCovered(Node target)
+    {
+        bool covered = false;
+        ReverseWalk(node =>
+        {
+            if (node == target) return true;
+            if (node.BlocksInput) { covered = true; return true; }
+            return false;
+        });
+        return covered;
+    }
+
+    private static bool IsVisible(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.Scale.X == 0f || n.Scale.Y == 0f || n.Opacity <= 0f) return false;
+        return node.ActiveInHierarchy;
+    }
+
+    private static bool IsLive(Node node) => node != null && !node.IsDestroyed && node.ActiveInHierarchy && node.Button != null;
+
+    private static void Click(Node node)
+    {
+        if (node.Button.Interactable) node.Button.Click();
+    }
+
+    /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true.</summary>
+    private void ReverseWalk(Func<Node, bool> visit)
+    {
+        if (ReverseWalk(app.OverlayRoot, visit)) return;
+        if (ReverseWalk(app.PersistentRoot, visit)) return;
+        ReverseWalk(app.SceneRoot, visit);
+    }
+
+    private static bool ReverseWalk(Node node, Func<Node, bool> visit)
+    {
+        if (!node.Active) return false;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (ReverseWalk(children[i], visit)) return true;
+        return visit(node);
+    }
+
+    private void Walk(Action<Node> visit)
+    {
+        Walk(app.SceneRoot, visit);
+        Walk(app.PersistentRoot, visit);
+        Walk(app.OverlayRoot, visit);
+    }
+
+    private static void Walk(Node node, Action<Node> visit)
+    {
+        if (!node.Active) return;
+        visit(node);
+        foreach (var child in node.Children) Walk(child, visit);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>The input of one frame, in virtual pixels; reused from frame to frame.</summary>
+public sealed class InputSnapshot
+{
+    public Vector2 Pointer { get; set; }
+    public bool PointerDown { get; set; }
+    public bool PointerPressed { get; set; }
+    public bool PointerReleased { get; set; }
+    public bool ShiftDown { get; set; }
+    public List<Key> KeysPressed { get; } = new();
+
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public List<char> Typed { get; } = new();
+
+    public void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        KeysPressed.Clear();
+        Typed.Clear();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>An element of the screen tree. <see cref="Position"/> is where the node's pivot lies, relative to its parent's pivot, in virtual pixels.</summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Behaviour> behaviours = new();
+    private bool active = true;
+
+    public Node(string name, Node parent = null)
+    {
+        Name = name;
+        parent?.Add(this);
+    }
+
+    public string Name { get; set; }
+    public Vector2 Position { get; set; }
+
+    /// <summary>Angles in degrees: X tilts about the horizontal axis, Y turns about the vertical axis, Z rotates in the screen plane.</summary>
+    public Vector3 Rotation { get; set; }
+
+    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector2 Size { get; set; }
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Multiplies into the opacity of every child.</summary>
+    public float Opacity { get; set; } = 1f;
+
+    /// <summary>A modal backdrop: taps and shortcuts never reach what lies under it.</summary>
+    public bool BlocksInput { get; set; }
+
+    public Visual Visual { get; set; }
+    public Button Button { get; set; }
+
+    public Node Parent { get; private set; }
+    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    public App App { get; private set; }
+    public bool IsDestroyed { get; private set; }
+
+    public bool Active
+    {
+        get => active;
+        set
+        {
+            if (active == value) return;
+            bool wasShown = ActiveInHierarchy;
+            active = value;
+            if (wasShown != ActiveInHierarchy) NotifyShown(!wasShown);
+        }
+    }
+
+    public bool ActiveInHierarchy => active && !IsDestroyed && (Parent == null ? App != null : Parent.ActiveInHierarchy);
+
+    public T GetVisual<T>() where T : Visual => Visual as T;
+
+    public T SetVisual<T>(T visual) where T : Visual
+    {
+        Visual = visual;
+        return visual;
+    }
+
+    public void Add(Node child)
+    {
+        if (child.Parent == this) return;
+        bool wasShown = child.ActiveInHierarchy;
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Add(child);
+        child.Attach(App);
+        if (wasShown != child.ActiveInHierarchy) child.NotifyShown(!wasShown);
+    }
+
+    /// <summary>Moves the node under another parent, keeping where it is on the screen.</summary>
+    public void SetParent(Node parent, bool keepWorldPosition = true)
+    {
+        Vector2 world = WorldPosition;
+        parent.Add(this);
+        if (keepWorldPosition) WorldPosition = world;
+    }
+
+    /// <summary>Draws the node after its siblings.</summary>
+    public void BringToFront()
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public T AddBehaviour<T>(Action<T> wire = null) where T : Behaviour, new()
+    {
+        var behaviour = new T();
+        behaviour.Bind(this);
+        behaviours.Add(behaviour);
+        wire?.Invoke(behaviour);
+        App?.Register(behaviour);
+        behaviour.RunAwake();
+        if (ActiveInHierarchy) behaviour.RunShown(true);
+        return behaviour;
+    }
+
+    public T GetBehaviour<T>() where T : Behaviour
+    {
+        foreach (var behaviour in behaviours)
+            if (behaviour is T match) return match;
+        return null;
+    }
+
+    public T FindBehaviourInChildren<T>() where T : Behaviour
+    {
+        var own = GetBehaviour<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.FindBehaviourInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first node of this name in the subtree, depth first.</summary>
+    public Node Find(string name)
+    {
+        if (Name == name) return this;
+        foreach (var child in children)
+        {
+            var found = child.Find(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the node with its subtree: behaviours are hidden and destroyed, and everything they own is cancelled.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        bool shown = ActiveInHierarchy;
+        Parent?.children.Remove(this);
+        Parent = null;
+        DestroyTree(shown);
+    }
+
+    public void DestroyChildren()
+    {
+        for (int i = children.Count - 1; i >= 0; i--) children[i].Destroy();
+    }
+
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            float sx = Scale.X * MathF.Cos(Rotation.Y * MathF.PI / 180f);
+            float sy = Scale.Y * MathF.Cos(Rotation.X * MathF.PI / 180f);
+            return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(Rotation.Z * MathF.PI / 180f)
+                   * Matrix3x2.CreateTranslation(Position);
+        }
+    }
+
+    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    /// <summary>Where the pivot lies on the screen.</summary>
+    public Vector2 WorldPosition
+    {
+        get => Parent == null ? Position : Vector2.Transform(Position, Parent.WorldMatrix);
+        set
+        {
+            if (Parent == null || !Matrix3x2.Invert(Parent.WorldMatrix, out var inverse)) Position = value;
+            else Position = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>The node's rectangle in its own space: the pivot is the origin.</summary>
+    public (Vector2 Min, Vector2 Max) LocalRect => (-Pivot * Size, (Vector2.One - Pivot) * Size);
+
+    public bool ContainsScreenPoint(Vector2 point)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var inverse)) return false;
+        var local = Vector2.Transform(point, inverse);
+        var (min, max) = LocalRect;
+        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
+    /// <summary>Opacity after every parent's opacity is applied.</summary>
+    public float WorldOpacity => Parent == null ? Opacity : Opacity * Parent.WorldOpacity;
+
+    internal void MakeRoot(App app)
+    {
+        Attach(app);
+        Size = new Vector2(App.Width, App.Height);
+        Pivot = Vector2.Zero;
+    }
+
+    private void Attach(App app)
+    {
+        if (App == app) return;
+        App = app;
+        if (app != null)
+            foreach (var behaviour in behaviours) app.Register(behaviour);
+        foreach (var child in children) child.Attach(app);
+    }
+
+    private void NotifyShown(bool shown)
+    {
+        foreach (var behaviour in behaviours) behaviour.RunShown(shown);
+        foreach (var child in children)
+            if (child.active) child.NotifyShown(shown);
+    }
+
+    private void DestroyTree(bool shown)
+    {
+        IsDestroyed = true;
+        for (int i = children.Count - 1; i >= 0; i--) children[i].DestroyTree(shown && children[i].active);
+        children.Clear();
+        foreach (var behaviour in behaviours) behaviour.RunDestroyed(shown);
+        behaviours.Clear();
+    }
+}

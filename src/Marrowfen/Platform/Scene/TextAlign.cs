@@ -1,0 +1,8 @@
+namespace Marrowfen.Platform.Scene;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+using Marrowfen.Platform.Media;
+
+namespace Marrowfen.Platform.Scene;
+
+/// <summary>What a node shows; drawn in the node's rectangle.</summary>
+public abstract class Visual
+{
+    public Color Color { get; set; } = Color.White;
+}

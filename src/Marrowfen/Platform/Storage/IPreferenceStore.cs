@@ -1,0 +1,25 @@
+namespace Marrowfen.Platform.Storage;
+
+/// <summary>Saved settings: 32-bit integers and strings, each kind in its own table under string keys.
+/// Writes stay in memory until <see cref="Save"/>.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetString(string key, string value);
+
+    /// <summary>Whether the key holds an integer or a string.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Removes the key from both tables.</summary>
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes everything to permanent storage.</summary>
+    void Save();
+}

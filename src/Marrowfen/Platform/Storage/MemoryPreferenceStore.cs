@@ -1,0 +1,56 @@
+namespace Marrowfen.Platform.Storage;
+
+/// <summary>A preference store that lives only in memory; <see cref="SaveCount"/> tells how often it was flushed.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
+    protected Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Ints.GetValueOrDefault(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Strings.GetValueOrDefault(key, defaultValue);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Ints[key] = value;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        Strings[key] = value;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return Ints.ContainsKey(key) || Strings.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Ints.Remove(key);
+        Strings.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        Ints.Clear();
+        Strings.Clear();
+    }
+
+    public virtual void Save() => SaveCount++;
+}

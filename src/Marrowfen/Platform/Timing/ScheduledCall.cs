@@ -1,0 +1,16 @@
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Platform.Timing;
+
+/// <summary>A named call of an operation after a delay, possibly repeating; owned by a behaviour.</summary>
+internal sealed class ScheduledCall
+{
+    public Behaviour Owner;
+    public string Name;
+    public Action Action;
+    public double Due;
+    public float Repeat;
+    public bool RealTime;
+    public long Serial;
+    public bool Cancelled;
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Platform.Timing;
+
+/// <summary>Named delayed calls and routines. Each frame the due calls fire in order of due time, then the due routines resume.
+/// Work scheduled during a pass waits for the next frame; work whose owner is destroyed is dropped.</summary>
+public sealed class Scheduler
+{
+    internal const double Epsilon = 1e-6;
+
+    private readonly Clock clock;
+    private readonly List<ScheduledCall> calls = new();
+    private readonly List<Routine> routines = new();
+    private long serial;
+
+    internal Scheduler(Clock clock) => this.clock = clock;
+
+    public int PendingCount => calls.Count + routines.Count;
+
+    public void Invoke(Behaviour owner, string name, Action action, float delay, float repeat = 0f, bool realTime = false)
+    {
+        calls.Add(new ScheduledCall
+        {
+            Owner = owner, Name = name, Action = action, Repeat = repeat, RealTime = realTime,
+            Due = clock.Now(realTime) + Math.Max(0f, delay), Serial = ++serial,
+        });
+    }
+
+    public void Cancel(Behaviour owner, string name)
+    {
+        foreach (var call in calls)
+            if (call.Owner == owner && (name == null || call.Name == name)) call.Cancelled = true;
+    }
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        foreach (var call in calls)
+            if (!call.Cancelled && call.Owner == owner && (name == null || call.Name == name)) return true;
+        return false;
+    }
+
+    public Routine Start(Behaviour owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps, ++serial);
+        routine.Step(clock);
+        if (!routine.IsDone) routines.Add(routine);
+        return routine;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var routine in routines)
+            if (routine.Owner == owner) routine.Stop();
+    }
+
+    internal void CancelOwnedBy(Behaviour owner)
+    {
+        Cancel(owner, null);
+        StopAll(owner);
+    }
+
+    internal void RunDue()
+    {
+        long passStart = serial;
+        while (NextDueCall(passStart) is { } call)
+        {
+            if (call.Repeat > 0f)
+            {
+                call.Due += call.Repeat;
+                call.Serial = ++serial;
+            }
+            else
+            {
+                call.Cancelled = true;
+            }
+            call.Action();
+        }
+        calls.RemoveAll(static c => c.Cancelled);
+
+        int count = routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var routine = routines[i];
+            if (routine.IsDone || routine.Serial > passStart) continue;
+            if (routine.Owner.IsDestroyed) { routine.Stop(); continue; }
+            if (routine.IsDue(clock)) routine.Step(clock);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private ScheduledCall NextDueCall(long passStart)
+    {
+        ScheduledCall best = null;
+        double now = clock.Time, realNow = clock.RealTime;
+        foreach (var call in calls)
+        {
+            if (call.Cancelled || call.Serial > passStart) continue;
+            if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
+            if (call.Due > (call.RealTime ? realNow : now) + Epsilon) continue;
+            if (best == null || call.Due < best.Due || (call.Due == best.Due && call.Serial < best.Serial)) best = call;
+        }
+        return best;
+    }
+}

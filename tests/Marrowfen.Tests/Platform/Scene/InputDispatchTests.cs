@@ -1,0 +1,113 @@
+using System.Numerics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Platform.Scene;
+
+public class InputDispatchTests
+{
+    private readonly EngineFixture engine = new();
+    private readonly List<string> clicks = new();
+
+    private Node AddButton(Node parent, string command, Vector2 position, Key shortcut = Key.None) =>
+        new(command, parent) { Position = position, Size = new Vector2(100, 50), Button = new Button(command, clicks.Add) { Shortcut = shortcut } };
+
+    private void TapAt(Vector2 point)
+    {
+        var input = new InputSnapshot { Pointer = point, PointerPressed = true, PointerReleased = true };
+        engine.App.Frame(HeadlessHost.FrameSeconds, input);
+    }
+
+    private void Press(Key key)
+    {
+        var input = new InputSnapshot { Pointer = new Vector2(-100, -100) };
+        input.KeysPressed.Add(key);
+        engine.App.Frame(HeadlessHost.FrameSeconds, input);
+    }
+
+    [Fact]
+    public void A_tap_goes_to_the_topmost_interactable_button_and_a_disabled_one_swallows_it()
+    {
+        AddButton(engine.App.SceneRoot, "under", new Vector2(200, 200));
+        var over = AddButton(engine.App.SceneRoot, "over", new Vector2(220, 200));
+
+        TapAt(new Vector2(230, 200));
+        over.Button.Interactable = false;
+        TapAt(new Vector2(230, 200));
+        TapAt(new Vector2(155, 200));
+
+        Assert.Equal(new[] { "over", "under" }, clicks);
+    }
+
+    [Fact]
+    public void A_modal_backdrop_blocks_taps_and_shortcuts_to_what_lies_under_it_but_not_its_own_buttons()
+    {
+        AddButton(engine.App.SceneRoot, "table", new Vector2(200, 200), Key.H);
+        var popup = new Node("Popup", engine.App.SceneRoot);
+        Ui.Backdrop(popup, "Backdrop", 0.5f);
+        AddButton(popup, "ok", new Vector2(640, 360), Key.O);
+
+        TapAt(new Vector2(200, 200));
+        Press(Key.H);
+        Press(Key.O);
+        TapAt(new Vector2(640, 360));
+        popup.Destroy();
+        Press(Key.H);
+
+        Assert.Equal(new[] { "ok", "ok", "table" }, clicks);
+    }
+
+    [Fact]
+    public void Shortcuts_reach_only_shown_buttons()
+    {
+        var hit = AddButton(engine.App.SceneRoot, "hit", new Vector2(200, 200), Key.H);
+        hit.Scale = Vector3.Zero;
+        Press(Key.H);
+        hit.Scale = Vector3.One;
+        hit.Active = false;
+        Press(Key.H);
+        hit.Active = true;
+        Press(Key.H);
+
+        Assert.Equal(new[] { "hit" }, clicks);
+    }
+
+    [Fact]
+    public void Tab_moves_keyboard_focus_over_focusable_buttons_and_Enter_taps_the_focused_one()
+    {
+        var play = AddButton(engine.App.SceneRoot, "play", new Vector2(200, 200));
+        var multi = AddButton(engine.App.SceneRoot, "multi", new Vector2(400, 200));
+        play.Button.Focusable = multi.Button.Focusable = true;
+
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Press(Key.Tab);
+        Press(Key.Enter);
+
+        Assert.Equal(new[] { "multi", "play" }, clicks);
+    }
+
+    [Fact]
+    public void The_back_key_reaches_every_willing_behaviour_topmost_first_until_one_handles_it()
+    {
+        var lower = new Node("Lower", engine.App.SceneRoot).AddBehaviour<BackProbe>();
+        var upper = new Node("Upper", engine.App.SceneRoot).AddBehaviour<BackProbe>();
+        var order = new List<string>();
+        lower.OnBack = () => { order.Add("lower"); return true; };
+        upper.OnBack = () => { order.Add("upper"); return false; };
+
+        Press(Key.Escape);
+        upper.OnBack = () => { order.Add("upper"); return true; };
+        Press(Key.Escape);
+
+        Assert.Equal(new[] { "upper", "lower", "upper" }, order);
+    }
+
+    public sealed class BackProbe : Behaviour
+    {
+        public Func<bool> OnBack { get; set; } = () => false;
+
+        protected internal override bool OnBackKey() => OnBack();
+    }
+}

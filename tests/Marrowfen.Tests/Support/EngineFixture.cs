@@ -1,0 +1,34 @@
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Tests.Support;
+
+/// <summary>A bare engine without the game: one behaviour on a node of the scene, frames of 1/60 s.</summary>
+public sealed class EngineFixture
+{
+    public EngineFixture()
+    {
+        App = new App(new AppServices
+        {
+            Preferences = new MemoryPreferenceStore(),
+            Assets = new FakeAssets(),
+            Audio = new RecordingAudio(),
+            Device = new FakeDevice(),
+            Random = new ScriptedRandom(),
+        });
+        App.RegisterScene("Test", _ => { });
+        App.RegisterScene("Other", _ => { });
+        App.Launch("Test");
+    }
+
+    public App App { get; }
+
+    public T Add<T>(string name = "Probe") where T : Behaviour, new() => new Node(name, App.SceneRoot).AddBehaviour<T>();
+
+    public void Step(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds - 1e-4);
+        for (int i = 0; i < frames; i++) App.Frame(HeadlessHost.FrameSeconds, null);
+    }
+}
