@@ -27,13 +27,21 @@ public sealed class DesktopHost
     {
         var launched = Stopwatch.StartNew();
         DebugLog.Verbose = options.Verbose;
+        InputScript script = null;
+        try
+        {
+            if (options.InputScriptPath != null) script = InputScript.Load(options.InputScriptPath);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The input script could not be read: {e.Message}");
+            return 2;
+        }
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!options.NoFrameLimit) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "Marrowfen Blackjack");
         if (!Raylib.IsWindowReady())
         {
@@ -46,10 +54,11 @@ public sealed class DesktopHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var font = LoadFont();
-        using var assets = new DesktopAssets();
+        var assets = new DesktopAssets();
         LoadArt(assets, font);
         var clips = SoundSynth.GenerateAll();
-        using var audio = new DesktopAudio(clips);
+        AlsaQuiet.Apply();
+        var audio = new DesktopAudio(clips);
 
         var folders = AppFolders.ForDesktop(options.DataDir);
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit };
@@ -66,7 +75,7 @@ public sealed class DesktopHost
         });
         GameScenes.Launch(app);
 
-        using var renderer = new SceneRenderer(assets, font);
+        var renderer = new SceneRenderer(assets, font);
         var input = new InputSnapshot();
         var reader = new InputReader();
         long frames = 0;
@@ -75,6 +84,7 @@ public sealed class DesktopHost
         {
             var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             reader.Read(input, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            string scriptedShot = script?.Apply(app.Clock.RealTime, input);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             app.Pause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
 
@@ -87,7 +97,8 @@ public sealed class DesktopHost
             renderer.Draw(app, letterbox, dt);
             assets.CompleteCaptures(letterbox.Area);
             bool done = options.ExitAfter is { } limit && app.Clock.RealTime >= limit;
-            if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox);
+            if (scriptedShot != null) SaveScreenshot(letterbox, scriptedShot);
+            if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox, options.ScreenshotPath);
             Raylib.EndDrawing();
             if (frames++ == 0) DebugLog.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
             if (done) break;
@@ -98,6 +109,10 @@ public sealed class DesktopHost
 
         app.Quit();
         app.Shutdown();
+        // GPU and audio resources go before the window that owns their context.
+        renderer.Dispose();
+        audio.Dispose();
+        assets.Dispose();
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
         return 0;
@@ -109,12 +124,12 @@ public sealed class DesktopHost
         quitRequested = true;
     }
 
-    private void SaveScreenshot(Letterbox letterbox)
+    private static void SaveScreenshot(Letterbox letterbox, string path)
     {
         var png = DesktopAssets.CaptureArea(letterbox.Area);
-        Directory.CreateDirectory(Path.GetDirectoryName(options.ScreenshotPath)!);
-        File.WriteAllBytes(options.ScreenshotPath, png);
-        DebugLog.Log($"Screenshot saved to {options.ScreenshotPath}.");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, png);
+        DebugLog.Log($"Screenshot saved to {path}.");
     }
 
     private static Font LoadFont()
@@ -153,7 +168,7 @@ public sealed class DesktopHost
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        list.AddRange(new[] { 0x00D7, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2660, 0x2663, 0x2665, 0x2666, 0x00A9 });
+        list.AddRange(new[] { 0x00B7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x00D7, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2660, 0x2663, 0x2665, 0x2666, 0x00A9 });
         return list.ToArray();
     }
 }

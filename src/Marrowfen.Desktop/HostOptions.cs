@@ -18,6 +18,7 @@ public sealed class HostOptions
           --screenshot FILE     save a screenshot to FILE when --exit-after ends the run
           --exit-after SECONDS  quit after SECONDS of running (smoke tests)
           --no-frame-limit      draw as fast as possible (measurement)
+          --input-script FILE   play scripted clicks, keys and screenshots (see InputScript)
           --gallery             show every card picture (development)
           --table LIMIT         open the single-seat table with that table limit (development)
           --verbose             log details to the console
@@ -33,6 +34,7 @@ public sealed class HostOptions
     public string ScreenshotPath { get; private set; }
     public double? ExitAfter { get; private set; }
     public bool NoFrameLimit { get; private set; }
+    public string InputScriptPath { get; private set; }
     public bool Gallery { get; private set; }
     public long TableLimit { get; private set; }
     public bool Verbose { get; private set; }
@@ -56,6 +58,7 @@ public sealed class HostOptions
                 case "--screenshot": options.ScreenshotPath = Path.GetFullPath(Value()); break;
                 case "--exit-after": options.ExitAfter = ParseSeconds(arg, Value()); break;
                 case "--no-frame-limit": options.NoFrameLimit = true; break;
+                case "--input-script": options.InputScriptPath = Value(); break;
                 case "--gallery": options.Gallery = true; break;
                 case "--table": options.TableLimit = ParseLimit(arg, Value()); break;
                 case "--verbose": options.Verbose = true; break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
@@ -44,7 +45,7 @@ internal sealed class Canvas
     /// <summary>Fills every pixel with the paint, ignoring the clip (used for full-frame backgrounds).</summary>
     public void Flood(Func<int, int, Vector4> paint)
     {
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             int i = y * Width * 4;
             for (int x = 0; x < Width; x++, i += 4)
@@ -94,9 +95,11 @@ internal sealed class Canvas
     }
 
     /// <summary>Converts to a raylib RGBA8 image in raylib-owned memory (free with UnloadImage).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe Image ToImage()
     {
         int count = Width * Height;
+        // MemAlloc returns zeroed memory, so skipped pixels stay transparent.
         var bytes = (byte*)Raylib.MemAlloc((uint)(count * 4));
         for (int p = 0; p < count; p++)
         {
@@ -117,36 +120,74 @@ internal sealed class Canvas
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
+    /// <summary>
+    /// Blends a shape tile by tile: distance fields grow no faster than one per pixel, so a 4×4 tile whose centre
+    /// is far enough from the edge is known to be wholly outside (skipped) or wholly inside (no per-pixel distance).
+    /// </summary>
     private void Composite(Shape shape, Vector4 color, Func<float, float, Vector4> paint, float blur)
     {
+        const int tile = 4;
+        const float reach = 2.83f + 1.5f;
         float inv = blur > 0f ? 1f / (2f * blur) : 0f;
-        ForEachPixel(shape.Inflate(blur), (x, y, i) =>
+        var (x0, y0, x1, y1) = PixelBounds(shape.Inflate(blur));
+        if (x1 < x0 || y1 < y0) return;
+        int tilesX = (x1 - x0) / tile + 1, tilesY = (y1 - y0) / tile + 1;
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Row(int ty)
         {
-            float fx = x + 0.5f, fy = y + 0.5f;
-            float d = shape.Distance(fx, fy);
-            float cov;
-            if (blur > 0f)
+            int ty0 = y0 + ty * tile, ty1 = Math.Min(y1, ty0 + tile - 1);
+            for (int tx = 0; tx < tilesX; tx++)
             {
-                float t = Math.Clamp(0.5f - d * inv, 0f, 1f);
-                cov = t * t * (3f - 2f * t);
+                int tx0 = x0 + tx * tile, tx1 = Math.Min(x1, tx0 + tile - 1);
+                float mx = (tx0 + tx1 + 1) * 0.5f, my = (ty0 + ty1 + 1) * 0.5f;
+                float dc = shape.Distance(mx, my);
+                if (dc > reach + blur) continue;
+                bool solid = dc < -(reach + blur);
+                bool clipSolid = true;
+                if (Clip != null)
+                {
+                    float cc = Clip.Distance(mx, my);
+                    if (cc > reach) continue;
+                    clipSolid = cc < -reach;
+                }
+                for (int y = ty0; y <= ty1; y++)
+                for (int x = tx0; x <= tx1; x++)
+                {
+                    float fx = x + 0.5f, fy = y + 0.5f;
+                    float cov = 1f;
+                    if (!solid)
+                    {
+                        float d = shape.Distance(fx, fy);
+                        if (blur > 0f)
+                        {
+                            float t = Math.Clamp(0.5f - d * inv, 0f, 1f);
+                            cov = t * t * (3f - 2f * t);
+                        }
+                        else cov = Coverage(d);
+                        if (cov <= 0f) continue;
+                    }
+                    if (!clipSolid)
+                    {
+                        cov *= Coverage(Clip.Distance(fx, fy));
+                        if (cov <= 0f) continue;
+                    }
+                    var c = paint != null ? paint(fx, fy) : color;
+                    float a = c.W * cov, k = 1f - a;
+                    int i = (y * Width + x) * 4;
+                    pixels[i] = c.X * a + pixels[i] * k;
+                    pixels[i + 1] = c.Y * a + pixels[i + 1] * k;
+                    pixels[i + 2] = c.Z * a + pixels[i + 2] * k;
+                    pixels[i + 3] = a + pixels[i + 3] * k;
+                }
             }
-            else cov = Coverage(d);
-            if (cov <= 0f) return;
-            if (Clip != null)
-            {
-                cov *= Coverage(Clip.Distance(fx, fy));
-                if (cov <= 0f) return;
-            }
-            var c = paint != null ? paint(fx, fy) : color;
-            float a = c.W * cov, k = 1f - a;
-            pixels[i] = c.X * a + pixels[i] * k;
-            pixels[i + 1] = c.Y * a + pixels[i + 1] * k;
-            pixels[i + 2] = c.Z * a + pixels[i + 2] * k;
-            pixels[i + 3] = a + pixels[i + 3] * k;
-        });
+        }
+
+        if (tilesX * tilesY > 4096) Parallel.For(0, tilesY, Row);
+        else for (int ty = 0; ty < tilesY; ty++) Row(ty);
     }
 
-    private void ForEachPixel(Shape bounds, Action<int, int, int> visit)
+    private (int X0, int Y0, int X1, int Y1) PixelBounds(Shape bounds)
     {
         float l = bounds.Left, t = bounds.Top, r = bounds.Right, b = bounds.Bottom;
         if (Clip != null)
@@ -156,14 +197,20 @@ internal sealed class Canvas
             r = MathF.Min(r, Clip.Right);
             b = MathF.Min(b, Clip.Bottom);
         }
-        int x0 = Math.Max(0, (int)MathF.Floor(l) - 1), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(r) + 1);
-        int y0 = Math.Max(0, (int)MathF.Floor(t) - 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b) + 1);
+        return (Math.Max(0, (int)MathF.Floor(l) - 1), Math.Max(0, (int)MathF.Floor(t) - 1),
+            Math.Min(Width - 1, (int)MathF.Ceiling(r) + 1), Math.Min(Height - 1, (int)MathF.Ceiling(b) + 1));
+    }
+
+    private void ForEachPixel(Shape bounds, Action<int, int, int> visit)
+    {
+        var (x0, y0, x1, y1) = PixelBounds(bounds);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
             visit(x, y, (y * Width + x) * 4);
     }
 
     /// <summary>Gives fully transparent pixels next to visible ones their neighbours' colour so filtering shows no dark fringe.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private unsafe void BleedEdges(byte* bytes)
     {
         for (int y = 0; y < Height; y++)

@@ -7,7 +7,7 @@ internal static class CardPainter
 {
     public const int Width = 200;
     public const int Height = 280;
-    public const float Radius = 14f;
+    private const float Radius = 14f;
 
     private const float LeftColumn = 60f, MiddleColumn = 100f, RightColumn = 140f;
     private const float TopRow = 54f, BottomRow = 226f, MiddleRow = 140f;
@@ -16,7 +16,7 @@ internal static class CardPainter
     public static readonly Vector4 Gold = Paint.Hex(0xD4A63C);
     public static readonly Vector4 Blue = Paint.Hex(0x2C5AA8);
 
-    public static Shape Outline => Shape.Rect(0f, 0f, Width, Height, Radius);
+    private static Shape Outline => Shape.Rect(0f, 0f, Width, Height, Radius);
 
     public static void PaintFace(Canvas canvas, GlyphSet glyphs, char suit, int rank)
     {
@@ -36,7 +36,7 @@ internal static class CardPainter
         PaintIndex(canvas, glyphs, suit, rank, MathF.PI);
     }
 
-    /// <summary>The white card with its edge; shared by faces and the app icon.</summary>
+    /// <summary>The white card with its edge, under both faces and the back.</summary>
     public static void PaintBlank(Canvas canvas)
     {
         canvas.Fill(Outline, Paint.Vertical(0f, Paint.Hex(0xFFFFFF), Height, Paint.Hex(0xF2F0EA)));
@@ -88,7 +88,7 @@ internal static class CardPainter
 
     public static void PaintShadow(Canvas canvas)
     {
-        canvas.FillSoft(Shape.Box(canvas.Width / 2f, canvas.Height / 2f, 97f, 137f, 16f), Paint.Hex(0x000000, 0.55f), 9f);
+        canvas.FillSoft(Shape.Box(canvas.Width / 2f, canvas.Height / 2f, 98f, 138f, 16f), Paint.Hex(0x000000, 0.6f), 10f);
     }
 
     private static void PaintAce(Canvas canvas, char suit)
@@ -106,13 +106,13 @@ internal static class CardPainter
         {
             float a = i * MathF.PI / 12f;
             float r = i % 2 == 0 ? 2.4f : 1.5f;
-            canvas.Fill(Shape.Circle(cx + MathF.Sin(a) * 74f, cy - MathF.Cos(a) * 74f, r), Gold);
+            canvas.Fill(Shape.Circle(cx + MathF.Sin(a) * 79f, cy - MathF.Cos(a) * 79f, r), Gold);
         }
-        canvas.Fill(Shape.Circle(cx, cy, 68f).Outline(1.3f), Paint.Alpha(Gold, 0.9f));
-        var big = SuitShapes.At('K', cx, cy + 2f, 116f);
-        canvas.Fill(big.Inflate(6f).Outline(1.6f), ink);
-        canvas.Fill(big, SuitShapes.InkPaint('K', cy, 116f));
-        canvas.Fill(big.Inflate(-6f).Outline(1.3f), Gold);
+        canvas.Fill(Shape.Circle(cx, cy, 73f).Outline(1.3f), Paint.Alpha(Gold, 0.9f));
+        var big = SuitShapes.At('K', cx, cy + 3f, 104f);
+        canvas.Fill(big.Inflate(5f).Outline(1.6f), ink);
+        canvas.Fill(big, SuitShapes.InkPaint('K', cy, 104f));
+        canvas.Fill(big.Inflate(-5f).Outline(1.2f), Gold);
         canvas.Fill(Shape.Star(cx, cy + 2f, 10f, 4f, 4), Gold);
     }
 
@@ -123,7 +123,7 @@ internal static class CardPainter
         float Mx(float x) => flip ? Width - x : x;
         float My(float y) => flip ? Height - y : y;
         float squeeze = label.Length > 1 ? 0.74f : 1f;
-        glyphs.Draw(canvas, label, Mx(19f), My(23.5f), 25f, SuitShapes.Ink(suit), angle, squeeze, label.Length > 1 ? -3f : 0f);
+        glyphs.Draw(canvas, label, Mx(19f), My(23.5f), 25f, SuitShapes.Ink(suit), angle, squeeze, label.Length > 1 ? -0.04f : 0f);
         float h = suit == 'L' ? 17.5f : 16.5f;
         canvas.Fill(SuitShapes.At(suit, Mx(19f), My(49f), h, angle), SuitShapes.InkPaint(suit, My(49f), h, angle));
     }

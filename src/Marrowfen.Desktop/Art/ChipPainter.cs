@@ -32,7 +32,7 @@ internal static class ChipPainter
         for (int i = 0; i < inserts; i++)
         {
             float a = i * MathF.Tau / inserts;
-            var stripe = Shape.Sector(cx, cy, 46f * u, radius + 1f, a - 0.2f, a + 0.2f).Intersect(Shape.Circle(cx, cy, radius));
+            var stripe = Shape.Sector(cx, cy, 46f * u, radius + 1f, a - 0.16f, a + 0.16f).Intersect(Shape.Circle(cx, cy, radius));
             canvas.Fill(stripe, Paint.Radial(cx - 14f * u, cy - 16f * u, 90f * u, insert, Paint.Shade(insert, 0.78f)));
             float b = a + MathF.PI / inserts;
             canvas.Fill(Shape.Box(0f, 0f, 1.4f * u, 3.2f * u, 1f * u).Place(cx + MathF.Sin(b) * 42.5f * u, cy - MathF.Cos(b) * 42.5f * u, 1f, b),
@@ -57,8 +57,8 @@ internal static class ChipPainter
         var textInk = gold ? Paint.Hex(0x23190A) : Paint.Shade(body, 0.92f);
         float height = 24f * u;
         float squeeze = label.Length >= 3 ? 0.82f : 1f;
-        glyphs.Draw(canvas, label, cx, cy + 0.8f * u, height, Paint.Hex(0xFFFFFF, 0.6f), 0f, squeeze, -2f);
-        glyphs.Draw(canvas, label, cx, cy, height, textInk, 0f, squeeze, -2f);
+        glyphs.Draw(canvas, label, cx, cy + 0.8f * u, height, Paint.Hex(0xFFFFFF, 0.6f), 0f, squeeze, -0.03f);
+        glyphs.Draw(canvas, label, cx, cy, height, textInk, 0f, squeeze, -0.03f);
 
         // Soft sheen from the top left.
         canvas.Clip = Shape.Circle(cx, cy, radius);

@@ -85,8 +85,8 @@ internal static class CourtFigure
         canvas.FillSoft(Shape.Circle(Cx + 8f, 80f, 3f), cheek, 2f);
         canvas.Fill(Shape.Ellipse(Cx - 5.5f, 73.5f, 1.6f, 2f), InkLine);
         canvas.Fill(Shape.Ellipse(Cx + 5.5f, 73.5f, 1.6f, 2f), InkLine);
-        canvas.Fill(Shape.Capsule(Cx - 8.5f, 69.5f, Cx - 3f, 68.8f, 0.7f), InkLine);
-        canvas.Fill(Shape.Capsule(Cx + 8.5f, 69.5f, Cx + 3f, 68.8f, 0.7f), InkLine);
+        canvas.Fill(Shape.Capsule(Cx - 8.5f, 68.4f, Cx - 3f, 69.1f, 0.7f), InkLine);
+        canvas.Fill(Shape.Capsule(Cx + 8.5f, 68.4f, Cx + 3f, 69.1f, 0.7f), InkLine);
         canvas.Fill(new PathBuilder(Cx, 74f).LineTo(Cx + 2.2f, 80.5f).LineTo(Cx - 0.8f, 81f).ToShape().Outline(0.9f), Paint.Shade(InkLine, 1.6f));
     }
 
@@ -125,8 +125,7 @@ internal static class CourtFigure
         canvas.Inked(moustache, InkLine, 1f, hair);
         PaintMouth(canvas);
 
-        // Crown with five points, jewels and a red cap.
-        canvas.Inked(Shape.Ellipse(Cx, 53f, 14f, 9f), InkLine, Line, robe);
+        // Crown with five points and jewels.
         var crown = Mirrored(new PathBuilder(0f, 44f).LineTo(5f, 50f).LineTo(10f, 40f).LineTo(13f, 49f).LineTo(19f, 41f)
             .LineTo(17f, 62f).LineTo(0f, 62f));
         canvas.Inked(crown, InkLine, Line, GoldPaint(40f, 62f));

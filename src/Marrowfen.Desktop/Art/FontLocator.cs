@@ -51,17 +51,22 @@ public static class FontLocator
             var info = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
             {
                 RedirectStandardOutput = true,
-                RedirectStandardError = true,
                 UseShellExecute = false,
             };
             using var process = Process.Start(info);
             if (process == null) return null;
-            string output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(2000)) return null;
-            bool trueType = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return trueType && File.Exists(output) ? output : null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(5000) || !output.Wait(1000))
+            {
+                process.Kill();
+                return null;
+            }
+            string path = output.Result.Trim();
+            // raylib reads single-face TrueType/OpenType files, not collections or bitmap fonts.
+            bool trueType = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return trueType && File.Exists(path) ? path : null;
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             return null;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Marrowfen.Desktop.Art;
 
 /// <summary>One glyph's coverage map and metrics in font pixels.</summary>
@@ -10,7 +12,28 @@ internal sealed class GlyphBitmap
     public int Advance { get; init; }
     public float[] Alpha { get; init; }
 
+    /// <summary>First and one-past-last rows holding ink, relative to the glyph's top.</summary>
+    public int InkTop { get; private set; }
+    public int InkBottom { get; private set; }
+
+    public bool HasInk => InkBottom > InkTop;
+
+    /// <summary>Finds the inked rows once Alpha has been filled.</summary>
+    public void MeasureInk()
+    {
+        InkTop = Height;
+        InkBottom = 0;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            if (Alpha[y * Width + x] < 0.02f) continue;
+            InkTop = Math.Min(InkTop, y);
+            InkBottom = Math.Max(InkBottom, y + 1);
+        }
+    }
+
     /// <summary>Bilinear coverage at a position in glyph pixels (0 outside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float y)
     {
         x -= 0.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using System.Runtime.CompilerServices;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -27,7 +28,8 @@ internal sealed class GlyphSet
                 Height = image.Height,
                 OffsetX = info.OffsetX,
                 OffsetY = info.OffsetY,
-                Advance = info.AdvanceX != 0 ? info.AdvanceX : (int)font.Recs[g].Width,
+                // Bitmap fonts carry no advance: raylib then steps by the glyph width plus one pixel.
+                Advance = info.AdvanceX != 0 ? info.AdvanceX : (int)font.Recs[g].Width + 1,
                 Alpha = new float[Math.Max(0, image.Width * image.Height)],
             };
             if (image.Data != null && glyph.Alpha.Length > 0)
@@ -36,34 +38,43 @@ internal sealed class GlyphSet
                 for (int i = 0; i < glyph.Alpha.Length; i++) glyph.Alpha[i] = colors[i].A / 255f;
                 Raylib.UnloadImageColors(colors);
             }
+            glyph.MeasureInk();
             glyphs[info.Value] = glyph;
         }
     }
 
     /// <summary>
     /// Draws text so that its ink box is centred on (cx, cy) with the given ink height, turned clockwise by angle
-    /// and squeezed horizontally by xScale; tracking is extra spacing in font pixels.
+    /// and squeezed horizontally by xScale; tracking is extra spacing as a fraction of the ink height.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Canvas canvas, string text, float cx, float cy, float height, Vector4 color,
         float angle = 0f, float xScale = 1f, float tracking = 0f)
     {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (char ch in text)
+        {
+            var glyph = ch < glyphs.Length ? glyphs[ch] : null;
+            if (glyph == null || !glyph.HasInk) continue;
+            top = MathF.Min(top, glyph.OffsetY + glyph.InkTop);
+            bottom = MathF.Max(bottom, glyph.OffsetY + glyph.InkBottom);
+        }
+        if (bottom <= top) return;
+
         var placed = new List<(GlyphBitmap Glyph, float X)>();
-        float pen = 0f, left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float pen = 0f, left = float.MaxValue, right = float.MinValue, gap = tracking * (bottom - top);
         foreach (char ch in text)
         {
             var glyph = ch < glyphs.Length ? glyphs[ch] : null;
             if (glyph == null) continue;
-            if (glyph.Width > 0 && glyph.Height > 0)
+            if (glyph.HasInk)
             {
                 placed.Add((glyph, pen));
                 left = MathF.Min(left, pen + glyph.OffsetX);
                 right = MathF.Max(right, pen + glyph.OffsetX + glyph.Width);
-                top = MathF.Min(top, glyph.OffsetY);
-                bottom = MathF.Max(bottom, glyph.OffsetY + glyph.Height);
             }
-            pen += glyph.Advance + tracking;
+            pen += glyph.Advance + gap;
         }
-        if (placed.Count == 0) return;
 
         float scale = height / (bottom - top);
         float sx = scale * xScale, sy = scale;
@@ -74,7 +85,7 @@ internal sealed class GlyphSet
         int x0 = (int)MathF.Floor(cx - ext) - 1, x1 = (int)MathF.Ceiling(cx + ext) + 1;
         int y0 = (int)MathF.Floor(cy - eyt) - 1, y1 = (int)MathF.Ceiling(cy + eyt) + 1;
 
-        // Upscaled bitmaps are sharpened around the half-coverage level; downscaled ones are box filtered.
+        // Upscaled bitmaps are sharpened (and slightly emboldened); downscaled ones are box filtered.
         int taps = Math.Clamp((int)MathF.Ceiling(1f / scale), 1, 4);
         float sharpen = MathF.Max(1f, scale);
         float tapWeight = 1f / (taps * taps);
@@ -94,7 +105,7 @@ internal sealed class GlyphSet
                 sum += v;
             }
             float cov = sum * tapWeight;
-            if (sharpen > 1f) cov = Math.Clamp((cov - 0.5f) * sharpen + 0.5f, 0f, 1f);
+            if (sharpen > 1f) cov = Math.Clamp((cov - 0.35f) * sharpen + 0.5f, 0f, 1f);
             if (cov > 0f) canvas.Blend(x, y, color, cov);
         }
     }

@@ -151,11 +151,14 @@ internal static class IconPainter
         Shape stack = null;
         for (int i = 0; i < 3; i++)
         {
-            float top = 62f - i * 17f;
-            var chip = Shape.Ellipse(48f, top, 34f, 11f).Union(Shape.Rect(14f, top, 68f, 10f, 0f)).Union(Shape.Ellipse(48f, top + 10f, 34f, 11f));
-            for (int s = -1; s <= 1; s++) chip = chip.Subtract(Shape.Rect(44f + s * 24f - (s * 3f), top + 11f + MathF.Abs(s) * -2.5f, 8f, 10f, 0f));
-            stack = stack == null ? chip : stack.Subtract(Shape.Ellipse(48f, top + 10f, 38f, 14f)).Union(chip);
+            float top = 60f - i * 18f;
+            var face = Shape.Ellipse(48f, top, 34f, 11f);
+            var side = Shape.Ellipse(48f, top + 11f, 34f, 11f).Union(Shape.Rect(14f, top, 68f, 11f, 0f)).Subtract(face);
+            foreach (var (x, w) in new[] { (48f, 7f), (25f, 5f), (71f, 5f) })
+                side = side.Subtract(Shape.Rect(x - w * 0.5f, top, w, 30f, 0f));
+            var chip = face.Union(side);
+            stack = stack == null ? chip : stack.Subtract(Shape.Ellipse(48f, top + 11f, 37.5f, 14.5f)).Union(chip);
         }
-        return stack.Subtract(Shape.Ellipse(48f, 28f, 21f, 6f).Outline(3f));
+        return stack.Subtract(Shape.Ellipse(48f, 24f, 21f, 6.5f).Outline(3f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -90,7 +91,7 @@ internal sealed class Shape
             r = MathF.Max(r, p.X);
             b = MathF.Max(b, p.Y);
         }
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float best = float.MaxValue;
             bool inside = false;
@@ -109,13 +110,13 @@ internal sealed class Shape
         }, l, t, r, b);
     }
 
-    /// <summary>A star polygon with the first point straight up (angle in radians turns it clockwise).</summary>
-    public static Shape Star(float cx, float cy, float outer, float inner, int points, float angle = 0f)
+    /// <summary>A star polygon with its first point straight up.</summary>
+    public static Shape Star(float cx, float cy, float outer, float inner, int points)
     {
         var pts = new Vector2[points * 2];
         for (int i = 0; i < pts.Length; i++)
         {
-            float a = angle + MathF.PI * i / points;
+            float a = MathF.PI * i / points;
             float rad = (i & 1) == 0 ? outer : inner;
             pts[i] = new Vector2(cx + MathF.Sin(a) * rad, cy - MathF.Cos(a) * rad);
         }
@@ -188,12 +189,5 @@ internal sealed class Shape
             float dx = (px - x) * inv, dy = (py - y) * inv;
             return distance(dx * c + dy * s, -dx * s + dy * c) * scale;
         }, l, t, r, b);
-    }
-
-    /// <summary>Stretches about the origin by different factors; the distance stays close to exact for mild ratios.</summary>
-    public Shape Stretch(float sx, float sy)
-    {
-        float m = MathF.Min(sx, sy);
-        return new((x, y) => distance(x / sx, y / sy) * m, Left * sx, Top * sy, Right * sx, Bottom * sy);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -11,7 +12,7 @@ internal static class TablePainter
         var centre = dark ? Paint.Hex(0x153A36) : Paint.Hex(0x1E7F45);
         var edge = dark ? Paint.Hex(0x07110F) : Paint.Hex(0x0B3F22);
         float grain = dark ? 0.022f : 0.03f;
-        canvas.Flood((x, y) =>
+        canvas.Flood([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float nx = (x + 0.5f - w * 0.5f) / (w * 0.62f), ny = (y + 0.5f - h * 0.45f) / (h * 0.72f);
             float r = MathF.Sqrt(nx * nx + ny * ny);

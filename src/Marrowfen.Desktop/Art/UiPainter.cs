@@ -59,7 +59,7 @@ internal static class UiPainter
         {
             float dx = x + 0.5f - c, dy = y + 0.5f - c;
             float t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy) / c, 0f, 1f);
-            return new Vector4(1f, 1f, 1f, t * t * (3f - 2f * t) * t);
+            return new Vector4(1f, 1f, 1f, t * t);
         });
     }
 

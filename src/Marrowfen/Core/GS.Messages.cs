@@ -1,9 +1,43 @@
+using System.Collections;
+using System.Globalization;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Table;
 
 namespace Marrowfen.Core;
 
 public partial class GS
 {
+    public readonly Template<AlertUI> alertPrefeb = new(AlertUITemplate.Build);
+
+    /// <summary>Where pop-ups of the screen that is up are created: the dashboard's root while it is up, else the table screen's root;
+    /// null on other screens.</summary>
+    public Node CurrentScreenRoot => Dashboard.Inst != null ? Dashboard.Inst.dashboardPrefebUI : PlayingScript.Inst?.PlayingPrefebParent;
+
     /// <summary>Shows a toast over whatever is on screen.</summary>
     public void ShowToastMsg(string str, int duration) => ToastLayer.Inst?.Show(str, duration);
+
+    /// <summary>Opens a plain alert under <paramref name="parent"/>, or under the current screen root when none is given.</summary>
+    public AlertUI ShowAlert(string title, string message, Node parent = null)
+    {
+        var alert = alertPrefeb.Instantiate(parent ?? CurrentScreenRoot ?? App.SceneRoot);
+        alert.title.Text = title;
+        alert.msg.Text = message;
+        return alert;
+    }
+
+    /// <summary>After <paramref name="wait"/> seconds of real time: sound 2 and the toast "N chips added to your account.".</summary>
+    public IEnumerator ShowCustomToastMessage(long _chips, float wait)
+    {
+        yield return Wait.ForRealSeconds(wait);
+        PlaySFX(2);
+        ShowToastMsg(_chips.ToString(CultureInfo.InvariantCulture) + " chips added to your account.", 2);
+    }
+
+    public IEnumerator DisplayOutOfChipsAlert()
+    {
+        yield return Wait.ForSeconds(4f);
+        ShowAlert("Alert", "You don't have enough Coins");
+    }
 }

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Marrowfen.Bonus;
+using Marrowfen.Core;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The splash of the start scene: the title, a fan of cards and a loading bar.</summary>
+/// <summary>The splash of the start scene: the title, a fan of cards and a loading bar. After a random 1.0–1.5 s it checks the
+/// daily bonus and hands over to the dashboard.</summary>
 public sealed class Splash : Behaviour
 {
     public static Splash Inst { get; private set; }
@@ -24,8 +28,8 @@ public sealed class Splash : Behaviour
         {
             var card = Ui.Image(fan, cards[i], assets.Get(cards[i]), new Vector2((i - 1) * 70, Math.Abs(i - 1) * 14), new Vector2(130, 182));
             card.Rotation = new Vector3(0, 0, (i - 1) * 14f);
-            if (i == 1) card.BringToFront();
         }
+        fan.Children[1].BringToFront();
         var title = Ui.Text(root, "Title", "MARROWFEN", new Vector2(0, 60), new Vector2(900, 90), 84f, Look.Gold);
         title.Shadow = true;
         Ui.Text(root, "Subtitle", "B L A C K J A C K", new Vector2(0, 128), new Vector2(700, 44), 34f, Look.Cream).Shadow = true;
@@ -52,6 +56,45 @@ public sealed class Splash : Behaviour
         if (Inst == this) Inst = null;
     }
 
-    protected internal override void Start() =>
+    protected internal override void Start()
+    {
         Tweens.Value(_loader, 0f, 1f, 1.4f, v => loaderFill.FillAmount = v).SetEase(Ease.InOutSine);
+        Invoke(AnimationComplete, Random.Range(1.0f, 1.5f));
+    }
+
+    /// <summary>The end of the splash: hands over, unless a daily bonus is due.</summary>
+    public void AnimationComplete()
+    {
+        _loader.Active = false;
+        // Asked even while nothing shows the bonus: on a first start it stores the date of the first collection.
+        if (TimerController.Inst.isAbleToCollect())
+        {
+            // The daily bonus wheel takes over here: the busy indicator off, the wheel shown, and the wheel calls
+            // LoadingComplete once the bonus is collected. Until the wheel exists the hand-over goes on as if none were due.
+            DebugLog.Log(">>>>>>>> Daily bonus due");
+        }
+        LoadingComplete();
+    }
+
+    /// <summary>Marks the session as a guest's, shows the busy indicator and loads the dashboard 1 s later.</summary>
+    public void LoadingComplete()
+    {
+        var gs = GS.Inst;
+        if (gs.session == GameSession.None)
+        {
+            App.Preferences.SetInt("session", (int)GameSession.Guest);
+            App.Preferences.Save();
+        }
+        gs.session = GameSession.Guest;
+        Preloader.Inst?.PreloaderOnOff(true);
+        Invoke(LoadDashboard, 1f);
+    }
+
+    /// <summary>The music starts here when it is on; it was muted since start.</summary>
+    public void LoadDashboard()
+    {
+        var gs = GS.Inst;
+        gs.BG.Mute = !gs.isMusic;
+        gs.LoadNextScene("Dashboard");
+    }
 }

@@ -9,6 +9,7 @@ public static class QuestJson
     private static readonly JsonSerializerOptions Options = new()
     {
         TypeInfoResolver = QuestJsonContext.Default,
+        IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         WriteIndented = false,
     };

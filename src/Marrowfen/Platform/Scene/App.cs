@@ -118,6 +118,9 @@ public sealed class App
     /// <summary>The topmost interactable button under a screen point, or null (also when a backdrop covers the point).</summary>
     public Node HitTest(Vector2 point) => input.HitTest(point);
 
+    /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on).</summary>
+    public void SetFocus(Node node) => input.SetFocus(node);
+
     /// <summary>Sends the back key to the shown behaviours, topmost first, until one handles it.</summary>
     public void SendBackKey() => input.SendBackKey();
 

@@ -110,7 +110,7 @@ internal sealed class InputDispatcher
         SetFocus(next ?? first);
     }
 
-    private void SetFocus(Node node)
+    public void SetFocus(Node node)
     {
         if (focused?.Button != null) focused.Button.Focused = false;
         focused = node;

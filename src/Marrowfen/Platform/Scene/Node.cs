@@ -31,7 +31,17 @@ public sealed class Node
     /// <summary>A modal backdrop: taps and shortcuts never reach what lies under it.</summary>
     public bool BlocksInput { get; set; }
 
-    public Visual Visual { get; set; }
+    private Visual visual;
+
+    public Visual Visual
+    {
+        get => visual;
+        set
+        {
+            visual = value;
+            if (value != null) value.Node = this;
+        }
+    }
     public Button Button { get; set; }
 
     public Node Parent { get; private set; }

@@ -6,4 +6,7 @@ namespace Marrowfen.Platform.Scene;
 public abstract class Visual
 {
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The node that shows it.</summary>
+    public Node Node { get; internal set; }
 }

@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Globalization;
+using Marrowfen.Core;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Table;
+
+namespace Marrowfen.Blackjack;
+
+/// <summary>One seat: its cards, its stake, its split hands and the texts shown at it. It carries out the seat's side of
+/// hit, stand, double, insure and split and reports every step to the table's controller with its seat index.
+/// Seat 0 is the user; other seats are robots that decide by themselves.</summary>
+public sealed class PlayerRend : Behaviour
+{
+    public TablePlayerInfo playerTableInfo = new();
+    public int points;
+    public long bet;
+    public List<CardCell> cardsCells = new();
+    public bool isCurrentUser;
+    private bool _IsStandsUp;
+    public bool isSplit;
+    public SplitData split1 = new();
+    public SplitData split2 = new();
+
+    /// <summary>The split hand in play: its container, its cards (the very list of that hand) and its card places.</summary>
+    public Node splitCont;
+    public List<CARD> split_cards = new();
+    public List<Node> SplitCardsRefList;
+
+    public List<Node> betsObjs = new();
+    public List<long> betsObjValues = new();
+
+    public Node cardsCont;
+    public Node split1Cont;
+    public Node split2Cont;
+    public List<Node> CardsRefList;
+    public List<Node> Split1CardsRefList;
+    public List<Node> Split2CardsRefList;
+
+    /// <summary>Shown or hidden as a whole with its <see cref="pointsText"/>.</summary>
+    public Node pointsBox;
+    public Label pointsText;
+
+    /// <summary>The seat's result line, shown or hidden as a whole.</summary>
+    public Node wonLine;
+    public Label wonText;
+
+    /// <summary>The split hands' value and stake boxes, shown while the seat is split.</summary>
+    public Node split1Box;
+    public Node split2Box;
+    public Label split1Text;
+    public Label split2Text;
+    public Label split1BetText;
+    public Label split2BetText;
+    public Label betText;
+    public Label betEndText;
+
+    /// <summary>Markers over the split hand in play.</summary>
+    public Node split1Hand;
+    public Node split2Hand;
+
+    /// <summary>Where placed chips land.</summary>
+    public Node betTarget;
+
+    private readonly List<CARD> scratch = new(12);
+
+    private static IRoundController Controller => IRoundController.Current;
+
+    public int index => playerTableInfo.index;
+
+    /// <summary>Standing on a split seat finishes one split hand, in order, and moves play on.</summary>
+    public bool IsStandsUp
+    {
+        get => _IsStandsUp;
+        set
+        {
+            _IsStandsUp = value;
+            if (!value || !isSplit) return;
+            if (!split1.isStands) split1.isStands = true;
+            else split2.isStands = true;
+            StartCoroutine(SelectSplitHitCard());
+        }
+    }
+
+    /// <summary>The split hand that takes the next card has already finished (stood or bust).</summary>
+    public bool IsHandInPlayFinished => split_cards == split1.cards ? split1.isStands : split2.isStands;
+
+    /// <summary>A later card of the same rank as the first: with two cards, a pair.</summary>
+    public bool canSplitCards
+    {
+        get
+        {
+            var cards = playerTableInfo.player_cards;
+            for (int i = 1; i < cards.Count; i++)
+                if (cards[i].card_value == cards[0].card_value) return true;
+            return false;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        pointsBox.Active = false;
+    }
+
+    /// <summary>2–9 at their rank, 10 to king at 10, aces at 11 — or every ace at 1 when that passes 21.</summary>
+    public static int calculatePoints(List<CARD> cards)
+    {
+        int sum = 0, aces = 0;
+        foreach (var card in cards)
+        {
+            if (card.card_value == 14) aces++;
+            sum += CountOf(card.card_value);
+        }
+        return sum > 21 && aces > 0 ? sum - 10 * aces : sum;
+    }
+
+    private static int CountOf(int rank) => rank == 14 ? 11 : Math.Min(rank, 10);
+
+    /// <summary>Re-values the hand in play after a card has landed.</summary>
+    public void UpdateScore()
+    {
+        if (isSplit)
+        {
+            ScoreSplitHand(split1, split1Text);
+            ScoreSplitHand(split2, split2Text);
+            return;
+        }
+        scratch.Clear();
+        foreach (var cell in cardsCells) scratch.Add(cell._card);
+        points = calculatePoints(scratch);
+        pointsText.Text = points.ToString(CultureInfo.InvariantCulture);
+        pointsBox.Active = true;
+    }
+
+    /// <summary>After a hit card has been scored: an unsplit hand ends at 21 or more; a robot takes its next decision.</summary>
+    public void HitMoreCard()
+    {
+        if (isSplit)
+        {
+            if (!isCurrentUser && !IsHandInPlayFinished) StartCoroutine(SelectSplitHitCard());
+            return;
+        }
+        if (points >= 21)
+        {
+            Controller.OnStandTurn(index);
+            wonText.Text = points < 22 ? "BlackJack" : "Bust";
+            wonLine.Active = true;
+        }
+        else if (!isCurrentUser)
+        {
+            Invoke(HitCard, Random.Range(0.1f, 0.3f));
+        }
+    }
+
+    /// <summary>Splits a two-card hand into two hands at the same stake; the controller has taken the second stake.</summary>
+    public void OnSplitCards()
+    {
+        if (playerTableInfo.player_cards.Count != 2 || cardsCells.Count != 2) return;
+        LevelManager.Inst?.UpdateLevelChips(bet);
+        split1BetText.Text = GS.FormatNumber(bet);
+        split2BetText.Text = GS.FormatNumber(bet);
+
+        isSplit = true;
+        pointsBox.Active = false;
+        points = 0;
+        split1 = new SplitData();
+        split2 = new SplitData();
+        // Hand 1 is in play from the split on, so a hit tapped while the cards move over lands in it.
+        splitCont = split1Cont;
+        split_cards = split1.cards;
+        SplitCardsRefList = Split1CardsRefList;
+
+        MoveToSplitHand(cardsCells[0], split1, split1Cont, Split1CardsRefList[0], false);
+        MoveToSplitHand(cardsCells[1], split2, split2Cont, Split2CardsRefList[0], true);
+        split1Box.Active = true;
+        split2Box.Active = true;
+        split1Hand.BringToFront();
+        split2Hand.BringToFront();
+    }
+
+    private void MoveToSplitHand(CardCell view, SplitData hand, Node container, Node place, bool isLast)
+    {
+        hand.cards.Add(view._card);
+        view.refCard = place;
+        view.Node.SetParent(container);
+        Tweens.Rotate(view.Node, place.Rotation, 0.4f);
+        Tweens.Move(view.Node, place.Position, 0.4f).OnComplete(() => onSplitCompleted(isLast));
+    }
+
+    public void onSplitCompleted(bool isLast)
+    {
+        if (!isLast) return;
+        ScoreSplitHand(split1, split1Text);
+        ScoreSplitHand(split2, split2Text);
+        StartCoroutine(SelectSplitHitCard());
+    }
+
+    /// <summary>Values one split hand; over 21 it shows "Bust" and is finished at once.</summary>
+    private void ScoreSplitHand(SplitData hand, Label text)
+    {
+        hand.points = calculatePoints(hand.cards);
+        text.Text = hand.points >= 22 ? "Bust" : hand.points == 21 ? "BlackJack" : hand.points.ToString(CultureInfo.InvariantCulture);
+        if (hand.points > 21 && !hand.isStands) IsStandsUp = true;
+    }
+
+    /// <summary>Puts the first unfinished split hand in play, or reports both finished.</summary>
+    public IEnumerator SelectSplitHitCard()
+    {
+        yield return Wait.ForRealSeconds(Random.Range(0.1f, 0.3f));
+        SplitData inPlay;
+        if (split1.isStands)
+        {
+            split1Hand.Active = false;
+            if (split2.isStands)
+            {
+                split2Hand.Active = false;
+                Controller.OnStandTurnAfterSplit(index);
+                yield break;
+            }
+            split2Hand.Active = true;
+            splitCont = split2Cont;
+            split_cards = split2.cards;
+            SplitCardsRefList = Split2CardsRefList;
+            inPlay = split2;
+        }
+        else
+        {
+            split1Hand.Active = true;
+            split2Hand.Active = false;
+            splitCont = split1Cont;
+            split_cards = split1.cards;
+            SplitCardsRefList = Split1CardsRefList;
+            inPlay = split1;
+        }
+        if (isCurrentUser) yield break;
+        if (inPlay.points <= 16) Controller.OnHitCard(index);
+        else Controller.OnStandTurn(index);
+    }
+
+    /// <summary>Takes one more stake and doubles the seat's stake; a short balance shows the alert and changes nothing.</summary>
+    public bool InsureBet()
+    {
+        if (GS.Inst.myInfo.chip < bet)
+        {
+            GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");
+            return false;
+        }
+        LevelManager.Inst?.UpdateLevelChips(bet);
+        PlayingScript.Inst.ChipsPlusAnimation(-bet);
+        bet *= 2;
+        betEndText.Text = GS.FormatNumber(bet);
+        return true;
+    }
+
+    /// <summary>Doubles the stake, deals exactly one card and stands shortly after. When the stake cannot be doubled only the alert shows
+    /// and the hand goes on.</summary>
+    public bool DoubleBet()
+    {
+        if (!InsureBet()) return false;
+        Controller.OnHitCard(index);
+        Invoke(OnStandTurn, 0.6f + Random.Range(0.1f, 0.3f));
+        return true;
+    }
+
+    public void OnStandTurn() => Controller.OnStandTurn(index);
+
+    /// <summary>The robot's next step: stand above 16, split a pair once, else hit.</summary>
+    public void HitCard()
+    {
+        CancelInvoke(nameof(HitCard));
+        if (points > 16) Controller.OnStandTurn(index);
+        else if (canSplitCards && !isSplit) OnSplitCards();
+        else Controller.OnHitCard(index);
+    }
+
+    public void UpdateBetText() => betText.Text = GS.FormatNumber(bet);
+
+    /// <summary>Clears the seat for a new game; the table destroys the card views and chips themselves.</summary>
+    public void reset()
+    {
+        cardsCells = new List<CardCell>();
+        betsObjs = new List<Node>();
+        betsObjValues = new List<long>();
+        playerTableInfo.player_cards = new List<CARD>();
+        split1Hand.Active = false;
+        split2Hand.Active = false;
+        split1Box.Active = false;
+        split2Box.Active = false;
+        pointsBox.Active = false;
+        wonText.Text = "";
+        pointsText.Text = "";
+        betEndText.Text = "";
+        betText.Text = "";
+        split1Text.Text = "";
+        split2Text.Text = "";
+        split1BetText.Text = "";
+        split2BetText.Text = "";
+        bet = 0;
+        points = 0;
+        _IsStandsUp = false;
+        isSplit = false;
+        isCurrentUser = index == 0;
+    }
+}

@@ -1,0 +1,461 @@
+using System.Collections;
+using System.Numerics;
+using Marrowfen.Core;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Quests;
+using Marrowfen.Table;
+
+namespace Marrowfen.Blackjack;
+
+/// <summary>Runs the game at the single-seat table: betting, the deal, insurance, the user's turn with its buttons, split play,
+/// the dealer's turn, the settlement and the next game. Each step is chained on the end of an animation or a fixed delay.</summary>
+public sealed partial class SingleCardDistribution : Behaviour, IRoundController
+{
+    private const float DealInterval = 0.5f;
+    private const float CardFlightSeconds = 0.5f;
+    private const float DealAngle = 34f;
+    private const float DisabledOpacity = 0.45f;
+
+    public static SingleCardDistribution Inst { get; private set; }
+
+    public Template<CardCell> CardPrefeb;
+    public DealerRend Dealer;
+
+    /// <summary>Where every card starts its flight.</summary>
+    public Node deckCard;
+
+    public Node btnDeal;
+    public Node btnReset;
+    public Node btnHit;
+    public Node btnStand;
+    public Node btnDouble;
+    public Node btnSplit;
+    public Node btnInsure;
+    public Node btnDont;
+
+    /// <summary>Deal's second key (Enter): follows Deal's state.</summary>
+    public Node btnDealEnter;
+
+    /// <summary>The bar's buttons in bar order, for the pop-in.</summary>
+    public List<Node> _btnList;
+
+    /// <summary>Card picture names that replace the opening cards, for testing; empty in play.</summary>
+    public List<string> UserDebugCards = new();
+    public List<string> DealerDebugCards = new();
+
+    public int lastCardIndex;
+    public int First_Turn = -1;
+    public bool _isInsure;
+    public long SplitWonAmount;
+
+    public TableType Table => TableType.SINGLE;
+
+    private static PlayingScript Screen => PlayingScript.Inst;
+
+    private PlayerRend UserSeat => Screen.PlayersRends[0];
+
+    protected override void Awake()
+    {
+        Inst = this;
+        foreach (var button in _btnList) button.Active = false;
+        DisplayButtons();
+        Invoke(startBetSelecting, 0.1f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>The button bar's command words; every word but "deal" plays the tap sound first.</summary>
+    public void onPlayingButtonsClick(string str)
+    {
+        if (str != "deal") GS.Inst.PlaySFX(0);
+        switch (str)
+        {
+            case "deal":
+                QuestManager.Inst?.UpdateQuest(QuestType.PlayGame, 1, TableType.SINGLE);
+                GS.Inst.userStatistic.totalGamePlay += 1;
+                StartPlaying();
+                break;
+            case "repeat":
+                ResetBet();
+                break;
+            case "hit":
+                btnDouble.Active = false;
+                btnSplit.Active = false;
+                OnHitCard(0);
+                DisplayButtons();
+                break;
+            case "stand":
+                OnStandTurn(0);
+                break;
+            case "double":
+                OnDoubleBet(0);
+                break;
+            case "split":
+                OnSplitCards(0);
+                break;
+            case "insure":
+                SelectInsureOptions(true);
+                break;
+            case "dont":
+                SelectInsureOptions(false);
+                break;
+        }
+    }
+
+    /// <summary>Deal is shown but ignores taps and keys while disabled.</summary>
+    public void EnableDeal(bool enabled)
+    {
+        btnDeal.Button.Interactable = enabled;
+        btnDealEnter.Button.Interactable = enabled;
+        btnDeal.Opacity = enabled ? 1f : DisabledOpacity;
+    }
+
+    public void startBetSelecting()
+    {
+        Screen.ResetBetCon();
+        Screen.betSelectSection.Active = true;
+        UserSeat.reset();
+        Dealer.SelectingBet();
+        HideTurnButtons();
+        btnDeal.Active = true;
+        btnReset.Active = true;
+        EnableDeal(false);
+        DisplayButtons();
+    }
+
+    /// <summary>Clears the bet placed so far; nothing was taken from the balance, so nothing is returned.</summary>
+    public void ResetBet()
+    {
+        EnableDeal(false);
+        foreach (var chip in UserSeat.betsObjs) chip.Destroy();
+        UserSeat.reset();
+    }
+
+    public void StartPlaying()
+    {
+        Screen.MoveBetsContainer(0);
+        btnDeal.Active = false;
+        btnReset.Active = false;
+        Screen.betSelectSection.Active = false;
+        DisplayButtons();
+    }
+
+    /// <summary>The bet has gathered: the stake leaves the balance and the cards are dealt.</summary>
+    public void CardassignToPlayer()
+    {
+        long bet = UserSeat.bet;
+        Screen.ChipsPlusAnimation(-bet);
+        QuestManager.Inst?.UpdateQuest(QuestType.PlayGameChips, QuestValue(bet), TableType.SINGLE);
+        LevelManager.Inst?.UpdateLevelChips(bet);
+        lastCardIndex = OpeningDeal.Assign(Screen.PlayersRends, Dealer, UserDebugCards, DealerDebugCards);
+        CardDistributeCard();
+    }
+
+    /// <summary>Two passes, seats with a stake first and the dealer last; card k starts after k × 0.5 s. The dealer's second card
+    /// stays face down.</summary>
+    public void CardDistributeCard()
+    {
+        int k = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            foreach (var seat in Screen.PlayersRends)
+            {
+                if (seat.bet <= 0) continue;
+                DealOpeningCard(seat.playerTableInfo.player_cards[pass], seat.cardsCont, seat.CardsRefList[pass], true, k++);
+            }
+            DealOpeningCard(Dealer.playerTableInfo.player_cards[pass], Dealer.Node, Dealer.CardsRefList[pass], pass == 0, k++);
+        }
+        Invoke(OnDealingCompleted, k * DealInterval);
+    }
+
+    private void DealOpeningCard(CARD card, Node container, Node place, bool faceUp, int k)
+    {
+        var view = getCell(container, place, card);
+        float delay = k * DealInterval;
+        view.Node.Active = false;
+        if (faceUp)
+        {
+            TiltAndShrink(view, delay);
+        }
+        else
+        {
+            card.isFlip = false;
+            Tweens.Rotate(view.Node, place.Rotation, 0.4f).SetDelay(delay);
+        }
+        Tweens.Move(view.Node, place.Position, CardFlightSeconds).SetDelay(delay)
+            .OnStart(() => onStartCardAnim(view))
+            .OnComplete(() => onCardAnimComplete(view));
+    }
+
+    /// <summary>A card view in <paramref name="container"/>, aimed at <paramref name="place"/> and lying on the deck, turned for the throw.</summary>
+    private CardCell getCell(Node container, Node place, CARD card)
+    {
+        var view = CardPrefeb.Instantiate(container);
+        view.SetSize(place.Size);
+        view.refCard = place;
+        view._card = card;
+        view.Node.Rotation = new Vector3(0, 0, DealAngle);
+        view.Node.WorldPosition = deckCard.WorldPosition;
+        return view;
+    }
+
+    /// <summary>A face-up card tilts and shrinks as it leaves the deck, then shows its face.</summary>
+    private void TiltAndShrink(CardCell view, float delay)
+    {
+        Tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), 0.2f).SetDelay(delay);
+        Tweens.Scale(view.Node, 0.7f, 0.2f).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
+    }
+
+    public void onStartCardAnim(CardCell view)
+    {
+        view.Node.Active = true;
+        view.playSound();
+    }
+
+    public void onCardAnimComplete(CardCell view)
+    {
+        if (view._card.card_Index == -1)
+        {
+            Dealer.cardsCells.Add(view);
+            Dealer.UpdateScore();
+            return;
+        }
+        var seat = Screen.PlayersRends[view._card.card_Index];
+        seat.cardsCells.Add(view);
+        seat.UpdateScore();
+    }
+
+    /// <summary>The face is shown; the card untilts, grows back and settles at its place's angle.</summary>
+    public void FlipCardHalf(CardCell view)
+    {
+        view.ShowFace();
+        view.playFlipSound();
+        var node = view.Node;
+        Tweens.Rotate(node, Vector3.Zero, 0.2f).OnComplete(() => Tweens.Rotate(node, view.refCard.Rotation, 0.2f).SetDelay(0.1f));
+        Tweens.Scale(node, 1f, 0.2f);
+    }
+
+    public void OnDealingCompleted()
+    {
+        if (Dealer.canInsureBet)
+        {
+            btnInsure.Active = true;
+            btnDont.Active = true;
+        }
+        else
+        {
+            ShowTurnButtons();
+            StartCoroutine(NextTurn(getNextTurnIndex));
+        }
+        DisplayButtons();
+    }
+
+    public void SelectInsureOptions(bool isInsure)
+    {
+        btnInsure.Active = false;
+        btnDont.Active = false;
+        _isInsure = isInsure;
+        if (isInsure)
+        {
+            UserSeat.InsureBet();
+            ShowTurnButtons();
+            StartCoroutine(NextTurn(getNextTurnIndex));
+        }
+        else
+        {
+            UserSeat.IsStandsUp = true;
+            Dealer.HitMoreCard(true);
+        }
+        DisplayButtons();
+    }
+
+    /// <summary>Starts the turn of seat <paramref name="id"/> on the next frame; once the user has stood the dealer plays.</summary>
+    public IEnumerator NextTurn(int id)
+    {
+        First_Turn = id;
+        yield return null;
+        if (UserSeat.IsStandsUp) Dealer.HitMoreCard(true);
+    }
+
+    /// <summary>The first seat after <see cref="First_Turn"/> (2 wraps to the start) with a stake; else <see cref="First_Turn"/> itself.</summary>
+    public int getNextTurnIndex
+    {
+        get
+        {
+            int start = First_Turn == 2 ? -1 : First_Turn;
+            var seats = Screen.PlayersRends;
+            for (int i = start + 1; i < seats.Count; i++)
+                if (seats[i].bet > 0) return i;
+            return start;
+        }
+    }
+
+    /// <summary>One card to the seat's hand in play. A hand already over 21 and a finished split hand take no more cards.</summary>
+    public void OnHitCard(int index)
+    {
+        var seat = Screen.PlayersRends[index];
+        var hand = seat.isSplit ? seat.split_cards : seat.playerTableInfo.player_cards;
+        if ((seat.isSplit && seat.IsHandInPlayFinished) || PlayerRend.calculatePoints(hand) > 21) return;
+
+        var card = DrawCard();
+        Node container, place;
+        if (seat.isSplit)
+        {
+            container = seat.splitCont;
+            place = seat.SplitCardsRefList[seat.split_cards.Count];
+            seat.split_cards.Add(card);
+        }
+        else
+        {
+            seat.playerTableInfo.player_cards.Add(card);
+            container = seat.cardsCont;
+            place = seat.CardsRefList[seat.cardsCells.Count];
+        }
+        var view = getCell(container, place, card);
+        seat.cardsCells.Add(view);
+        FlyFaceUp(view, place, () => onCardAnimCompleted(seat));
+    }
+
+    private void FlyFaceUp(CardCell view, Node place, Action landed)
+    {
+        view.Node.Active = false;
+        TiltAndShrink(view, 0f);
+        Tweens.Move(view.Node, place.Position, CardFlightSeconds).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
+    }
+
+    /// <summary>The next card of the pack.</summary>
+    private CARD DrawCard()
+    {
+        lastCardIndex++;
+        var card = new CARD { card_sprite = GS.Inst.OneDeckCard[lastCardIndex] };
+        card.setCardDetail();
+        return card;
+    }
+
+    public void onCardAnimCompleted(PlayerRend seat)
+    {
+        seat.UpdateScore();
+        seat.HitMoreCard();
+    }
+
+    /// <summary>The seat stands; an unsplit seat stands once per game, and its stand begins the dealer's turn.</summary>
+    public void OnStandTurn(int index)
+    {
+        var seat = Screen.PlayersRends[index];
+        if (!seat.isSplit && seat.IsStandsUp) return;
+        seat.IsStandsUp = true;
+        if (seat.isSplit) return;
+        HideTurnButtons();
+        DisplayButtons();
+        StartCoroutine(NextTurn(getNextTurnIndex));
+    }
+
+    /// <summary>Doubles the stake for exactly one card; when the balance is short the hand goes on with its buttons.</summary>
+    public void OnDoubleBet(int index)
+    {
+        if (!Screen.PlayersRends[index].DoubleBet()) return;
+        HideTurnButtons();
+        DisplayButtons();
+    }
+
+    /// <summary>Takes the second hand's stake and splits the pair. Double is not offered on split hands: the seat has one stake for both.</summary>
+    public void OnSplitCards(int index)
+    {
+        var seat = Screen.PlayersRends[index];
+        if (seat.isSplit || seat.playerTableInfo.player_cards.Count != 2) return;
+        if (GS.Inst.myInfo.chip < seat.bet)
+        {
+            GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");
+            return;
+        }
+        Screen.ChipsPlusAnimation(-seat.bet);
+        seat.betEndText.Text = GS.FormatNumber(2 * seat.bet);
+        btnSplit.Active = false;
+        btnDouble.Active = false;
+        seat.OnSplitCards();
+        DisplayButtons();
+    }
+
+    public void OnStandTurnAfterSplit(int index)
+    {
+        HideTurnButtons();
+        DisplayButtons();
+        StartCoroutine(NextTurn(getNextTurnIndex));
+    }
+
+    /// <summary>One card face up to the dealer; when it lands the dealer values it and applies its rule.</summary>
+    public void OnHitDealerCard()
+    {
+        var card = DrawCard();
+        var place = Dealer.CardsRefList[Dealer.cardsCells.Count];
+        Dealer.playerTableInfo.player_cards.Add(card);
+        var view = getCell(Dealer.Node, place, card);
+        Dealer.cardsCells.Add(view);
+        FlyFaceUp(view, place, onDealerCardAnimCompleted);
+    }
+
+    public void onDealerCardAnimCompleted()
+    {
+        Dealer.UpdateScore();
+        Dealer.HitMoreCard(false);
+    }
+
+    public void OnDealerDone() => StartCoroutine(StartWinnerChecking());
+
+    public void StartNewGame()
+    {
+        LevelManager.Inst?.displayLevelUpScreen();
+        Reset();
+        ResetBet();
+        startBetSelecting();
+    }
+
+    public void Reset()
+    {
+        SplitWonAmount = 0;
+        _isInsure = false;
+        Screen.GameLabel.Active = false;
+        foreach (var view in UserSeat.cardsCells) view.Node.Destroy();
+        foreach (var view in Dealer.cardsCells) view.Node.Destroy();
+    }
+
+    /// <summary>Shown buttons grow to full size one after another, 0.1 s apart; hidden ones shrink to nothing at once.</summary>
+    public void DisplayButtons()
+    {
+        int shown = 0;
+        foreach (var button in _btnList)
+        {
+            Tweens.CancelAll(button);
+            if (!button.Active)
+            {
+                button.Scale = Vector3.Zero;
+                continue;
+            }
+            Tweens.Scale(button, 1f, 0.3f).SetDelay(shown * 0.1f);
+            shown++;
+        }
+    }
+
+    private void ShowTurnButtons()
+    {
+        btnHit.Active = true;
+        btnStand.Active = true;
+        btnDouble.Active = true;
+        btnSplit.Active = UserSeat.canSplitCards;
+    }
+
+    private void HideTurnButtons()
+    {
+        btnHit.Active = false;
+        btnStand.Active = false;
+        btnDouble.Active = false;
+        btnSplit.Active = false;
+    }
+
+    /// <summary>Quest progress takes 32-bit amounts.</summary>
+    private static int QuestValue(long chips) => (int)Math.Min(chips, int.MaxValue);
+}

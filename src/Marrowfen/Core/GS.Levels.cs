@@ -1,0 +1,9 @@
+using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Core;
+
+public partial class GS
+{
+    public readonly Template<LevelUpPopup> LevelUpPrefeb = new(LevelUpPopup.Create);
+}

@@ -1,0 +1,121 @@
+using Marrowfen.Core;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>A modal message: a title, a text and a row of buttons over a dimmed backdrop. It scales in when created and
+/// removes itself when closed; the back key acts as "cancel" on every open alert.</summary>
+public sealed class AlertUI : Behaviour
+{
+    private const float ButtonGap = 24f;
+
+    public static AlertUI Inst { get; private set; }
+
+    public Node _rect;
+    public Node _blurBG;
+    public Label title;
+    public Label msg;
+    public Node OkBtn;
+    public Node CancleBtn;
+    public Node YesBtn;
+    public Node SignIn;
+    public Node GCancleBtn;
+    private bool closing;
+
+    private Node[] Buttons => new[] { OkBtn, CancleBtn, YesBtn, SignIn, GCancleBtn };
+
+    protected override void Awake()
+    {
+        Inst = this;
+        _blurBG.Opacity = 0f;
+        Tweens.Fade(_blurBG, 1f, 0.3f).SetEase(Ease.OutExpo);
+        Tweens.Scale(_rect, 1f, 0.5f).SetEase(Ease.OutExpo);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>Callers change which buttons show right after creating the alert; the row is laid out once they have.</summary>
+    protected internal override void Start() => LayoutButtons();
+
+    /// <summary>The games-service prompt: sign in or decline, no OK.</summary>
+    public void ShowSignInForm()
+    {
+        OkBtn.Active = false;
+        SignIn.Active = true;
+        GCancleBtn.Active = true;
+        LayoutButtons();
+    }
+
+    public void OnAlertButtonClick(string str)
+    {
+        GS.Inst.PlaySFX(0);
+        switch (str)
+        {
+            case "yes":
+                Preloader.Inst?.PreloaderOnOff(true);
+                Invoke(LoadDashboard, 1f);
+                break;
+            case "ok":
+            case "cancel":
+                onCloseScreen();
+                break;
+            case "gsign":
+                // With the network up the games-service sign-in starts here once that service exists.
+                if (!GS.Inst.internetAvail) GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
+                onCloseScreen();
+                break;
+            case "gcancel":
+                App.Preferences.SetInt("playgames", 0);
+                App.Preferences.Save();
+                onCloseScreen();
+                break;
+        }
+    }
+
+    /// <summary>Scales the panel away, then removes the alert.</summary>
+    public void onCloseScreen()
+    {
+        if (closing) return;
+        closing = true;
+        Tweens.Scale(_rect, 0f, 0.3f).SetEase(Ease.InExpo).OnComplete(CloseScreen);
+    }
+
+    public void CloseScreen() => Node.Destroy();
+
+    public void CloseAlert() => Node.Destroy();
+
+    public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");
+
+    /// <summary>Every open alert takes the back key as "cancel"; it goes no further.</summary>
+    protected internal override bool OnBackKey()
+    {
+        foreach (var alert in App.FindBehaviours<AlertUI>())
+            if (!alert.closing) alert.OnAlertButtonClick("cancel");
+        return true;
+    }
+
+    /// <summary>Centres the shown buttons in one row.</summary>
+    private void LayoutButtons()
+    {
+        var buttons = Buttons;
+        float width = 0f;
+        int shown = 0;
+        foreach (var button in buttons)
+        {
+            if (!button.Active) continue;
+            width += button.Size.X;
+            shown++;
+        }
+        float x = -(width + ButtonGap * Math.Max(0, shown - 1)) / 2;
+        foreach (var button in buttons)
+        {
+            if (!button.Active) continue;
+            button.Position = button.Position with { X = x + button.Size.X / 2 };
+            x += button.Size.X + ButtonGap;
+        }
+    }
+}

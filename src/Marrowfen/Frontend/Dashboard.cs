@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowfen.Core;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Quests;
+using Marrowfen.Table;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The main menu: the balance, the level and its progress, the quest badge and the profile picture, the way to the tables
+/// and to every other screen. Its first showing of a run offers the games-service sign-in; later showings may offer one pop-up
+/// by chance. Rewards granted while it shows are paid with its coin shower.</summary>
+public sealed class Dashboard : Behaviour
+{
+    private const string GamesAppPackage = "com.google.android.play.games";
+    private const float CoinEndScale = 0.8f;
+    private const float CountSeconds = 2f;
+
+    public static Dashboard Inst { get; private set; }
+
+    /// <summary>The screen root: every pop-up opened from the dashboard is created under it.</summary>
+    public Node dashboardPrefebUI;
+
+    public Label ChipsText;
+    public Label levelText;
+
+    /// <summary>The number of quest rewards waiting; its parent is the badge, shown only above 0.</summary>
+    public Label questCountText;
+
+    public Picture ProgressBar;
+    public Picture ProfilePic;
+
+    /// <summary>The Play entry; it has the keyboard focus when the dashboard starts.</summary>
+    public Node playButton;
+
+    /// <summary>Makes one flying coin of the coin shower.</summary>
+    public Func<Node, Node> coinPrefeb;
+
+    /// <summary>Four markers each: the control points of the coin paths of video rewards, quest rewards and level-up bonuses.</summary>
+    public List<Node> _curverewardRef;
+    public List<Node> _curvequestRef;
+    public List<Node> _curveLevelBonus;
+
+    /// <summary>The three coin paths, 20 points each, built when the dashboard starts.</summary>
+    public List<Vector3> _rewardpath;
+    public List<Vector3> _questpath;
+    public List<Vector3> _levelpath;
+
+    private Tween balanceCount;
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>The dashboard start: a fresh table record, the header, the coin paths, then the pop-ups of a first or a later showing.</summary>
+    protected internal override void Start()
+    {
+        var gs = GS.Inst;
+        gs._tableInfo = new TableInfo();
+        SetDashBoardData();
+        _rewardpath = CoinShower.PathThrough(_curverewardRef);
+        _questpath = CoinShower.PathThrough(_curvequestRef);
+        _levelpath = CoinShower.PathThrough(_curveLevelBonus);
+        if (gs.isFirst) gs.isFirst = false;
+        if (gs.fromSplash) FreshInstall();
+        else OfferOnReturn();
+        gs.fromSplash = false;
+        App.SetFocus(playButton);
+    }
+
+    public void SetDashBoardData()
+    {
+        var gs = GS.Inst;
+        ChipsText.Text = GS.FormatNumber(gs.myInfo.chip);
+        // The balance is reported to the games-service leaderboard here once that service exists.
+        if (QuestManager.Inst != null) ShowQuestCount(QuestManager.Inst.GetQuestCount());
+        ProfilePic.Sprite = gs.profile_pic;
+        UpdateProgress();
+        UpdateQuest();
+    }
+
+    public void UpdateProgress()
+    {
+        levelText.Text = GS.Inst.currentLevel.ToString(CultureInfo.InvariantCulture);
+        ProgressBar.FillAmount = (LevelManager.Inst?.GetLevelPer() ?? 0) / 100f;
+    }
+
+    public void UpdateQuest()
+    {
+        if (QuestManager.Inst != null) ShowQuestCount(QuestManager.Inst.PendingClaimCount);
+    }
+
+    private void ShowQuestCount(int count)
+    {
+        questCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+        questCountText.Node.Parent.Active = count > 0;
+    }
+
+    /// <summary>The dashboard's buttons; every name also sends its analytics event in upper case.</summary>
+    public void OnDashboardButtonClick(string str)
+    {
+        var gs = GS.Inst;
+        gs.PlaySFX(0);
+        switch (str)
+        {
+            // "quest", "profile", "redBlackGame", "settings", "moregame" and "video" open their screens here once those exist.
+            case "leaderboard":
+                // Nobody is signed in to a games service yet, so the leaderboard explains and offers the sign-in.
+                gs.ShowAlert("Leaderboard", "Please sign in with google play services for access leaderboard.", dashboardPrefebUI).ShowSignInForm();
+                break;
+            case "share":
+                Share();
+                break;
+            case "rateUs":
+                App.Device.OpenUrl(gs._androidAppLink);
+                break;
+        }
+        gs.LogCustomEvent(str.ToUpperInvariant());
+    }
+
+    /// <summary>Opens a table of that type directly.</summary>
+    public void OpenTable(TableType tableType)
+    {
+        var gs = GS.Inst;
+        gs.PlaySFX(0);
+        Preloader.Inst?.PreloaderOnOff(true);
+        gs._tableInfo.TableType = tableType;
+        gs.LoadGameWithTableInfo();
+    }
+
+    /// <summary>Pays <paramref name="coin"/> chips with the coin shower along <paramref name="path"/>.</summary>
+    public void PathAnimation(int coin, List<Vector3> path) => CoinAnimations(coin, path);
+
+    /// <summary>The balance rises at once while its label counts up over 2 s; 14 coins fly; the toast follows 2 s later.</summary>
+    public void CoinAnimations(int coin, List<Vector3> path)
+    {
+        var me = GS.Inst.myInfo;
+        balanceCount?.Cancel();
+        balanceCount = Tweens.Value(ChipsText.Node, me.chip, me.chip + (long)coin, CountSeconds, CollectValueUpdate);
+        me.chip += coin;
+        StartCoroutine(CoinShower.Fly(coinPrefeb, dashboardPrefebUI, path, CoinEndScale, FinishAnim, FinishAnimLast));
+        ShowToastDASHBOARD(coin, 0f);
+    }
+
+    public void CollectValueUpdate(float value) => ChipsText.Text = GS.FormatNumber((long)value);
+
+    /// <summary>The chips toast, 2 s from now whatever <paramref name="wait"/> says; it is shown even if a table opens meanwhile.</summary>
+    public void ShowToastDASHBOARD(long _chips, float wait) => GS.Inst.StartCoroutine(GS.Inst.ShowCustomToastMessage(_chips, 2f));
+
+    public void FinishAnim(Node coin) => coin.Destroy();
+
+    /// <summary>The last coin has landed: the level-up popup that paid closes. (The free-chips screen closes here too once it exists.)</summary>
+    public void FinishAnimLast(Node coin)
+    {
+        coin.Destroy();
+        LevelUpPopup.Inst?.DestroyScreen();
+    }
+
+    /// <summary>The games-service sign-in on the first dashboard of a run.</summary>
+    public void FreshInstall()
+    {
+        var gs = GS.Inst;
+        var prefs = App.Preferences;
+        if (gs.isAppInstall(GamesAppPackage))
+        {
+            // A device that has never saved a game and never answered is asked; otherwise the games-service sign-in starts here
+            // (unless "playgames" holds the player's refusal) once that service exists.
+            if (!prefs.HasKey("playgames") && !prefs.HasKey("sound"))
+                gs.ShowAlert("Google play SignIn",
+                    "Sign in with your Google play games account to safeguard your progress of game data,\nDo it later from settings.",
+                    dashboardPrefebUI).ShowSignInForm();
+            return;
+        }
+        int count = prefs.GetInt("GplusCount", 0);
+        if (count % 5 == 0) gs.ShowToastMsg("Google play games required for save your game progress and data.", 2);
+        prefs.SetInt("GplusCount", count + 1);
+        prefs.Save();
+    }
+
+    /// <summary>A later showing (back from a table): at most one pop-up, each chance a separate draw.
+    /// The cloud copy is written and a promotion is offered first here once the games service and the cross-promotion service exist.</summary>
+    private void OfferOnReturn()
+    {
+        // The more-games screen needs r1 ≥ 16, r2 ≤ 24 and a game in the cross-promotion list, which stays empty until that service
+        // exists: the two draws are made all the same, so the chances that follow keep their order.
+        _ = Random.Range(0, 100);
+        _ = Random.Range(0, 100);
+        int r3 = Random.Range(0, 100);
+        if (r3 <= 14 && !App.Preferences.HasKey("rate"))
+            GS.Inst.LogCustomEvent("RateUs"); // the rate-us prompt opens here once it exists
+    }
+
+    /// <summary>The desktop share panel with the app icon, the product name and version, and the share text with the store link.</summary>
+    private void Share()
+    {
+        if (SharePanel.Inst != null) return;
+        var gs = GS.Inst;
+        SharePanel.Open(dashboardPrefebUI, gs.GameIconPath, gs.gameIcon, App.Device.ProductName + App.Device.Version, gs._shareTxt + gs._androidAppLink);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Table;
+
+/// <summary>The view of one card: its picture (the back until the face is put on), its shadow, its own sound channel and a
+/// raise-and-lower selection. The controllers move, turn and scale it.</summary>
+public sealed class CardCell : Behaviour
+{
+    public const string FlipClip = "card_flip";
+    private const float RaiseHeight = 10f;
+
+    public static CardCell Inst { get; private set; }
+
+    public CARD _card;
+    public Picture card_img;
+    public Node face;
+    public Node shadow;
+    public ISoundChannel _sound;
+
+    /// <summary>Clip 0 the card sound, clip 1 the tap sound.</summary>
+    public readonly List<string> _clips = new() { "card_deal", "sfx0" };
+
+    /// <summary>The card place the view is aimed at.</summary>
+    public Node refCard;
+
+    public bool isUp;
+    public bool isCardThrown;
+    public bool enabled = true;
+    public bool isSelectable;
+
+    private Vector2 shadowRatio;
+
+    protected override void Awake()
+    {
+        Inst = this;
+        _sound = App.Audio.CreateChannel("card");
+        _sound.Mute = !GS.Inst.isSound;
+        _card = new CARD();
+        isSelectable = false;
+        shadowRatio = shadow.Size / Node.Size;
+    }
+
+    protected override void OnDestroy()
+    {
+        App.Audio.ReleaseChannel(_sound);
+        if (Inst == this) Inst = null;
+    }
+
+    /// <summary>Takes a card place's size.</summary>
+    public void SetSize(Vector2 size)
+    {
+        Node.Size = size;
+        face.Size = size;
+        shadow.Size = size * shadowRatio;
+    }
+
+    /// <summary>Puts the card's face on the view.</summary>
+    public void ShowFace() => card_img.Sprite = _card.card_sprite;
+
+    /// <summary>Toggles the selection when the card is this view's own.</summary>
+    public void CardMove(CARD card)
+    {
+        if (card != _card || !enabled) return;
+        if (isUp) OnCardDown();
+        else OnCardUp();
+        isUp = !isUp;
+    }
+
+    public void OnCardUp()
+    {
+        if (isCardThrown) return;
+        setCardColor(GS.Inst.Card_Color.Selected);
+        Tweens.Value(Node, Node.Position.Y, Node.Position.Y - RaiseHeight, 0.15f, updateCardPosition);
+        _card.selected = true;
+    }
+
+    public void OnCardDown()
+    {
+        if (isCardThrown) return;
+        setCardColor(GS.Inst.Card_Color.Normal);
+        Tweens.Value(Node, Node.Position.Y, Node.Position.Y + RaiseHeight, 0.15f, updateCardPosition);
+        _card.selected = false;
+    }
+
+    public void updateCardPosition(float value) => Node.Position = Node.Position with { Y = value };
+
+    public void setCardColor(string colorType) => card_img.Color = GS.HexToColor(colorType);
+
+    public void playSound() => _sound.Play(_clips[0]);
+
+    public void playFlipSound() => _sound.Play(FlipClip);
+
+    /// <summary>A tap: only a selectable card reacts (no table of this game makes one selectable).</summary>
+    public void OnPointerClick(string command)
+    {
+        if (!isSelectable) return;
+        _sound.Play(_clips[1]);
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Table;
+
+/// <summary>The table screen both tables share: the header with the balance and the level, the seats, the chip rack and the bet
+/// placement, the chip and coin animations, the result banner and the screenshot share. Every change of the balance at a table goes
+/// through <see cref="ChipsPlusAnimation"/>.</summary>
+public sealed partial class PlayingScript : Behaviour
+{
+    private const float CountSeconds = 2f;
+    private const float ChipFlightSeconds = 0.3f;
+    private const float GatherSeconds = 0.5f;
+    private const float GatherStagger = 0.05f;
+    private const float ChipStackStep = 3f;
+    private const int ChipStackCap = 12;
+
+    public static PlayingScript Inst { get; private set; }
+
+    /// <summary>Seat i has <c>playerTableInfo.index</c> i; seat 0 is the user's.</summary>
+    public List<PlayerRend> PlayersRends = new();
+
+    public long totalMovingBet;
+    public long totalMovedBet;
+
+    /// <summary>The root under which alerts, pop-ups and flying coins are created.</summary>
+    public Node PlayingPrefebParent;
+
+    public Label ChipsText;
+    public Label levelText;
+    public Picture ProgressBar;
+    public Picture ProfilePic;
+    public Node GameLabel;
+    public Label GameLabelText;
+
+    /// <summary>The chip rack: shown while bets are taken.</summary>
+    public Node betSelectSection;
+
+    /// <summary>The rack's chip buttons, one per entry of the bet list, and the chip picture of each.</summary>
+    public List<Node> betObjsList = new();
+    public List<Sprite> BetImageList = new();
+
+    /// <summary>The chip pictures inside the rack buttons; they rise while hovered.</summary>
+    public List<Node> rackChips = new();
+
+    /// <summary>Makes one bet chip on the table.</summary>
+    public Func<Node, Node> BetRend;
+
+    /// <summary>Where a seat's chips gather when the round starts.</summary>
+    public Node betEndPos;
+
+    private Tween balanceCount;
+
+    protected override void Awake() => Inst = this;
+
+    protected override void OnDestroy()
+    {
+        ReleasePreview();
+        if (Inst == this) Inst = null;
+    }
+
+    protected internal override void Start()
+    {
+        BuildCoinPath();
+        GameLabel.Active = false;
+        SetPlayingData();
+        screenShotParent.Active = false;
+        InitPlayer();
+        betSelectSection.Active = false;
+    }
+
+    /// <summary>Raises the hovered rack chip; runs every frame without allocating.</summary>
+    protected internal override void Update()
+    {
+        if (!betSelectSection.Active) return;
+        float blend = Math.Min(1f, Clock.DeltaTime * 14f);
+        for (int i = 0; i < rackChips.Count; i++)
+        {
+            var button = betObjsList[i].Button;
+            float lift = button.Pressed ? -4f : button.Hovered ? -12f : 0f;
+            var chip = rackChips[i];
+            chip.Position = new Vector2(0, chip.Position.Y + (lift - chip.Position.Y) * blend);
+        }
+    }
+
+    public void InitPlayer()
+    {
+        for (int i = 0; i < PlayersRends.Count; i++)
+            PlayersRends[i].playerTableInfo = new TablePlayerInfo { index = i };
+    }
+
+    public void SetPlayingData()
+    {
+        ChipsText.Text = GS.FormatNumber(GS.Inst.myInfo.chip);
+        ProfilePic.Sprite = GS.Inst.profile_pic;
+        UpdateProgress();
+    }
+
+    /// <summary>The level number and the bar of the chips staked towards the next level.</summary>
+    public void UpdateProgress()
+    {
+        levelText.Text = GS.Inst.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ProgressBar.FillAmount = (LevelManager.Inst?.GetLevelPer() ?? 0) / 100f;
+    }
+
+    /// <summary>Places one chip of rack position <paramref name="index"/> on the user's seat, if the balance and the table limit allow
+    /// the whole bet. The balance itself is taken when the cards are dealt.</summary>
+    public void onSelectBet(int index)
+    {
+        GS.Inst.PlaySFX(0);
+        var gs = GS.Inst;
+        var seat = PlayersRends[0];
+        long value = gs.betsList[index];
+        long total = seat.bet + value;
+        if (gs.myInfo.chip < total)
+        {
+            gs.ShowAlert("Enough Coins", "You don't have enough Coins", PlayingPrefebParent);
+            return;
+        }
+        if (gs._tableInfo.tableLimit < total)
+        {
+            gs.ShowAlert("Table Limit", "You have reached table limit", PlayingPrefebParent);
+            return;
+        }
+        gs.PlaySFX(6);
+        var chip = BetRend(seat.betTarget);
+        chip.GetVisual<Picture>().Sprite = BetImageList[index];
+        chip.WorldPosition = betObjsList[index].WorldPosition;
+        var landing = StackOffset(seat.betsObjs.Count);
+        seat.bet = total;
+        seat.betsObjValues.Add(value);
+        seat.betsObjs.Add(chip);
+        Tweens.Move(chip, landing, ChipFlightSeconds).OnComplete(() => UpdateBets(0));
+        SingleCardDistribution.Inst?.EnableDeal(false);
+    }
+
+    /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; Deal is usable once no chip is in flight.</summary>
+    public void UpdateBets(int index)
+    {
+        var seat = PlayersRends[index];
+        seat.UpdateBetText();
+        if (!AnyChipInFlight(seat)) SingleCardDistribution.Inst?.EnableDeal(true);
+    }
+
+    private bool AnyChipInFlight(PlayerRend seat)
+    {
+        foreach (var chip in seat.betsObjs)
+            if (Tweens.IsTweening(chip)) return true;
+        return false;
+    }
+
+    /// <summary>Hides the user's result line.</summary>
+    public void ResetBetCon() => PlayersRends[0].wonLine.Active = false;
+
+    /// <summary>Gathers the seat's chips at <see cref="betEndPos"/>, one after another; the last one's arrival starts the deal.</summary>
+    public void MoveBetsContainer(int index)
+    {
+        var seat = PlayersRends[index];
+        totalMovedBet = 0;
+        totalMovingBet = PlayersRends[0].bet;
+        for (int k = 0; k < seat.betsObjs.Count; k++)
+        {
+            int chip = k;
+            var node = seat.betsObjs[k];
+            node.SetParent(betEndPos);
+            Tweens.Move(node, StackOffset(k), GatherSeconds).SetDelay(GatherStagger * k)
+                .OnStart(() => onStartMoveBet(chip))
+                .OnComplete(() => onChipsAnimationCompleted(chip));
+        }
+        GS.Inst.PlaySFX(2);
+    }
+
+    public void onStartMoveBet(int i)
+    {
+        var seat = PlayersRends[0];
+        totalMovingBet -= seat.betsObjValues[i];
+        seat.betText.Text = totalMovingBet > 0 ? GS.FormatNumber(totalMovingBet) : "";
+    }
+
+    public void onChipsAnimationCompleted(int i)
+    {
+        var seat = PlayersRends[0];
+        totalMovedBet += seat.betsObjValues[i];
+        seat.betEndText.Text = GS.FormatNumber(totalMovedBet);
+        if (i + 1 == seat.betsObjs.Count) SingleCardDistribution.Inst?.CardassignToPlayer();
+    }
+
+    /// <summary>Chips lie in a low stack: each one a little above the one before.</summary>
+    private static Vector2 StackOffset(int position) => new(0, -ChipStackStep * Math.Min(position, ChipStackCap));
+
+    /// <summary>Adds <paramref name="chips"/> (negative to take) to the balance at once and counts the shown number to it over 2 s.</summary>
+    public void ChipsPlusAnimation(long chips)
+    {
+        var me = GS.Inst.myInfo;
+        long from = me.chip;
+        long to = from + chips;
+        me.chip = to;
+        balanceCount?.Cancel();
+        balanceCount = Tweens.Value(PlayingPrefebParent, 0f, 1f, CountSeconds, t => CollectValueUpdate(from + (long)Math.Round((to - from) * (double)t)));
+    }
+
+    public void CollectValueUpdate(long value) => ChipsText.Text = GS.FormatNumber(value);
+
+    /// <summary>Shows the result banner with a short pop.</summary>
+    public void ShowGameLabel(string text)
+    {
+        GameLabelText.Text = text;
+        GameLabel.Active = true;
+        GameLabel.Scale = new Vector3(0.6f, 0.6f, 1f);
+        Tweens.Scale(GameLabel, 1f, 0.45f).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Header buttons and the screenshot preview's buttons.</summary>
+    public void OnHeaderButtonClick(string str)
+    {
+        GS.Inst.PlaySFX(0);
+        switch (str)
+        {
+            case "screenshot":
+                if (!screenShotParent.Active) ShareScreenShot();
+                break;
+            case "shareClose":
+                CloseSharePreview();
+                break;
+            case "shareScreenShot":
+                shareCapturedImage();
+                break;
+            case "exit":
+                Preloader.Inst?.PreloaderOnOff(true);
+                Invoke(LoadDashboard, 0.5f);
+                break;
+        }
+    }
+
+    public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");
+}

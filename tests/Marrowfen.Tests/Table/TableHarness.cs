@@ -1,0 +1,82 @@
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Table;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Table;
+
+/// <summary>The whole game opened straight at the single-seat table, waiting for a bet. With the default scripted source the shuffle
+/// keeps the pack in order and every random delay takes its lower bound, so <see cref="StackPack"/> decides every card.</summary>
+internal sealed class TableHarness : IDisposable
+{
+    /// <summary>The bar's command words in bar order.</summary>
+    public static readonly string[] BarCommands = { "deal", "insure", "hit", "repeat", "dont", "stand", "double", "split" };
+
+    public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null)
+    {
+        Host = new HeadlessHost(random, configure: s => s.DevelopmentTableLimit = tableLimit);
+        Host.StepUntil(() => Round != null && Host.CanTap("repeat"));
+        GS.Inst.myInfo.chip = chips;
+        Screen.SetPlayingData();
+    }
+
+    public HeadlessHost Host { get; }
+    public SingleCardDistribution Round => SingleCardDistribution.Inst;
+    public PlayingScript Screen => PlayingScript.Inst;
+    public PlayerRend Seat => Screen.PlayersRends[0];
+    public DealerRend Dealer => Round.Dealer;
+    public long Chips => GS.Inst.myInfo.chip;
+    public UserStatistics Stats => GS.Inst.userStatistic;
+
+    /// <summary>Puts the named pictures at the top of the pack, in order: user 0–1, dealer 2–3 (up card, hole card), then the later cards.</summary>
+    public void StackPack(params string[] names)
+    {
+        var pack = GS.Inst.OneDeckCard;
+        var top = names.Select(n => pack.Single(p => p.Name == n)).ToList();
+        var rest = pack.Where(p => !top.Contains(p)).ToList();
+        top.Concat(rest).ToArray().CopyTo(pack, 0);
+    }
+
+    /// <summary>Places chips and lets each land.</summary>
+    public void Bet(params long[] chips)
+    {
+        foreach (long chip in chips)
+        {
+            Host.Tap("chip" + chip);
+            Host.Step(0.35f);
+        }
+    }
+
+    /// <summary>Deals and waits until the bar offers the first choice.</summary>
+    public void Deal()
+    {
+        Host.Tap("deal");
+        Host.StepUntil(() => Bar().Count > 0, 6f);
+        Host.Step(0.5f);
+    }
+
+    public void Play(string command)
+    {
+        Host.Tap(command);
+        Host.Step(0.7f);
+    }
+
+    /// <summary>Waits for the next game's betting.</summary>
+    public void NextBetting() => Host.StepUntil(() => Bar().Contains("deal") && Seat.bet == 0 && !Screen.GameLabel.Active, 20f);
+
+    /// <summary>Waits until the settlement is over (the next game scheduled).</summary>
+    public void UntilSettled() => Host.StepUntil(() => Round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)), 20f);
+
+    /// <summary>The bar's shown buttons, in bar order.</summary>
+    public List<string> Bar()
+    {
+        var shown = Host.ShownCommands();
+        return BarCommands.Where(shown.Contains).ToList();
+    }
+
+    public AlertUI Alert => Host.Find<AlertUI>();
+
+    public void Dispose() => Host.Dispose();
+}
