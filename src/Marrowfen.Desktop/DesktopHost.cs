@@ -16,6 +16,7 @@ namespace Marrowfen.Desktop;
 public sealed class DesktopHost
 {
     private const float LongestFrame = 0.1f;
+    private const int WarmUpFrames = 120;
     private static readonly int[] FontCodepoints = BuildCodepoints();
 
     private readonly HostOptions options;
@@ -53,10 +54,13 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(options.NoFrameLimit ? 0 : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        var clipsTask = Task.Run(SoundSynth.GenerateAll);
         var font = LoadFont();
         var assets = new DesktopAssets();
+        var stage = Stopwatch.StartNew();
         LoadArt(assets, font);
-        var clips = SoundSynth.GenerateAll();
+        DebugLog.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
+        var clips = clipsTask.Result;
         AlsaQuiet.Apply();
         var audio = new DesktopAudio(clips);
 
@@ -78,7 +82,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer(assets, font);
         var input = new InputSnapshot();
         var reader = new InputReader();
-        long frames = 0;
+        long frames = 0, allocatedAfterWarmUp = 0;
         var running = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
@@ -101,11 +105,15 @@ public sealed class DesktopHost
             if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox, options.ScreenshotPath);
             Raylib.EndDrawing();
             if (frames++ == 0) DebugLog.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
+            if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (done) break;
         }
         double seconds = running.Elapsed.TotalSeconds;
+        long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
         DebugLog.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
                      + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
+        if (frames > WarmUpFrames)
+            DebugLog.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
 
         app.Quit();
         app.Shutdown();

@@ -24,7 +24,7 @@ internal static class TablePainter
         });
 
         // Two faint parallel gold arcs across the lower table, leaving the centre clear.
-        var gold = Paint.Hex(0xE2C26A, dark ? 0.10f : 0.22f);
+        var gold = Paint.Hex(0xE2C26A, dark ? 0.08f : 0.17f);
         canvas.Fill(Shape.Circle(w * 0.5f, -1060f, 1560f).Outline(2f), gold);
         canvas.Fill(Shape.Circle(w * 0.5f, -1060f, 1572f).Outline(1f), Paint.Alpha(gold, gold.W * 0.7f));
     }

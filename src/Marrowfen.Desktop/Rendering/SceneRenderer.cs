@@ -35,7 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         screenScale = letterbox.Scale;
         var screen = letterbox.ToScreen;
-        foreach (var root in app.Roots) DrawNode(root, screen, 1f, 1f, deltaTime);
+        var roots = app.Roots;
+        for (int i = 0; i < roots.Count; i++) DrawNode(roots[i], screen, 1f, 1f, deltaTime);
     }
 
     private void DrawNode(Node node, Matrix3x2 parent, float parentOpacity, float dim, float deltaTime)

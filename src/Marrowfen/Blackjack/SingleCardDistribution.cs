@@ -15,7 +15,6 @@ public sealed partial class SingleCardDistribution : Behaviour, IRoundController
     private const float DealInterval = 0.5f;
     private const float CardFlightSeconds = 0.5f;
     private const float DealAngle = 34f;
-    private const float DisabledOpacity = 0.45f;
 
     public static SingleCardDistribution Inst { get; private set; }
 
@@ -111,7 +110,6 @@ public sealed partial class SingleCardDistribution : Behaviour, IRoundController
     {
         btnDeal.Button.Interactable = enabled;
         btnDealEnter.Button.Interactable = enabled;
-        btnDeal.Opacity = enabled ? 1f : DisabledOpacity;
     }
 
     public void startBetSelecting()

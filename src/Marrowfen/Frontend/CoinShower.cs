@@ -16,7 +16,7 @@ public static class CoinShower
     public const float FlightSeconds = 1.5f;
     public const float StartScale = 0.5f;
 
-    private static readonly Vector2 CoinSize = new(72, 72);
+    private static readonly Vector2 CoinSize = new(80, 80);
 
     /// <summary>One flying coin at its natural size.</summary>
     public static Node CreateCoin(Node parent) => Ui.Image(parent, "Coin", parent.App.Assets.Get("Coin"), Vector2.Zero, CoinSize);

@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Table;
@@ -80,7 +81,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Redraws the level display of the screen that is up.</summary>
     public void UpdateLevel()
     {
-        // The dashboard's header is redrawn here too once the dashboard exists.
+        Dashboard.Inst?.UpdateProgress();
         PlayingScript.Inst?.UpdateProgress();
     }
 

@@ -100,11 +100,12 @@ public sealed class LevelUpPopup : Behaviour
         Invoke(onCollect, 0.5f);
     }
 
-    /// <summary>Hands the bonus to the screen underneath; its last coin calls <see cref="DestroyScreen"/>.</summary>
+    /// <summary>Hands the bonus to the screen underneath, the dashboard's or the table's; its last coin calls <see cref="DestroyScreen"/>.</summary>
     public void onCollect()
     {
-        // The dashboard pays through its own coin shower once it exists.
-        PlayingScript.Inst?.PathAnimation((int)Bonus, DestroyScreen);
+        var dashboard = Dashboard.Inst;
+        if (dashboard != null) dashboard.PathAnimation((int)Bonus, dashboard._levelpath);
+        else PlayingScript.Inst?.PathAnimation((int)Bonus, DestroyScreen);
     }
 
     /// <summary>Shrinks the popup away and removes it; later calls change nothing.</summary>

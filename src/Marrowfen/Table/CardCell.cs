@@ -30,7 +30,13 @@ public sealed class CardCell : Behaviour
     public bool isUp;
     public bool isCardThrown;
     public bool enabled = true;
-    public bool isSelectable;
+
+    /// <summary>A tap toggles the selection; only a selectable view takes taps at all.</summary>
+    public bool isSelectable
+    {
+        get => Node.Button != null;
+        set => Node.Button = value ? new Button("card", OnPointerClick) : null;
+    }
 
     private Vector2 shadowRatio;
 
@@ -94,10 +100,6 @@ public sealed class CardCell : Behaviour
 
     public void playFlipSound() => _sound.Play(FlipClip);
 
-    /// <summary>A tap: only a selectable card reacts (no table of this game makes one selectable).</summary>
-    public void OnPointerClick(string command)
-    {
-        if (!isSelectable) return;
-        _sound.Play(_clips[1]);
-    }
+    /// <summary>A tap on a selectable view (no table of this game makes one selectable).</summary>
+    public void OnPointerClick(string command) => _sound.Play(_clips[1]);
 }

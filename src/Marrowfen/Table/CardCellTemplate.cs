@@ -4,7 +4,7 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Table;
 
-/// <summary>A card view: a soft shadow under the card picture, showing the back; a tap goes to the view.</summary>
+/// <summary>A card view: a soft shadow under the card picture, showing the back.</summary>
 public static class CardCellTemplate
 {
     public static readonly Vector2 CardSize = new(120, 168);
@@ -16,13 +16,11 @@ public static class CardCellTemplate
         var shadow = Ui.Image(root, "Shadow", assets.Get("CardShadow"), new Vector2(4, 7), CardSize * new Vector2(220f / 200f, 300f / 280f),
             new Color(1, 1, 1, 0.85f));
         var face = Ui.Image(root, "Face", assets.Get("CardBack"), Vector2.Zero, CardSize);
-        var cell = root.AddBehaviour<CardCell>(c =>
+        return root.AddBehaviour<CardCell>(c =>
         {
             c.card_img = face.GetVisual<Picture>();
             c.face = face;
             c.shadow = shadow;
         });
-        root.Button = new Button("card", cell.OnPointerClick);
-        return cell;
     }
 }

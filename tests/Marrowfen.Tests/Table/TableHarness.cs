@@ -50,10 +50,10 @@ internal sealed class TableHarness : IDisposable
     }
 
     /// <summary>Deals and waits until the bar offers the first choice.</summary>
-    public void Deal()
+    public void Deal(float limit = 6f)
     {
         Host.Tap("deal");
-        Host.StepUntil(() => Bar().Count > 0, 6f);
+        Host.StepUntil(() => Bar().Count > 0, limit);
         Host.Step(0.5f);
     }
 
@@ -64,7 +64,7 @@ internal sealed class TableHarness : IDisposable
     }
 
     /// <summary>Waits for the next game's betting.</summary>
-    public void NextBetting() => Host.StepUntil(() => Bar().Contains("deal") && Seat.bet == 0 && !Screen.GameLabel.Active, 20f);
+    public void NextBetting() => Host.StepUntil(() => Round.btnDeal.Active && Seat.bet == 0 && Seat.cardsCells.Count == 0, 20f);
 
     /// <summary>Waits until the settlement is over (the next game scheduled).</summary>
     public void UntilSettled() => Host.StepUntil(() => Round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)), 20f);

@@ -90,14 +90,22 @@ public sealed class App
         ApplyPendingScene();
     }
 
+    /// <summary>Called by the host every frame with whether the window is in the background; the hooks run on a change.</summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        ForEachLive(b => b.OnApplicationPause(paused));
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+            if (!behaviours[i].IsDestroyed) behaviours[i].OnApplicationPause(paused);
     }
 
-    public void Quit() => ForEachLive(b => b.OnApplicationQuit());
+    public void Quit()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+            if (!behaviours[i].IsDestroyed) behaviours[i].OnApplicationQuit();
+    }
 
     /// <summary>Destroys every node: every behaviour gets its destruction step.</summary>
     public void Shutdown()
@@ -164,12 +172,5 @@ public sealed class App
         behaviours.RemoveAll(static b => b.IsDestroyed);
         CurrentScene = name;
         scenes[name](SceneRoot);
-    }
-
-    private void ForEachLive(Action<Behaviour> action)
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-            if (!behaviours[i].IsDestroyed) action(behaviours[i]);
     }
 }

@@ -41,11 +41,11 @@ public class TweenTests
         Assert.Equal(100f, seen[^1]);
 
         node.Opacity = 0.2f;
-        engine.App.Tweens.Fade(node, 1f, 0.5f).SetDelay(0.5f);
+        engine.App.Tweens.Fade(node, 1f, 0.5f).SetDelay(0.5f).SetEase(Ease.Linear);
         engine.Step(0.3f);
         node.Opacity = 0.6f;
         engine.Step(0.25f);
-        Assert.InRange(node.Opacity, 0.6f, 0.8f);
+        Assert.Equal(0.64f, node.Opacity, 0.02f);
     }
 
     [Fact]

@@ -1,0 +1,70 @@
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Table;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Frontend;
+
+/// <summary>The whole game launched the normal way, through the splash, up to a started dashboard; the analytics events it sends are
+/// read back from the debug log.</summary>
+internal sealed class DashboardFixture : IDisposable
+{
+    private const string EventPrefix = ">>>>>>>> Event ";
+    private readonly ILogSink previousSink = DebugLog.Sink;
+    private readonly CaptureLogSink log = new();
+
+    /// <param name="arrange">Runs before anything starts: set the device's answers here.</param>
+    public DashboardFixture(MemoryPreferenceStore preferences = null, IRandomSource random = null, Action<HeadlessHost> arrange = null)
+    {
+        DebugLog.Sink = log;
+        Host = new HeadlessHost(random, preferences, launch: false);
+        arrange?.Invoke(Host);
+        GameScenes.Launch(Host.App);
+        UntilDashboardStarted();
+    }
+
+    public HeadlessHost Host { get; }
+    public Dashboard Dashboard => Dashboard.Inst;
+
+    public List<string> Events =>
+        log.Entries.Where(e => e.Message.StartsWith(EventPrefix, StringComparison.Ordinal)).Select(e => e.Message[EventPrefix.Length..]).ToList();
+
+    public List<string> Toasts => ToastLayer.Inst.History;
+
+    public void UntilDashboardStarted()
+    {
+        Host.StepUntil(() => Dashboard.Inst != null);
+        Host.Frame();
+    }
+
+    /// <summary>Opens the table selection and waits for the panel to come to rest.</summary>
+    public void OpenTables()
+    {
+        Host.Tap("play");
+        Host.Step(0.45f);
+    }
+
+    /// <summary>Picks table <paramref name="index"/> and waits until its table takes bets.</summary>
+    public void PlayAt(int index)
+    {
+        OpenTables();
+        Host.Tap("table" + index);
+        Host.StepUntil(() => PlayingScript.Inst != null && Host.CanTap("repeat"), 5f);
+    }
+
+    /// <summary>Leaves the table with its exit button and waits for the dashboard to start again.</summary>
+    public void ExitTable()
+    {
+        Host.Tap("exit");
+        UntilDashboardStarted();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        DebugLog.Sink = previousSink;
+    }
+}

@@ -1,0 +1,97 @@
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Levels;
+using Marrowfen.Tests.Frontend;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Levels;
+
+[Collection("Static")]
+public sealed class LevelUpPopupTests
+{
+    /// <summary>The single-seat table, betting open, for a saved player at level 1 with 5,900 of 6,000 chips counted.</summary>
+    private static HeadlessHost TableNearLevelUp()
+    {
+        var store = StartUpFixture.SavedGame(("chips", "10000"), ("currentLevel", "1"), ("CurrentLevelChips", "5900"), ("version", "1.0"));
+        var host = new HeadlessHost(preferences: store, configure: s => s.DevelopmentTableLimit = 10000);
+        host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("repeat"));
+        return host;
+    }
+
+    /// <summary>User 10 + 7, dealer 9 up and 8 down: the user stands and the dealer stands on 17.</summary>
+    private static void StackPack()
+    {
+        string[] top = { "F_10", "F_7", "K_9", "K_8" };
+        var pack = GS.Inst.OneDeckCard;
+        var ordered = top.Select(n => pack.Single(p => p.Name == n)).ToList();
+        ordered.Concat(pack.Where(p => !ordered.Contains(p)).ToList()).ToArray().CopyTo(pack, 0);
+    }
+
+    private static int Popups(HeadlessHost host) => host.App.FindBehaviours<LevelUpPopup>().Count();
+
+    [Fact]
+    public void A_level_reached_at_the_table_is_paid_through_the_popup_when_the_next_game_starts()
+    {
+        using var host = TableNearLevelUp();
+        StackPack();
+        host.Tap("chip100");
+        host.Step(0.35f);
+        host.Tap("deal");
+        host.StepUntil(() => host.CanTap("stand"), 6f);
+
+        Assert.Equal((2, 0L), (GS.Inst.currentLevel, GS.Inst.CurrentLevelChips));
+        Assert.Equal(0, Popups(host));
+
+        host.Tap("stand");
+        host.StepUntil(() => LevelUpPopup.Inst != null, 20f);
+        double shown = host.Time;
+        long balance = GS.Inst.myInfo.chip;
+        var popup = LevelUpPopup.Inst;
+        host.Frame();
+        Assert.Equal("Congratulations! \n You got 1,000 Coins", popup.msgText.Text);
+        Assert.False(host.CanTap("chip100"));
+
+        host.StepUntil(() => GS.Inst.myInfo.chip != balance, 3f);
+        Assert.InRange(host.Time - shown, 1.45, 1.6);
+        Assert.Equal(balance + 1000, GS.Inst.myInfo.chip);
+
+        host.StepUntil(() => LevelUpPopup.Inst == null, 4f);
+        Assert.InRange(host.Time - shown, 4.0, 4.4);
+        Assert.Contains("1000 chips added to your account.", ToastLayer.Inst.History);
+        Assert.True(popup.Node.IsDestroyed);
+        Assert.Equal(balance + 1000, GS.Inst.myInfo.chip);
+        Assert.True(host.CanTap("chip100"));
+    }
+
+    [Fact]
+    public void One_level_up_shows_one_popup_however_often_it_is_asked_for()
+    {
+        using var host = TableNearLevelUp();
+        LevelManager.Inst.UpdateLevelChips(100);
+
+        LevelManager.Inst.displayLevelUpScreen();
+        LevelManager.Inst.displayLevelUpScreen();
+
+        Assert.Equal(1, Popups(host));
+        Assert.False(LevelManager.Inst.isLevelUp);
+        host.Step(5f);
+        Assert.Equal(0, Popups(host));
+        Assert.Equal(11000, GS.Inst.myInfo.chip);
+    }
+
+    [Fact]
+    public void The_level_display_of_the_table_follows_the_stakes()
+    {
+        using var host = TableNearLevelUp();
+        var screen = Marrowfen.Table.PlayingScript.Inst;
+
+        Assert.Equal(("1", 0.98f), (screen.levelText.Text, screen.ProgressBar.FillAmount));
+
+        LevelManager.Inst.UpdateLevelChips(50);
+        Assert.Equal(("1", 0.99f), (screen.levelText.Text, screen.ProgressBar.FillAmount));
+
+        LevelManager.Inst.UpdateLevelChips(50);
+        Assert.Equal(("2", 0f), (screen.levelText.Text, screen.ProgressBar.FillAmount));
+    }
+}
