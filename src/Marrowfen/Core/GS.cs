@@ -56,6 +56,8 @@ public partial class GS : Behaviour
         // Multi-touch and screen dimming have no desktop meaning: the window takes one pointer and the OS decides on sleep.
         BG = App.Audio.CreateChannel("music");
         BG.Loop = true;
+        BG.Mute = true;
+        BG.Play("music");
         SFX = App.Audio.CreateChannel("sfx");
         gameIcon = App.Assets.Get("Icon");
         defaultPic = App.Assets.Get("Avatar");

@@ -66,7 +66,7 @@ public sealed class Dashboard : Behaviour
         _rewardpath = CoinShower.PathThrough(_curverewardRef);
         _questpath = CoinShower.PathThrough(_curvequestRef);
         _levelpath = CoinShower.PathThrough(_curveLevelBonus);
-        if (gs.isFirst) gs.isFirst = false;
+        gs.isFirst = false;
         if (gs.fromSplash) FreshInstall();
         else OfferOnReturn();
         gs.fromSplash = false;

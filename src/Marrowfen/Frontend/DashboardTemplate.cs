@@ -36,7 +36,7 @@ public static class DashboardTemplate
         void Click(string command) => dashboard.OnDashboardButtonClick(command);
 
         var header = BuildHeader(root, assets, Click, out var parts);
-        var center = BuildCenter(root, assets, out var play, out var multiplayer);
+        var center = BuildCenter(root, assets, _ => PlayOnTable.Inst.showScreen(), _ => dashboard.OpenTable(TableType.MULTI), out var play);
         var footer = BuildFooter(root, assets, Click, out var questCount);
 
         var reward = Markers(root, "Reward", new Vector2(0, 40), new Vector2(-360, 60), new Vector2(-420, -240), BalanceCoin);
@@ -57,8 +57,6 @@ public static class DashboardTemplate
             d._curvequestRef = quest;
             d._curveLevelBonus = level;
         });
-        play.Button.Handler = _ => PlayOnTable.Inst.showScreen();
-        multiplayer.Button.Handler = _ => dashboard.OpenTable(TableType.MULTI);
         PlayOnTableTemplate.Build(root, footer, center, parts.Profile, play);
         header.BringToFront();
         return dashboard;
@@ -99,7 +97,7 @@ public static class DashboardTemplate
         return header;
     }
 
-    private static Node BuildCenter(Node root, IAssets assets, out Node play, out Node multiplayer)
+    private static Node BuildCenter(Node root, IAssets assets, Action<string> openTables, Action<string> openMultiSeat, out Node play)
     {
         var center = Ui.Group(root, "centerBtnContainer", new Vector2(0, 10), new Vector2(App.Width, 480));
 
@@ -121,7 +119,7 @@ public static class DashboardTemplate
         Ui.Image(center, "LooseChip", assets.Get("Chip_50"), new Vector2(226, -2), new Vector2(64, 64)).Rotation = new Vector3(0, 0, 25);
 
         Ui.Image(center, "PlayGlow", assets.Get("Glow"), new Vector2(0, 92), new Vector2(560, 200), Look.Gold.WithAlpha(0.45f));
-        play = Look.Button(center, "PlayButton", "play", null, "Gold", new Vector2(0, 92), new Vector2(400, 108), null, shortcut: Key.P);
+        play = Look.Button(center, "PlayButton", "play", openTables, "Gold", new Vector2(0, 92), new Vector2(400, 108), null, shortcut: Key.P);
         play.Button.Focusable = true;
         var caption = Ui.Text(play, "Caption", "PLAY", new Vector2(0, -10), new Vector2(360, 60), 52f, Color.White);
         caption.Shadow = true;
@@ -130,7 +128,7 @@ public static class DashboardTemplate
         Ui.Image(play, "SuitRight", assets.Get("Suit_L"), new Vector2(150, -4), new Vector2(40, 40), new Color(0.45f, 0.08f, 0.05f, 0.55f));
 
         // The multi-seat table does not exist yet; its entry waits hidden.
-        multiplayer = Look.Button(center, "MultiplayerButton", "multiplayer", null, "Blue", new Vector2(0, 196), new Vector2(330, 72),
+        var multiplayer = Look.Button(center, "MultiplayerButton", "multiplayer", openMultiSeat, "Blue", new Vector2(0, 196), new Vector2(330, 72),
             "MULTIPLAYER", "Icon_Profile");
         multiplayer.Button.Focusable = true;
         multiplayer.Active = false;

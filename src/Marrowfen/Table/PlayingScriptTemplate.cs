@@ -115,11 +115,11 @@ public static class PlayingScriptTemplate
     private static Node BuildBanner(Node root, IAssets assets, out Label text)
     {
         var banner = Ui.Group(root, "GameLabel", new Vector2(640, 322), new Vector2(700, 96));
-        Ui.Image(banner, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(900, 260), Look.Gold.WithAlpha(0.55f));
-        var ribbon = Ui.Box(banner, "Ribbon", Vector2.Zero, new Vector2(660, 88), new Color(0.05f, 0.03f, 0.01f, 0.78f), 44f);
+        Ui.Image(banner, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(1100, 360), Look.Gold.WithAlpha(0.85f));
+        var ribbon = Ui.Box(banner, "Ribbon", Vector2.Zero, new Vector2(660, 88), new Color(0.06f, 0.035f, 0.01f, 0.94f), 44f);
         ribbon.GetVisual<Shape>().BorderColor = Look.Gold;
         ribbon.GetVisual<Shape>().BorderWidth = 3f;
-        ribbon.GetVisual<Shape>().BottomColor = new Color(0.18f, 0.1f, 0.02f, 0.85f);
+        ribbon.GetVisual<Shape>().BottomColor = new Color(0.2f, 0.11f, 0.02f, 0.96f);
         Ui.Image(banner, "SparkleLeft", assets.Get("Sparkle"), new Vector2(-300, -30), new Vector2(52, 52), Look.Cream);
         Ui.Image(banner, "SparkleRight", assets.Get("Sparkle"), new Vector2(296, 28), new Vector2(40, 40), Look.Cream);
         text = Ui.Text(banner, "GameLabelText", "", new Vector2(0, -2), new Vector2(600, 76), 54f, Look.Gold);

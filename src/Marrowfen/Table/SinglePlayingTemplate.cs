@@ -16,6 +16,7 @@ public static class SinglePlayingTemplate
     private static readonly Vector2 CardSize = CardCellTemplate.CardSize;
     private static readonly Vector2 DealerPosition = new(640, 190);
     private static readonly Vector2 SeatPosition = new(640, 450);
+    private static readonly Vector2 BetSpotOffset = new(0, 112);
     private static readonly Vector2 BetEndPosition = new(205, 468);
     private static readonly Vector2 DeckPosition = new(1150, 190);
     private static readonly Vector2 ButtonSize = new(178, 60);
@@ -28,12 +29,13 @@ public static class SinglePlayingTemplate
         var table = screen.PlayingPrefebParent.Find(PlayingScriptTemplate.TableLayer);
         var assets = parent.App.Assets;
 
-        FeltPrint(table, assets);
+        FeltPrint(table);
         var deckTop = BuildDeck(table, assets);
         var dealer = BuildDealer(table, assets);
         var stakeSpot = Ui.Image(table, "StakeSpot", assets.Get("Ring"), BetEndPosition, new Vector2(104, 104), Look.Gold.WithAlpha(0.3f));
         screen.betEndPos = new Node("betEndPos", stakeSpot);
         screen.PlayersRends.Add(BuildSeat(table, assets));
+        BetSpot(screen.betSelectSection, assets);
 
         SingleCardDistribution round = null;
         Action<string> click = c => round.onPlayingButtonsClick(c);
@@ -70,10 +72,9 @@ public static class SinglePlayingTemplate
     private static Node BarButton(Node parent, string name, string command, string style, string caption, Key key, int slot, Action<string> click) =>
         Look.Button(parent, name, command, click, style, new Vector2(BarX, Slots[slot]), ButtonSize, caption, shortcut: key);
 
-    /// <summary>The table's printed rules and its rail arc.</summary>
-    private static void FeltPrint(Node table, IAssets assets)
+    /// <summary>The table's printed rules.</summary>
+    private static void FeltPrint(Node table)
     {
-        Ui.Image(table, "Arc", assets.Get("Ring"), new Vector2(640, -150), new Vector2(1240, 900), Look.Gold.WithAlpha(0.10f));
         var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 300), new Vector2(600, 26), 20f, Look.Gold.WithAlpha(0.42f));
         rule.FitWidth = false;
         Ui.Text(table, "PayPrint", "INSURANCE DOUBLES THE STAKE  ·  WINS PAY EVEN MONEY", new Vector2(640, 326), new Vector2(700, 20), 14f,
@@ -110,11 +111,8 @@ public static class SinglePlayingTemplate
     private static PlayerRend BuildSeat(Node table, IAssets assets)
     {
         var seat = Ui.Group(table, "Seat", SeatPosition, CardSize);
-        var spot = Ui.Group(seat, "BetSpot", new Vector2(0, 112), new Vector2(136, 136));
-        Ui.Box(spot, "Disc", Vector2.Zero, new Vector2(124, 124), new Color(0, 0, 0, 0.22f), 62f);
-        Ui.Image(spot, "Ring", assets.Get("Ring"), Vector2.Zero, new Vector2(136, 136), Look.Gold.WithAlpha(0.9f));
-        var betTarget = new Node("betTarget", spot);
-        var betText = Ui.Text(seat, "betText", "", new Vector2(160, 112), new Vector2(160, 40), 30f, Look.Gold, TextAlign.Left);
+        var betTarget = Ui.Group(seat, "betTarget", BetSpotOffset);
+        var betText = Ui.Text(seat, "betText", "", BetSpotOffset + new Vector2(160, 0), new Vector2(160, 40), 30f, Look.Gold, TextAlign.Left);
         betText.Shadow = true;
         var betEndText = Ui.Text(seat, "betEndText", "", BetEndPosition - SeatPosition + new Vector2(0, 72), new Vector2(180, 34), 26f, Look.Gold);
         betEndText.Shadow = true;
@@ -127,11 +125,11 @@ public static class SinglePlayingTemplate
         var split2Places = Places(split2, 36f, 20f);
 
         var box = PointsBox(seat, new Vector2(-140, 0), out var points);
-        var wonLine = Ui.Group(seat, "wonLine", new Vector2(0, 112), new Vector2(320, 60));
+        var wonLine = Ui.Group(seat, "wonLine", BetSpotOffset, new Vector2(320, 60));
         var won = Ui.Text(wonLine, "wonText", "", Vector2.Zero, new Vector2(320, 60), 46f, Look.Gold);
         won.Shadow = true;
-        var split1Box = SplitBox(seat, split1.Position + new Vector2(20, 114), out var split1Text, out var split1Bet);
-        var split2Box = SplitBox(seat, split2.Position + new Vector2(20, 114), out var split2Text, out var split2Bet);
+        var split1Box = SplitBox(seat, split1.Position + new Vector2(20, 126), out var split1Text, out var split1Bet);
+        var split2Box = SplitBox(seat, split2.Position + new Vector2(20, 126), out var split2Text, out var split2Bet);
         var split1Hand = Marker(seat, assets, split1.Position + new Vector2(20, -112));
         var split2Hand = Marker(seat, assets, split2.Position + new Vector2(20, -112));
 
@@ -159,6 +157,13 @@ public static class SinglePlayingTemplate
             p.split2Hand = split2Hand;
             p.betTarget = betTarget;
         });
+    }
+
+    /// <summary>The gold ring chips are placed in; it belongs to the rack, so it shows only while bets are taken.</summary>
+    private static void BetSpot(Node rack, IAssets assets)
+    {
+        var ring = Ui.Image(rack, "BetSpot", assets.Get("Ring"), Vector2.Zero, new Vector2(136, 136), Look.Gold.WithAlpha(0.9f));
+        ring.WorldPosition = SeatPosition + BetSpotOffset;
     }
 
     /// <summary>Card places fanned to the right: the first five wide apart, the rest closer, every corner index left in view.</summary>

@@ -40,7 +40,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath));
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
                 {
                     Write(writer);
                 }
