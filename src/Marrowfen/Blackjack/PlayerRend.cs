@@ -86,6 +86,9 @@ public sealed class PlayerRend : Behaviour
     /// <summary>The split hand that takes the next card has already finished (stood or bust).</summary>
     public bool IsHandInPlayFinished => split_cards == split1.cards ? split1.isStands : split2.isStands;
 
+    /// <summary>Exactly the two opening cards, both landed: the only hand that can be split.</summary>
+    public bool IsTwoCardHand => !isSplit && playerTableInfo.player_cards.Count == 2 && cardsCells.Count == 2;
+
     /// <summary>A later card of the same rank as the first: with two cards, a pair.</summary>
     public bool canSplitCards
     {
@@ -156,7 +159,7 @@ public sealed class PlayerRend : Behaviour
     /// <summary>Splits a two-card hand into two hands at the same stake; the controller has taken the second stake.</summary>
     public void OnSplitCards()
     {
-        if (playerTableInfo.player_cards.Count != 2 || cardsCells.Count != 2) return;
+        if (!IsTwoCardHand) return;
         LevelManager.Inst?.UpdateLevelChips(bet);
         split1BetText.Text = GS.FormatNumber(bet);
         split2BetText.Text = GS.FormatNumber(bet);

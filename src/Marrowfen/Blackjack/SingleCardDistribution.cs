@@ -364,7 +364,7 @@ public sealed partial class SingleCardDistribution : Behaviour, IRoundController
     public void OnSplitCards(int index)
     {
         var seat = Screen.PlayersRends[index];
-        if (seat.isSplit || seat.playerTableInfo.player_cards.Count != 2) return;
+        if (!seat.IsTwoCardHand) return;
         if (GS.Inst.myInfo.chip < seat.bet)
         {
             GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");

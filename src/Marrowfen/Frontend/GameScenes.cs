@@ -20,7 +20,7 @@ public static class GameScenes
         app.RegisterScene(Gallery, root => CardGallery.Create(root));
         app.RegisterScene("Dashboard", root =>
         {
-            DashboardStandIn.Build(root);
+            DashboardTemplate.Build(root);
             Preloader.Create(root.App);
         });
         app.RegisterScene(SinglePlaying, root =>

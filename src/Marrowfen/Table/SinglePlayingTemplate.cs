@@ -125,7 +125,7 @@ public static class SinglePlayingTemplate
         var split2Places = Places(split2, 36f, 20f);
 
         var box = PointsBox(seat, new Vector2(-140, 0), out var points);
-        var wonLine = Ui.Group(seat, "wonLine", BetSpotOffset, new Vector2(320, 60));
+        var wonLine = Ui.Group(seat, "wonLine", BetSpotOffset + new Vector2(0, 12), new Vector2(320, 60));
         var won = Ui.Text(wonLine, "wonText", "", Vector2.Zero, new Vector2(320, 60), 46f, Look.Gold);
         won.Shadow = true;
         var split1Box = SplitBox(seat, split1.Position + new Vector2(20, 126), out var split1Text, out var split1Bet);

@@ -183,4 +183,31 @@ public sealed class SingleRoundTests
         Assert.Equal(1200, table.Chips);
         Assert.Equal(1, table.Stats.totalGameWon);
     }
+
+    [Fact]
+    public void Hits_tapped_while_cards_fly_are_dealt_until_the_hand_has_passed_21()
+    {
+        using var table = DealtTable(1000, "S_2", "F_3", "L_10", "K_7", "S_4", "F_13", "L_9", "K_5");
+        table.Host.Tap("hit");
+        table.Host.Tap("hit");
+        table.Host.Tap("hit");
+        table.Host.Tap("hit");
+        Assert.Equal(new[] { "S_2", "F_3", "S_4", "F_13", "L_9" }, table.Seat.playerTableInfo.player_cards.Select(c => c.card_name));
+        table.Host.Step(0.7f);
+        Assert.Equal((28, "Bust"), (table.Seat.points, table.Seat.wonText.Text));
+        Assert.Equal(6, table.Round.lastCardIndex);
+    }
+
+    [Fact]
+    public void A_hit_tapped_before_play_has_moved_on_from_a_finished_split_hand_is_ignored()
+    {
+        using var table = DealtTable(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
+        table.Play("split");
+        table.Host.Tap("stand");
+        table.Host.Tap("hit");
+        Assert.Equal((1, 1), (table.Seat.split1.cards.Count, table.Seat.split2.cards.Count));
+        table.Host.Step(0.3f);
+        table.Play("hit");
+        Assert.Equal((1, 2, "11"), (table.Seat.split1.cards.Count, table.Seat.split2.cards.Count, table.Seat.split2Text.Text));
+    }
 }
