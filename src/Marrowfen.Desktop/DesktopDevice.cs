@@ -11,14 +11,11 @@ public sealed class DesktopDevice : IDevice
 {
     private readonly bool offline;
 
-    public DesktopDevice(bool offline, string gamesServiceFolder)
+    public DesktopDevice(bool offline)
     {
         this.offline = offline;
-        GamesServiceFolder = gamesServiceFolder;
         PicturesFolder = FindPicturesFolder();
     }
-
-    public string GamesServiceFolder { get; }
 
     public bool IsNetworkReachable
     {
@@ -40,7 +37,8 @@ public sealed class DesktopDevice : IDevice
     public string ProductName => "Marrowfen Blackjack";
     public string Version => "1.0";
     public int OsMajorVersion => Environment.OSVersion.Version.Major;
-    public bool IsGamesServiceAvailable => GamesServiceFolder != null;
+    /// <summary>The local games service is not part of this build yet, so the game is told it is missing.</summary>
+    public bool IsGamesServiceAvailable => false;
     public string PicturesFolder { get; }
 
     public void OpenUrl(string url)

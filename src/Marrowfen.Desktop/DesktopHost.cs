@@ -73,7 +73,7 @@ public sealed class DesktopHost
             Folders = folders,
             Assets = assets,
             Audio = audio,
-            Device = new DesktopDevice(options.Offline, Path.Combine(folders.DataFolder, "games-service")),
+            Device = new DesktopDevice(options.Offline),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Settings = settings,
         });

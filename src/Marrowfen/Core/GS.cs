@@ -1,5 +1,6 @@
 using System.Collections;
 using Marrowfen.Blackjack;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -121,6 +122,7 @@ public partial class GS : Behaviour
         WriteFile(tempProfilePath, App.Assets.EncodePng(defaultPic));
         myInfo.profileUrl = tempProfilePath;
         LoadProfilePicture();
+        Dashboard.Inst?.SetDashBoardData();
     }
 
     public bool isAppInstall(string packageName) => App.Device.IsGamesServiceAvailable;

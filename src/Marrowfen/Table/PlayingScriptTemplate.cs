@@ -75,7 +75,7 @@ public static class PlayingScriptTemplate
             s.BetRend = p => Ui.Image(p, "BetChip", null, Vector2.Zero, new Vector2(76, 76));
             s.screenShotParent = preview;
             s.screenShotImage = previewImage;
-            s.coinPrefeb = p => Ui.Image(p, "Coin", assets.Get("Coin"), Vector2.Zero, new Vector2(80, 80));
+            s.coinPrefeb = CoinShower.CreateCoin;
             s._curveLevelBonus = curve;
         });
         coinIcon.BringToFront();
