@@ -10,13 +10,11 @@ namespace Marrowfen.Blackjack;
 
 /// <summary>Runs the game at the single-seat table: betting, the deal, insurance, the user's turn with its buttons, split play,
 /// the dealer's turn, the settlement and the next game. Each step is chained on the end of an animation or a fixed delay.</summary>
-public sealed partial class SingleCardDistribution : Behaviour, IRoundController
+public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardDistribution>, IRoundController
 {
     private const float DealInterval = 0.5f;
     private const float CardFlightSeconds = 0.5f;
     private const float DealAngle = 34f;
-
-    public static SingleCardDistribution Inst { get; private set; }
 
     public Template<CardCell> CardPrefeb;
     public DealerRend Dealer;
@@ -56,15 +54,10 @@ public sealed partial class SingleCardDistribution : Behaviour, IRoundController
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         foreach (var button in _btnList) button.Active = false;
         DisplayButtons();
         Invoke(startBetSelecting, 0.1f);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     /// <summary>The button bar's command words; every word but "deal" plays the tap sound first.</summary>

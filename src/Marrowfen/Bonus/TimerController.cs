@@ -6,7 +6,7 @@ namespace Marrowfen.Bonus;
 
 /// <summary>The app's clock keeper, alive for the whole run: whether the daily bonus is due, the collect-chips countdown through
 /// the durations of <see cref="GS.magic_time"/>, and the expiry of an old rating.</summary>
-public sealed class TimerController : Behaviour
+public sealed class TimerController : SingleBehaviour<TimerController>
 {
     public const string LaunchDateKey = "LaunchDate";
     public const string RateKey = "rate";
@@ -16,8 +16,6 @@ public sealed class TimerController : Behaviour
     private const int RatingExpiryDays = 8;
 
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);
-
-    public static TimerController Inst { get; private set; }
 
     /// <summary>Which countdown duration runs, 0–3.</summary>
     public int _index;
@@ -34,13 +32,6 @@ public sealed class TimerController : Behaviour
     public string CollectTimer;
 
     private DateTime Now => App.Services.WallClock.Now;
-
-    protected override void Awake() => Inst = this;
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
-    }
 
     protected internal override void Start()
     {

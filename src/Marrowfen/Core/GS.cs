@@ -10,10 +10,8 @@ namespace Marrowfen.Core;
 
 /// <summary>The one game-state object: the player, the statistics, the chosen table, the settings, the pack and scene navigation.
 /// Created with the start scene and kept alive for the whole run.</summary>
-public partial class GS : Behaviour
+public partial class GS : SingleBehaviour<GS>
 {
-    public static GS Inst { get; private set; }
-
     public Sprite gameIcon;
     public Sprite defaultPic;
     public Sprite[] TrumpSprites;
@@ -52,7 +50,7 @@ public partial class GS : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         App.KeepAlive(Node);
         // Multi-touch and screen dimming have no desktop meaning: the window takes one pointer and the OS decides on sleep.
         BG = App.Audio.CreateChannel("music");
@@ -79,11 +77,6 @@ public partial class GS : Behaviour
         LoadData();
         Card_Color = new CardColor();
         OneDeckCard = OriginalCard;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     protected internal override void OnApplicationPause(bool paused)

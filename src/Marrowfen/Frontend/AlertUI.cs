@@ -6,11 +6,9 @@ namespace Marrowfen.Frontend;
 
 /// <summary>A modal message: a title, a text and a row of buttons over a dimmed backdrop. It scales in when created and
 /// removes itself when closed; the back key acts as "cancel" on every open alert.</summary>
-public sealed class AlertUI : Behaviour
+public sealed class AlertUI : SingleBehaviour<AlertUI>
 {
     private const float ButtonGap = 24f;
-
-    public static AlertUI Inst { get; private set; }
 
     public Node _rect;
     public Node _blurBG;
@@ -27,15 +25,10 @@ public sealed class AlertUI : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         _blurBG.Opacity = 0f;
         Tweens.Fade(_blurBG, 1f, 0.3f).SetEase(Ease.OutExpo);
         Tweens.Scale(_rect, 1f, 0.5f).SetEase(Ease.OutExpo);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     /// <summary>Callers change which buttons show right after creating the alert; the row is laid out once they have.</summary>

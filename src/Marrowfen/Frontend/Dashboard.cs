@@ -12,13 +12,11 @@ namespace Marrowfen.Frontend;
 /// <summary>The main menu: the balance, the level and its progress, the quest badge and the profile picture, the way to the tables
 /// and to every other screen. Its first showing of a run offers the games-service sign-in; later showings may offer one pop-up
 /// by chance. Rewards granted while it shows are paid with its coin shower.</summary>
-public sealed class Dashboard : Behaviour
+public sealed class Dashboard : SingleBehaviour<Dashboard>
 {
     private const string GamesAppPackage = "com.google.android.play.games";
     private const float CoinEndScale = 0.8f;
     private const float CountSeconds = 2f;
-
-    public static Dashboard Inst { get; private set; }
 
     /// <summary>The screen root: every pop-up opened from the dashboard is created under it.</summary>
     public Node dashboardPrefebUI;
@@ -49,13 +47,6 @@ public sealed class Dashboard : Behaviour
     public List<Vector3> _levelpath;
 
     private Tween balanceCount;
-
-    protected override void Awake() => Inst = this;
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
-    }
 
     /// <summary>The dashboard start: a fresh table record, the header, the coin paths, then the pop-ups of a first or a later showing.</summary>
     protected internal override void Start()

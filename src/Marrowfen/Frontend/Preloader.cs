@@ -5,10 +5,8 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Frontend;
 
 /// <summary>The busy indicator of the current scene: a dimmed backdrop with a spinning chip; it blocks taps while shown.</summary>
-public sealed class Preloader : Behaviour
+public sealed class Preloader : SingleBehaviour<Preloader>
 {
-    public static Preloader Inst { get; private set; }
-
     public Node child;
     private Node spinner;
 
@@ -28,13 +26,6 @@ public sealed class Preloader : Behaviour
         });
         preloader.PreloaderOnOff(false);
         return preloader;
-    }
-
-    protected override void Awake() => Inst = this;
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     public bool IsOn => child.Active;

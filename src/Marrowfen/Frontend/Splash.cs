@@ -10,10 +10,8 @@ namespace Marrowfen.Frontend;
 
 /// <summary>The splash of the start scene: the title, a fan of cards and a loading bar. After a random 1.0–1.5 s it checks the
 /// daily bonus and hands over to the dashboard.</summary>
-public sealed class Splash : Behaviour
+public sealed class Splash : SingleBehaviour<Splash>
 {
-    public static Splash Inst { get; private set; }
-
     public Node _loader;
     private Picture loaderFill;
 
@@ -47,13 +45,6 @@ public sealed class Splash : Behaviour
             s._loader = loader;
             s.loaderFill = fill;
         });
-    }
-
-    protected override void Awake() => Inst = this;
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     protected internal override void Start()

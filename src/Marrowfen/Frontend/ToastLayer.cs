@@ -6,15 +6,13 @@ using Marrowfen.Platform.Timing;
 namespace Marrowfen.Frontend;
 
 /// <summary>The desktop's toast: a message near the bottom of the window that fades by itself; later toasts wait their turn.</summary>
-public sealed class ToastLayer : Behaviour
+public sealed class ToastLayer : SingleBehaviour<ToastLayer>
 {
     private const float FadeSeconds = 0.25f;
 
     private readonly Queue<(string Text, float Seconds)> waiting = new();
     private Node pill;
     private Label text;
-
-    public static ToastLayer Inst { get; private set; }
 
     /// <summary>The toasts shown so far in this run, oldest first.</summary>
     public List<string> History { get; } = new();
@@ -34,13 +32,6 @@ public sealed class ToastLayer : Behaviour
             t.pill = pill;
             t.text = label;
         });
-    }
-
-    protected override void Awake() => Inst = this;
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     /// <summary>Shows a message; the duration code 0 is short, anything else long.</summary>

@@ -8,7 +8,7 @@ namespace Marrowfen.Levels;
 
 /// <summary>The level table and the player's progress through it. Every chip staked counts towards the current level's target;
 /// reaching it moves one level up and leaves the completed row's bonus waiting for the level-up popup.</summary>
-public sealed class LevelManager : Behaviour
+public sealed class LevelManager : SingleBehaviour<LevelManager>
 {
     public const int MaxLevel = 100;
 
@@ -20,8 +20,6 @@ public sealed class LevelManager : Behaviour
 
     /// <summary>Levels 71–80; 81–90 and 91–100 repeat them.</summary>
     private static readonly long[] TopTargets = { 183000, 186000, 189000, 191000, 194000, 197000, 200000, 203000, 206000, 209000 };
-
-    public static LevelManager Inst { get; private set; }
 
     /// <summary>Row i holds level i + 1.</summary>
     public List<LevelData> AllLevels;
@@ -36,14 +34,9 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         App.KeepAlive(Node);
         SetAllLevelData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     protected internal override void Start() => CurrentLevelData = LastLevelUpData = AllLevels[GS.Inst.currentLevel - 1];

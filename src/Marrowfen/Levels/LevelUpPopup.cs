@@ -10,11 +10,9 @@ namespace Marrowfen.Levels;
 
 /// <summary>Announces a completed level and pays its bonus by itself: a timed entrance, the message, then the coin shower of
 /// the screen underneath, whose last coin closes the popup.</summary>
-public sealed class LevelUpPopup : Behaviour
+public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
 {
     private const float CloseSeconds = 0.5f;
-
-    public static LevelUpPopup Inst { get; private set; }
 
     public Node popupBg;
     public Node msgCanvas;
@@ -64,16 +62,11 @@ public sealed class LevelUpPopup : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         starObj.Scale = Vector3.Zero;
         levelText.Scale = Vector3.Zero;
         popupBg.Opacity = 0f;
         msgCanvas.Opacity = 0f;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     protected internal override void Start()

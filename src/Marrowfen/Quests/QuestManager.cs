@@ -6,10 +6,8 @@ namespace Marrowfen.Quests;
 
 /// <summary>The quest manager: the quest tables, progress reports, the daily reset, the re-arming of collected milestones and
 /// the merge of saved quests after an update. It works on the game state's live lists; its own lists hold fresh definitions.</summary>
-public sealed class QuestManager : Behaviour
+public sealed class QuestManager : SingleBehaviour<QuestManager>
 {
-    public static QuestManager Inst { get; private set; }
-
     public List<QuestVo> DailyQuests;
     public List<QuestVo> mileStoneQuests;
 
@@ -18,13 +16,8 @@ public sealed class QuestManager : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         App.KeepAlive(Node);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     /// <summary>Runs after the game state has loaded: a new player (or unreadable saved quests) gets the tables as they are,

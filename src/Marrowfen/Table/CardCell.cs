@@ -8,12 +8,10 @@ namespace Marrowfen.Table;
 
 /// <summary>The view of one card: its picture (the back until the face is put on), its shadow, its own sound channel and a
 /// raise-and-lower selection. The controllers move, turn and scale it.</summary>
-public sealed class CardCell : Behaviour
+public sealed class CardCell : SingleBehaviour<CardCell>
 {
     public const string FlipClip = "card_flip";
     private const float RaiseHeight = 10f;
-
-    public static CardCell Inst { get; private set; }
 
     public CARD _card;
     public Picture card_img;
@@ -42,7 +40,7 @@ public sealed class CardCell : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         _sound = App.Audio.CreateChannel("card");
         _sound.Mute = !GS.Inst.isSound;
         _card = new CARD();
@@ -53,7 +51,7 @@ public sealed class CardCell : Behaviour
     protected override void OnDestroy()
     {
         App.Audio.ReleaseChannel(_sound);
-        if (Inst == this) Inst = null;
+        base.OnDestroy();
     }
 
     /// <summary>Takes a card place's size.</summary>

@@ -9,12 +9,10 @@ namespace Marrowfen.Table;
 /// <summary>The table selection of the dashboard: six single-seat tables that differ in name and table limit. The panel slides in
 /// from the right while the dashboard's central buttons leave to the left and its footer drops away; picking a table fills the
 /// table record and opens the single-seat table.</summary>
-public sealed class PlayOnTable : Behaviour
+public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
 {
     public const long MinimumBalance = 50;
     private const float SlideSeconds = 0.4f;
-
-    public static PlayOnTable Inst { get; private set; }
 
     /// <summary>Position i of both lists belongs to table button i.</summary>
     public List<string> nameText = new() { "Fish", "Rookie", "Talented", "Big Dog", "Expert", "Master" };
@@ -42,18 +40,13 @@ public sealed class PlayOnTable : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         footerRest = footer.Position;
         panelRest = Node.Position;
         centerRest = centerBtnContainer.Position;
         Node.Position = panelRest with { X = panelRest.X + OutOfViewX };
         Node.Active = false;
         setValues();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     public void setValues()

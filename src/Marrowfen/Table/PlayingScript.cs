@@ -12,7 +12,7 @@ namespace Marrowfen.Table;
 /// <summary>The table screen both tables share: the header with the balance and the level, the seats, the chip rack and the bet
 /// placement, the chip and coin animations, the result banner and the screenshot share. Every change of the balance at a table goes
 /// through <see cref="ChipsPlusAnimation"/>.</summary>
-public sealed partial class PlayingScript : Behaviour
+public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 {
     private const float CountSeconds = 2f;
     private const float ChipFlightSeconds = 0.3f;
@@ -20,8 +20,6 @@ public sealed partial class PlayingScript : Behaviour
     private const float GatherStagger = 0.05f;
     private const float ChipStackStep = 3f;
     private const int ChipStackCap = 12;
-
-    public static PlayingScript Inst { get; private set; }
 
     /// <summary>Seat i has <c>playerTableInfo.index</c> i; seat 0 is the user's.</summary>
     public List<PlayerRend> PlayersRends = new();
@@ -57,12 +55,10 @@ public sealed partial class PlayingScript : Behaviour
 
     private Tween balanceCount;
 
-    protected override void Awake() => Inst = this;
-
     protected override void OnDestroy()
     {
         ReleasePreview();
-        if (Inst == this) Inst = null;
+        base.OnDestroy();
     }
 
     protected internal override void Start()

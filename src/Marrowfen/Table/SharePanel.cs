@@ -10,11 +10,9 @@ namespace Marrowfen.Table;
 
 /// <summary>The desktop's share sheet: saves the picture to the Pictures folder, puts the subject and the text on the clipboard,
 /// shows the preview and offers to open the folder.</summary>
-public sealed class SharePanel : Behaviour
+public sealed class SharePanel : SingleBehaviour<SharePanel>
 {
     private static readonly Vector2 PanelSize = new(700, 500);
-
-    public static SharePanel Inst { get; private set; }
 
     public Node panel;
     public Label status;
@@ -52,13 +50,8 @@ public sealed class SharePanel : Behaviour
 
     protected override void Awake()
     {
-        Inst = this;
+        base.Awake();
         Tweens.Scale(panel, 1f, 0.4f).SetEase(Ease.OutExpo);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Inst == this) Inst = null;
     }
 
     public void OnShareButtonClick(string str)
