@@ -75,6 +75,8 @@ public partial class GS : SingleBehaviour<GS>
         tempProfilePath = App.Folders.DataFolder + "/profilepic.png";
         session = (GameSession)App.Preferences.GetInt("session", 0);
         LoadData();
+        if (App.Preferences.StartedAfterDamage)
+            ShowToastMsg("Your saved game could not be read. It was kept aside and a new game has started.", 2);
         Card_Color = new CardColor();
         OneDeckCard = OriginalCard;
     }

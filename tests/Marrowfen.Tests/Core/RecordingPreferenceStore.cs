@@ -27,6 +27,8 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public bool StartedAfterDamage => false;
+
     public void DeleteKey(string key)
     {
         Writes.Add("DeleteKey " + key);

@@ -144,7 +144,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.True(loaded.isMusic);
         Assert.Equal(savedQuests, QuestJson.Write(loaded.DailyQuests, loaded.mileStoneQuests));
         Assert.Equal(42, Marrowfen.Levels.LevelManager.Inst.CurrentLevelData.Level);
-        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Warning));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -188,6 +188,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void SetAside(string reason)
     {
+        StartedAfterDamage = true;
         string target = DamagedPath();
         try
         {

@@ -22,4 +22,7 @@ public interface IPreferenceStore
 
     /// <summary>Writes everything to permanent storage.</summary>
     void Save();
+
+    /// <summary>The stored file could not be read, so the store started empty (the file was kept aside).</summary>
+    bool StartedAfterDamage { get; }
 }

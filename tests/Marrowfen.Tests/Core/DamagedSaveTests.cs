@@ -1,0 +1,45 @@
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Core;
+
+[Collection("Static")]
+public sealed class DamagedSaveTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("marrowfen-damaged").FullName;
+    private readonly ILogSink previousSink = DebugLog.Sink;
+
+    public DamagedSaveTests() => DebugLog.Sink = new CaptureLogSink();
+
+    public void Dispose()
+    {
+        DebugLog.Sink = previousSink;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void An_unreadable_save_starts_a_new_player_and_tells_the_player_with_a_toast()
+    {
+        string path = Path.Combine(folder, "preferences.json");
+        File.WriteAllText(path, "\0\u0001 not a save");
+
+        using var host = new HeadlessHost(preferences: new FilePreferenceStore(path));
+        host.Step(0.1f);
+
+        Assert.Equal(10000, GS.Inst.myInfo.chip);
+        Assert.Contains(host.Find<ToastLayer>().History, t => t.Contains("could not be read"));
+        Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_readable_save_shows_no_such_toast()
+    {
+        using var host = new HeadlessHost();
+        host.Step(0.1f);
+
+        Assert.DoesNotContain(host.Find<ToastLayer>().History, t => t.Contains("could not be read"));
+    }
+}
