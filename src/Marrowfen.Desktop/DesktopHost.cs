@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
+using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;

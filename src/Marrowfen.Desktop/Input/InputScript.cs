@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowfen.Platform.Scene;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Input;
 
 /// <summary>Scripted input for smoke tests and screenshots: one step a line, "SECONDS click X Y" (virtual pixels),
 /// "SECONDS key NAME" or "SECONDS screenshot FILE"; '#' starts a comment. Steps run in order once their time has come.</summary>

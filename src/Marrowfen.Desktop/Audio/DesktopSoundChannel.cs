@@ -1,7 +1,7 @@
 using Marrowfen.Platform.Media;
 using Raylib_cs;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Audio;
 
 /// <summary>One channel: a clip started on it replaces the one it plays; muting keeps the clip running silently.</summary>
 public sealed class DesktopSoundChannel : ISoundChannel

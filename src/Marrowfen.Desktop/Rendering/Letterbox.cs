@@ -2,7 +2,7 @@ using System.Numerics;
 using Marrowfen.Platform.Scene;
 using Raylib_cs;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>Maps the 1280×720 virtual canvas uniformly into the window, centred with bars.</summary>
 public readonly struct Letterbox

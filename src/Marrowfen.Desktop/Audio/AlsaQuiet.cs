@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Audio;
 
 /// <summary>Keeps the sound library's diagnostics (printed when a machine has no sound card) out of the player's console.</summary>
 internal static unsafe class AlsaQuiet

@@ -2,7 +2,7 @@ using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Raylib_cs;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Audio;
 
 /// <summary>Sound through the default audio device; without one every channel is silent, said once in the log.</summary>
 public sealed class DesktopAudio : IAudio, IDisposable

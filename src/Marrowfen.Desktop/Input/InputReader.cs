@@ -1,8 +1,9 @@
 using System.Numerics;
+using Marrowfen.Desktop.Rendering;
 using Marrowfen.Platform.Scene;
 using Raylib_cs;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Input;
 
 /// <summary>Reads the window's pointer and keys into the frame's snapshot, in virtual pixels.</summary>
 public sealed class InputReader
