@@ -18,6 +18,9 @@ public sealed class DesktopHost
 {
     private const float LongestFrame = 0.1f;
     private const int WarmUpFrames = 120;
+
+    /// <summary>Glyphs are rasterized this large and mipmapped, so text stays crisp from small labels up to fullscreen titles.</summary>
+    private const int FontPixels = 112;
     private static readonly int[] FontCodepoints = BuildCodepoints();
 
     private readonly HostOptions options;
@@ -149,7 +152,7 @@ public sealed class DesktopHost
             DebugLog.Warning("No TrueType font found; using the built-in font.");
             return Raylib.GetFontDefault();
         }
-        var font = Raylib.LoadFontEx(path, 72, FontCodepoints, FontCodepoints.Length);
+        var font = Raylib.LoadFontEx(path, FontPixels, FontCodepoints, FontCodepoints.Length);
         if (font.GlyphCount == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
