@@ -58,9 +58,10 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     public void StartCollectChipTimer(int sec)
     {
         CancelInvoke(nameof(UpdateCollectTimer));
-        CollectTimeSpan = TimeSpan.FromSeconds(sec);
+        CollectTimeSpan = tmpTimeSpan = TimeSpan.FromSeconds(sec);
         CollectTimer = CountdownText(CollectTimeSpan);
-        InvokeRepeating(UpdateCollectTimer, 1f, 1f);
+        // Started while in the background (a window that opens unfocused): the resume starts the ticking.
+        if (!App.IsPaused) InvokeRepeating(UpdateCollectTimer, 1f, 1f);
     }
 
     /// <summary>One second of the countdown; the step after it reached zero stops it.</summary>

@@ -20,6 +20,7 @@ public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
     public Node starObj;
     public Node levelText;
     private bool closing;
+    private bool paid;
 
     public static LevelUpPopup Create(Node parent)
     {
@@ -98,7 +99,16 @@ public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
     {
         var dashboard = Dashboard.Inst;
         if (dashboard != null) dashboard.PathAnimation((int)Bonus, dashboard._levelpath);
-        else PlayingScript.Inst?.PathAnimation((int)Bonus, DestroyScreen);
+        else if (PlayingScript.Inst is { } table) table.PathAnimation((int)Bonus, DestroyScreen);
+        else return;
+        paid = true;
+    }
+
+    /// <summary>A popup that ends with its scene before paying leaves the level-up waiting, so the next screen shows it again.</summary>
+    protected override void OnDestroy()
+    {
+        if (!paid && LevelManager.Inst != null) LevelManager.Inst.isLevelUp = true;
+        base.OnDestroy();
     }
 
     /// <summary>Shrinks the popup away and removes it; later calls change nothing.</summary>

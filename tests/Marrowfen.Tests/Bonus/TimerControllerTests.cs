@@ -148,6 +148,21 @@ public sealed class TimerControllerTests
         Assert.Equal("01:14", timer.CollectTimer);
     }
 
+    [Fact]
+    public void A_game_that_starts_in_the_background_holds_its_first_countdown_until_it_comes_forward()
+    {
+        using var host = new HeadlessHost();
+        host.App.Pause(true);
+        host.Step(3f);
+        var timer = TimerController.Inst;
+        Assert.Equal("02:00", timer.CollectTimer);
+
+        host.App.Pause(false);
+        Assert.Equal("02:00", timer.CollectTimer);
+        host.Step(2f);
+        Assert.Equal("01:58", timer.CollectTimer);
+    }
+
     [Theory]
     [InlineData(10, 0, 0, 99000, 124200)]
     [InlineData(0, 0, 0, 135000, 160200)]

@@ -94,4 +94,30 @@ public sealed class LevelUpPopupTests
         LevelManager.Inst.UpdateLevelChips(50);
         Assert.Equal(("2", 0f), (screen.levelText.Text, screen.ProgressBar.FillAmount));
     }
+
+    [Fact]
+    public void A_popup_that_ends_with_its_table_before_paying_leaves_the_bonus_waiting()
+    {
+        using var host = TableNearLevelUp();
+        StackPack();
+        host.Tap("chip100");
+        host.Step(0.35f);
+        host.Tap("deal");
+        host.StepUntil(() => host.CanTap("stand"), 6f);
+        host.Tap("stand");
+        host.StepUntil(() => SingleCardDistribution.Inst.IsInvoking(nameof(SingleCardDistribution.StartNewGame)), 20f);
+        host.Step(1.75f);
+        long balance = GS.Inst.myInfo.chip;
+
+        host.Tap("exit");
+        host.StepUntil(() => LevelUpPopup.Inst != null, 1f);
+        host.StepUntil(() => Dashboard.Inst != null, 3f);
+        host.Step(2f);
+        Assert.Equal(balance, GS.Inst.myInfo.chip);
+        Assert.True(LevelManager.Inst.isLevelUp);
+
+        LevelManager.Inst.displayLevelUpScreen();
+        host.StepUntil(() => GS.Inst.myInfo.chip == balance + 1000, 4f);
+        Assert.False(LevelManager.Inst.isLevelUp);
+    }
 }
