@@ -41,14 +41,14 @@ public sealed class DesktopDevice : IDevice
     public bool IsGamesServiceAvailable => false;
     public string PicturesFolder { get; }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             DebugLog.Warning($"Refused to open a link that is not http or https: {url}");
-            return;
+            return false;
         }
-        Open(uri.AbsoluteUri);
+        return Open(uri.AbsoluteUri);
     }
 
     public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
@@ -59,18 +59,20 @@ public sealed class DesktopDevice : IDevice
     }
 
     /// <summary>Hands one argument to the desktop's opener; nothing is interpreted by a shell.</summary>
-    private static void Open(string target)
+    private static bool Open(string target)
     {
         string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(target);
-            Process.Start(start)?.Dispose();
+            using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             DebugLog.Warning($"Could not open {target}: {e.Message}");
+            return false;
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class DesktopHost
     private const float LongestFrame = 0.1f;
     private const int WarmUpFrames = 120;
 
+    /// <summary>The bars around the canvas when the window's shape differs from 16:9: the darkest tone of the felt.</summary>
+    private static readonly Color LetterboxColor = new(6, 22, 16, 255);
+
     /// <summary>Glyphs are rasterized this large and mipmapped, so text stays crisp from small labels up to fullscreen titles.</summary>
     private const int FontPixels = 112;
     private static readonly int[] FontCodepoints = BuildCodepoints();
@@ -101,7 +104,7 @@ public sealed class DesktopHost
             audio.Update();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(LetterboxColor);
             renderer.Draw(app, letterbox, dt);
             assets.CompleteCaptures(letterbox.Area);
             bool done = options.ExitAfter is { } limit && app.Clock.RealTime >= limit;

@@ -108,7 +108,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
                 Share();
                 break;
             case "rateUs":
-                App.Device.OpenUrl(gs._androidAppLink);
+                if (!App.Device.OpenUrl(gs._androidAppLink)) gs.ShowToastMsg("The store page could not be opened: " + gs._androidAppLink, 2);
                 break;
         }
         gs.LogCustomEvent(str.ToUpperInvariant());

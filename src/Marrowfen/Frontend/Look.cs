@@ -43,8 +43,8 @@ public static class Look
         }
         if (shortcut != Key.None)
         {
-            var hint = Ui.Text(node, "Key", KeyName(shortcut), new Vector2(size.X / 2 - 14, -size.Y / 2 + 12), new Vector2(24, 18),
-                14f, new Color(1, 1, 1, 0.7f));
+            var hint = Ui.Text(node, "Key", KeyName(shortcut), new Vector2(size.X / 2 - 40, -size.Y / 2 + 13), new Vector2(56, 16),
+                13f, new Color(1, 1, 1, 0.7f), TextAlign.Right);
             hint.FitWidth = false;
         }
         return node;

@@ -22,7 +22,7 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
     public static ToastLayer Create(App app)
     {
         var root = new Node("Toasts", app.OverlayRoot) { Pivot = Vector2.Zero, Size = new Vector2(App.Width, App.Height) };
-        var pill = Ui.Box(root, "Toast", new Vector2(App.Width / 2, App.Height - 90), new Vector2(640, 56), new Color(0.06f, 0.07f, 0.08f, 0.92f), 28f);
+        var pill = Ui.Box(root, "Toast", new Vector2(App.Width / 2, App.Height - 145), new Vector2(640, 56), new Color(0.06f, 0.07f, 0.08f, 0.92f), 28f);
         pill.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.6f);
         pill.GetVisual<Shape>().BorderWidth = 1.5f;
         var label = Ui.Text(pill, "Text", "", Vector2.Zero, new Vector2(600, 50), 22f, Color.White);

@@ -58,9 +58,13 @@ public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
         }
     }
 
+    /// <summary>The panel is open or sliding in.</summary>
+    public bool IsOpen { get; private set; }
+
     public void showScreen()
     {
         GS.Inst.PlaySFX(0);
+        IsOpen = true;
         Slide(centerBtnContainer, centerRest with { X = centerRest.X - OutOfViewX }, hideAtEnd: true);
         Slide(Node, panelRest, hideAtEnd: false);
         Slide(footer, footerRest with { Y = footerRest.Y + OutOfViewY }, hideAtEnd: true);
@@ -71,11 +75,20 @@ public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
     public void onCloseScreen()
     {
         GS.Inst.PlaySFX(0);
+        IsOpen = false;
         Slide(centerBtnContainer, centerRest, hideAtEnd: false);
         Slide(Node, panelRest with { X = panelRest.X + OutOfViewX }, hideAtEnd: true);
         Slide(footer, footerRest, hideAtEnd: false);
         btnProfile.Active = true;
         App.SetFocus(openButton);
+    }
+
+    /// <summary>Escape closes the open panel, like its close button.</summary>
+    protected internal override bool OnBackKey()
+    {
+        if (!IsOpen) return false;
+        onCloseScreen();
+        return true;
     }
 
     /// <summary>Opens table <paramref name="index"/> when the balance allows at least the smallest bet.</summary>

@@ -42,7 +42,7 @@ public static class SinglePlayingTemplate
         var deal = BarButton(table, "btnDeal", "deal", "Gold", "Deal", Key.Space, 0, click);
         var enter = new Node("btnDealEnter", deal) { Size = Vector2.Zero };
         enter.Button = new Button("deal", click) { Shortcut = Key.Enter };
-        var insure = BarButton(table, "btnInsure", "insure", "Grey", "Insure", Key.I, 0, click);
+        var insure = BarButton(table, "btnInsure", "insure", "Blue", "Insure", Key.I, 0, click);
         var hit = BarButton(table, "btnHit", "hit", "Green", "Hit", Key.H, 0, click);
         var reset = BarButton(table, "btnReset", "repeat", "Grey", "Clear", Key.R, 1, click);
         var dont = BarButton(table, "btnDont", "dont", "Grey", "Don't", Key.N, 1, click);

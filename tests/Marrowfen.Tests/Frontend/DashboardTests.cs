@@ -236,6 +236,11 @@ public sealed class DashboardTests
         using var f = new DashboardFixture(arrange: WithoutGamesApp);
         f.Host.Tap("rateUs");
         Assert.Equal(new[] { GS.Inst._androidAppLink }, f.Host.Device.OpenedUrls);
+        Assert.DoesNotContain(f.Host.Find<ToastLayer>().History, t => t.StartsWith("The store page could not be opened"));
+
+        f.Host.Device.OpensLinks = false;
+        f.Host.Tap("rateUs");
+        Assert.Contains("The store page could not be opened: " + GS.Inst._androidAppLink, f.Host.Find<ToastLayer>().History);
     }
 
     [Fact]

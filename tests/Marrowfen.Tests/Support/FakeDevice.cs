@@ -15,7 +15,14 @@ public sealed class FakeDevice : IDevice
     public List<string> OpenedFolders { get; } = new();
     public string Clipboard { get; private set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether the desktop takes links; when false they are refused.</summary>
+    public bool OpensLinks { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return OpensLinks;
+    }
 
     public void SetClipboardText(string text) => Clipboard = text;
 

@@ -58,6 +58,25 @@ public sealed class PlayOnTableTests
     }
 
     [Fact]
+    public void Escape_closes_the_open_panel_and_otherwise_leaves_the_dashboard_alone()
+    {
+        using var f = Launch();
+        var host = f.Host;
+        host.PressKey(Key.Escape);
+        Assert.False(PlayOnTable.Inst.IsOpen);
+        Assert.NotNull(Dashboard.Inst);
+
+        host.Tap("play");
+        host.Step(0.5f);
+        host.PressKey(Key.Escape);
+        host.Step(0.5f);
+
+        Assert.False(PlayOnTable.Inst.IsOpen);
+        Assert.DoesNotContain("table0", host.ShownCommands());
+        Assert.Contains("play", host.ShownCommands());
+    }
+
+    [Fact]
     public void A_balance_of_49_is_refused_at_every_table()
     {
         using var f = Launch();

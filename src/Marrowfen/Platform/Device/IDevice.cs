@@ -18,8 +18,8 @@ public interface IDevice
     /// <summary>Where shared pictures are saved.</summary>
     string PicturesFolder { get; }
 
-    /// <summary>Opens an http or https address in the desktop's browser; other schemes are refused.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens an http or https address in the desktop's browser; false when it was refused (another scheme) or could not be handed over.</summary>
+    bool OpenUrl(string url);
 
     void SetClipboardText(string text);
 
