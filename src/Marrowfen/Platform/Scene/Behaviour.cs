@@ -34,9 +34,6 @@ public abstract class Behaviour
     public void Invoke(Action action, float delay) =>
         App.Scheduler.Invoke(this, action.Method.Name, action, delay);
 
-    public void InvokeRealtime(Action action, float delay) =>
-        App.Scheduler.Invoke(this, action.Method.Name, action, delay, realTime: true);
-
     public void InvokeRepeating(Action action, float delay, float rate) =>
         App.Scheduler.Invoke(this, action.Method.Name, action, delay, rate);
 
@@ -47,8 +44,6 @@ public abstract class Behaviour
     public bool IsInvoking(string name) => App.Scheduler.IsPending(this, name);
 
     public Routine StartCoroutine(IEnumerator routine) => App.Scheduler.Start(this, routine);
-
-    public void StopAllCoroutines() => App.Scheduler.StopAll(this);
 
     internal void Bind(Node owner) => Node = owner;
 

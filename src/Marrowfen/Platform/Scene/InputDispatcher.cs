@@ -21,7 +21,8 @@ internal sealed class InputDispatcher
         foreach (var key in input.KeysPressed)
         {
             if (key == Key.Escape) SendBackKey();
-            else if (key == Key.Tab) MoveFocus();
+            else if (key is Key.Tab or Key.Right or Key.Down) MoveFocus(forward: true);
+            else if (key is Key.Left or Key.Up) MoveFocus(forward: false);
             else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
             else if (key != Key.None) SendShortcut(key);
         }
@@ -96,18 +97,18 @@ internal sealed class InputDispatcher
         });
     }
 
-    private void MoveFocus()
+    /// <summary>Moves the focus to the next (or previous) focusable shown button in draw order, wrapping around.</summary>
+    private void MoveFocus(bool forward)
     {
-        Node first = null, next = null;
-        bool passedCurrent = focused == null;
+        var candidates = new List<Node>();
         Walk(node =>
         {
-            if (node.Button is not { Focusable: true, Interactable: true } || !IsVisible(node) || IsCovered(node)) return;
-            first ??= node;
-            if (passedCurrent && next == null && node != focused) next = node;
-            if (node == focused) passedCurrent = true;
+            if (node.Button is { Focusable: true, Interactable: true } && IsVisible(node) && !IsCovered(node)) candidates.Add(node);
         });
-        SetFocus(next ?? first);
+        if (candidates.Count == 0) return;
+        int at = candidates.IndexOf(focused);
+        int next = at < 0 ? (forward ? 0 : candidates.Count - 1) : (at + (forward ? 1 : candidates.Count - 1)) % candidates.Count;
+        SetFocus(candidates[next]);
     }
 
     public void SetFocus(Node node)

@@ -9,17 +9,12 @@ public sealed class InputSnapshot
     public bool PointerDown { get; set; }
     public bool PointerPressed { get; set; }
     public bool PointerReleased { get; set; }
-    public bool ShiftDown { get; set; }
     public List<Key> KeysPressed { get; } = new();
-
-    /// <summary>Characters typed this frame, for text fields.</summary>
-    public List<char> Typed { get; } = new();
 
     public void BeginFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         KeysPressed.Clear();
-        Typed.Clear();
     }
 }

@@ -4,7 +4,7 @@ namespace Marrowfen.Platform.Scene;
 public enum Key
 {
     None,
-    Escape, Enter, Space, Tab, Backspace,
+    Escape, Enter, Space, Tab,
     Up, Down, Left, Right,
     F11,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,

@@ -125,18 +125,6 @@ public sealed class Node
         return null;
     }
 
-    public T FindBehaviourInChildren<T>() where T : Behaviour
-    {
-        var own = GetBehaviour<T>();
-        if (own != null) return own;
-        foreach (var child in children)
-        {
-            var found = child.FindBehaviourInChildren<T>();
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     /// <summary>The first node of this name in the subtree, depth first.</summary>
     public Node Find(string name)
     {
@@ -198,9 +186,6 @@ public sealed class Node
         var (min, max) = LocalRect;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
     }
-
-    /// <summary>Opacity after every parent's opacity is applied.</summary>
-    public float WorldOpacity => Parent == null ? Opacity : Opacity * Parent.WorldOpacity;
 
     internal void MakeRoot(App app)
     {

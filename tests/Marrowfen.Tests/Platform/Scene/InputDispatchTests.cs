@@ -73,10 +73,11 @@ public class InputDispatchTests
     }
 
     [Fact]
-    public void Tab_moves_keyboard_focus_over_focusable_buttons_and_Enter_taps_the_focused_one()
+    public void Tab_and_the_arrows_move_keyboard_focus_over_focusable_buttons_and_Enter_taps_the_focused_one()
     {
         var play = AddButton(engine.App.SceneRoot, "play", new Vector2(200, 200));
         var multi = AddButton(engine.App.SceneRoot, "multi", new Vector2(400, 200));
+        AddButton(engine.App.SceneRoot, "plain", new Vector2(600, 200));
         play.Button.Focusable = multi.Button.Focusable = true;
 
         Press(Key.Tab);
@@ -84,8 +85,10 @@ public class InputDispatchTests
         Press(Key.Enter);
         Press(Key.Tab);
         Press(Key.Enter);
+        Press(Key.Left);
+        Press(Key.Enter);
 
-        Assert.Equal(new[] { "multi", "play" }, clicks);
+        Assert.Equal(new[] { "multi", "play", "multi" }, clicks);
     }
 
     [Fact]

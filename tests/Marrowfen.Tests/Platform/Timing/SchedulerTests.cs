@@ -1,3 +1,5 @@
+using System.Collections;
+using Marrowfen.Platform.Timing;
 using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Timing;
@@ -96,5 +98,27 @@ public class SchedulerTests
 
         var timed = probe.Events.Where(e => e.Contains('@')).ToList();
         Assert.Equal(new[] { "begin@0.000", "game@0.500", "real@0.750", "next@0.767" }, timed);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_a_condition_resumes_on_the_first_frame_it_holds()
+    {
+        var engine = new EngineFixture();
+        var probe = engine.Add<Probe>();
+        bool open = false;
+        probe.StartCoroutine(Gate(probe, () => open));
+
+        engine.Step(0.5f);
+        Assert.DoesNotContain(probe.Events, e => e.StartsWith("through"));
+        open = true;
+        engine.Step(HeadlessHost.FrameSeconds);
+
+        Assert.Contains("through@0.517", probe.Events);
+    }
+
+    private static IEnumerator Gate(Probe probe, Func<bool> condition)
+    {
+        yield return Wait.Until(condition);
+        probe.Note("through");
     }
 }
