@@ -12,8 +12,6 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     private readonly List<Texture2D> textures = new() { default };
     private readonly Queue<Action<byte[]>> captures = new();
 
-    public bool HasPendingCapture => captures.Count > 0;
-
     public Texture2D Texture(Sprite sprite) => textures[sprite.Handle];
 
     /// <summary>Adds a CPU image under a name, taking ownership of it.</summary>

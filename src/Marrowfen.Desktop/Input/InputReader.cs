@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Platform.Scene;
 using Raylib_cs;
@@ -21,8 +20,6 @@ public sealed class InputReader
             if (Raylib.IsKeyPressed(from))
                 input.KeysPressed.Add(to);
     }
-
-    public static Vector2 Unused => Vector2.Zero;
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {

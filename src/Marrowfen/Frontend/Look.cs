@@ -8,14 +8,9 @@ namespace Marrowfen.Frontend;
 public static class Look
 {
     public static readonly Color Gold = Color.Rgb(246, 201, 94);
-    public static readonly Color DeepGold = Color.Rgb(196, 140, 40);
     public static readonly Color Cream = Color.Rgb(255, 246, 224);
     public static readonly Color Ink = Color.Rgb(24, 28, 34);
     public static readonly Color Felt = Color.Rgb(18, 92, 58);
-    public static readonly Color PanelDark = Color.Rgb(14, 30, 30, 235);
-    public static readonly Color Shade = new(0, 0, 0, 0.45f);
-    public static readonly Color Win = Color.Rgb(120, 230, 120);
-    public static readonly Color Loss = Color.Rgb(255, 110, 100);
 
     public const float TitleSize = 40f;
     public const float BodySize = 26f;

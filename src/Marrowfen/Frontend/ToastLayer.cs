@@ -17,8 +17,6 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
     /// <summary>The toasts shown so far in this run, oldest first.</summary>
     public List<string> History { get; } = new();
 
-    public string Showing => pill.Active ? text.Text : null;
-
     public static ToastLayer Create(App app)
     {
         var root = new Node("Toasts", app.OverlayRoot) { Pivot = Vector2.Zero, Size = new Vector2(App.Width, App.Height) };

@@ -21,14 +21,6 @@ public sealed class TweenRunner
             t => node.Position = Vector2.Lerp(from, to, t), clock));
     }
 
-    /// <summary>Moves the node to a point of the screen, whatever its parent.</summary>
-    public Tween MoveWorld(Node node, Vector2 worldTo, float duration)
-    {
-        Vector2 from = default;
-        return Add(new Tween(node, duration, () => from = node.WorldPosition,
-            t => node.WorldPosition = Vector2.Lerp(from, worldTo, t), clock));
-    }
-
     /// <summary>Moves the node through screen points in turn, at an even speed along the path.</summary>
     public Tween MovePath(Node node, IReadOnlyList<Vector2> worldPoints, float duration)
     {
