@@ -67,6 +67,8 @@ public sealed class DesktopHost
         var stage = Stopwatch.StartNew();
         LoadArt(assets, font);
         DebugLog.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
+        // The painting canvases are garbage now: hand their memory back to the system once (about 90 MiB of working set).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var clips = clipsTask.Result;
         AlsaQuiet.Apply();
         var audio = new DesktopAudio(clips);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -19,7 +20,9 @@ internal sealed class Canvas
     {
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        // Pooled: start-up paints about a hundred canvases, which would otherwise pile up as large garbage.
+        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(pixels, 0, width * height * 4);
     }
 
     public void Fill(Shape shape, Vector4 color) => Composite(shape, color, null, 0f);
@@ -94,7 +97,7 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>Converts to a raylib RGBA8 image in raylib-owned memory (free with UnloadImage).</summary>
+    /// <summary>Converts to a raylib RGBA8 image in raylib-owned memory (free with UnloadImage); the canvas is finished afterwards.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe Image ToImage()
     {
@@ -113,6 +116,7 @@ internal sealed class Canvas
             bytes[i + 3] = ToByte(a);
         }
         BleedEdges(bytes);
+        ArrayPool<float>.Shared.Return(pixels);
         return new Image { Data = bytes, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
