@@ -58,10 +58,9 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     public void StartCollectChipTimer(int sec)
     {
         CancelInvoke(nameof(UpdateCollectTimer));
-        CollectTimeSpan = tmpTimeSpan = TimeSpan.FromSeconds(sec);
+        CollectTimeSpan = TimeSpan.FromSeconds(sec);
         CollectTimer = CountdownText(CollectTimeSpan);
-        // Started while in the background (a window that opens unfocused): the resume starts the ticking.
-        if (!App.IsPaused) InvokeRepeating(UpdateCollectTimer, 1f, 1f);
+        InvokeRepeating(UpdateCollectTimer, 1f, 1f);
     }
 
     /// <summary>One second of the countdown; the step after it reached zero stops it.</summary>

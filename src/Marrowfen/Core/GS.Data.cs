@@ -55,8 +55,6 @@ public partial class GS
     /// <summary>Writes the whole game and flushes once; "playerInfo" goes last, so a store holding it holds every key of the save.</summary>
     public void SaveData()
     {
-        // Nothing is loaded before the first frame: saving then would overwrite the stored game with blanks.
-        if (myInfo == null) return;
         var store = App.Preferences;
         store.SetInt("sound", isSound ? 1 : 0);
         store.SetInt("music", isMusic ? 1 : 0);

@@ -28,17 +28,23 @@ public sealed class LevelUpPopupTests
         ordered.Concat(pack.Where(p => !ordered.Contains(p)).ToList()).ToArray().CopyTo(pack, 0);
     }
 
+    /// <summary>Bets 100 on the stacked pack (crossing the level) and waits for the user's turn.</summary>
+    private static void DealStackedHand(HeadlessHost host)
+    {
+        StackPack();
+        host.Tap("chip100");
+        host.Step(0.35f);
+        host.Tap("deal");
+        host.StepUntil(() => host.CanTap("stand"), 6f);
+    }
+
     private static int Popups(HeadlessHost host) => host.App.FindBehaviours<LevelUpPopup>().Count();
 
     [Fact]
     public void A_level_reached_at_the_table_is_paid_through_the_popup_when_the_next_game_starts()
     {
         using var host = TableNearLevelUp();
-        StackPack();
-        host.Tap("chip100");
-        host.Step(0.35f);
-        host.Tap("deal");
-        host.StepUntil(() => host.CanTap("stand"), 6f);
+        DealStackedHand(host);
 
         Assert.Equal((2, 0L), (GS.Inst.currentLevel, GS.Inst.CurrentLevelChips));
         Assert.Equal(0, Popups(host));
@@ -99,11 +105,7 @@ public sealed class LevelUpPopupTests
     public void A_popup_that_ends_with_its_table_before_paying_leaves_the_bonus_waiting()
     {
         using var host = TableNearLevelUp();
-        StackPack();
-        host.Tap("chip100");
-        host.Step(0.35f);
-        host.Tap("deal");
-        host.StepUntil(() => host.CanTap("stand"), 6f);
+        DealStackedHand(host);
         host.Tap("stand");
         host.StepUntil(() => SingleCardDistribution.Inst.IsInvoking(nameof(SingleCardDistribution.StartNewGame)), 20f);
         host.Step(1.75f);

@@ -76,11 +76,10 @@ public sealed class HeadlessHost : IDisposable
     {
         var node = TappableButton(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
         var centre = Centre(node);
+        // A press and its release within one frame: a click.
         Input.Pointer = centre;
-        Input.PointerDown = true;
         Input.PointerPressed = true;
         Input.PointerReleased = true;
-        Input.PointerDown = false;
         Frame();
     }
 

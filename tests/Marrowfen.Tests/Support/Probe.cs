@@ -31,4 +31,6 @@ public sealed class Probe : Behaviour
     protected internal override void Start() => Events.Add("start");
     protected override void OnDisable() => Events.Add("hidden");
     protected override void OnDestroy() => Events.Add("destroyed");
+    protected internal override void OnApplicationPause(bool paused) => Events.Add(paused ? "paused" : "resumed");
+    protected internal override void OnApplicationQuit() => Events.Add("quit");
 }

@@ -45,13 +45,7 @@ public sealed class SettlementTests
     {
         using var table = new TableHarness(chips: 1000);
         table.StackPack("S_8", "F_8", "L_10", "K_7", "S_10", "F_7");
-        table.Bet(100);
-        table.Deal();
-        table.Play("split");
-        table.Play("hit");
-        table.Play("stand");
-        table.Play("hit");
-        table.Host.Tap("stand");
+        SplitAndHitEachHand(table);
 
         table.Host.StepUntil(() => table.Seat.split1Text.Text == "Won");
         double first = table.Host.Time;
@@ -77,13 +71,7 @@ public sealed class SettlementTests
     {
         using var table = new TableHarness(chips: 1000);
         table.StackPack("S_8", "F_8", "L_10", "K_9", "S_13", "F_2");
-        table.Bet(100);
-        table.Deal();
-        table.Play("split");
-        table.Play("hit");
-        table.Play("stand");
-        table.Play("hit");
-        table.Host.Tap("stand");
+        SplitAndHitEachHand(table);
         table.UntilSettled();
 
         Assert.Equal(("Loss", "Loss"), (table.Seat.split1Text.Text, table.Seat.split2Text.Text));
@@ -103,5 +91,17 @@ public sealed class SettlementTests
         table.Host.Tap("stand");
         table.UntilSettled();
         Assert.Equal("You Won 1M Chips", table.Screen.GameLabelText.Text);
+    }
+
+    /// <summary>Bets 100 on a stacked pair, splits it, and takes one card on each hand before standing.</summary>
+    private static void SplitAndHitEachHand(TableHarness table)
+    {
+        table.Bet(100);
+        table.Deal();
+        table.Play("split");
+        table.Play("hit");
+        table.Play("stand");
+        table.Play("hit");
+        table.Host.Tap("stand");
     }
 }

@@ -90,22 +90,26 @@ public sealed class App
         ApplyPendingScene();
     }
 
-    /// <summary>Called by the host every frame with whether the window is in the background; the hooks run on a change.</summary>
+    /// <summary>Called by the host every frame with whether the window is in the background; the hooks run on a change.
+    /// Only started behaviours hear it: one that starts while the app is paused is told right after its start.</summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (!behaviours[i].IsDestroyed) behaviours[i].OnApplicationPause(paused);
+            if (IsLiveAndStarted(behaviours[i])) behaviours[i].OnApplicationPause(paused);
     }
 
+    /// <summary>The quit hooks of the started behaviours: one that never started has nothing to save.</summary>
     public void Quit()
     {
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (!behaviours[i].IsDestroyed) behaviours[i].OnApplicationQuit();
+            if (IsLiveAndStarted(behaviours[i])) behaviours[i].OnApplicationQuit();
     }
+
+    private static bool IsLiveAndStarted(Behaviour b) => !b.IsDestroyed && b.Started;
 
     /// <summary>Destroys every node: every behaviour gets its destruction step.</summary>
     public void Shutdown()
@@ -155,6 +159,7 @@ public sealed class App
             {
                 b.Started = true;
                 b.Start();
+                if (IsPaused && !b.IsDestroyed) b.OnApplicationPause(true);
                 if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
             }
             b.Update();

@@ -52,4 +52,21 @@ public class NodeTests
         Assert.Same(probe.Node, panel.Children[^1]);
         Assert.Same(first, panel.Children[0]);
     }
+
+    [Fact]
+    public void Pause_and_quit_reach_only_started_behaviours_and_one_starting_in_the_background_is_told_at_once()
+    {
+        var engine = new EngineFixture();
+        var probe = engine.Add<Probe>();
+        engine.App.Pause(true);
+        engine.App.Quit();
+        Assert.DoesNotContain("paused", probe.Events);
+        Assert.DoesNotContain("quit", probe.Events);
+
+        engine.Step(HeadlessHost.FrameSeconds);
+        engine.App.Pause(false);
+        engine.App.Quit();
+
+        Assert.Equal(new[] { "awake", "shown", "start", "paused", "resumed", "quit" }, probe.Events);
+    }
 }
