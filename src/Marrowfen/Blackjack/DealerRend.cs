@@ -26,7 +26,7 @@ public sealed class DealerRend : Behaviour
     private static IRoundController Controller => IRoundController.Current;
 
     /// <summary>Not over 21.</summary>
-    public bool isValidPoints => points < 22;
+    public bool isValidPoints => !HandRules.IsBust(points);
 
     /// <summary>The up card is an ace.</summary>
     public bool canInsureBet => cardsCells.Count > 0 && cardsCells[0]._card.card_value == 14;
@@ -111,9 +111,9 @@ public sealed class DealerRend : Behaviour
     /// <summary>The dealer draws no more at once: at 21 or more, or — at the single-seat table — when the user's unsplit hand went over 21
     /// (a split hand leaves the user's points at 0).</summary>
     public static bool StopsAtOnce(int dealerPoints, int userPoints, bool singleSeat) =>
-        (singleSeat && userPoints >= 22) || dealerPoints >= 21;
+        (singleSeat && HandRules.IsBust(userPoints)) || dealerPoints >= HandRules.BlackJack;
 
     /// <summary>The dealer draws on 16 or less; at the single-seat table only while it does not already beat an unsplit hand.</summary>
     public static bool WantsCard(int dealerPoints, int userPoints, bool userSplit, bool singleSeat) =>
-        dealerPoints <= 16 && (!singleSeat || userSplit || userPoints >= dealerPoints);
+        dealerPoints < HandRules.DealerStandsOn && (!singleSeat || userSplit || userPoints >= dealerPoints);
 }

@@ -10,6 +10,12 @@ public interface IRoundController
 
     TableType Table { get; }
 
+    /// <summary>The user's bet may be dealt (or confirmed): false while a chip placed on it is still flying.</summary>
+    void EnableDeal(bool enabled);
+
+    /// <summary>The user's chips have gathered on the table: the stake is taken and the cards are dealt.</summary>
+    void CardassignToPlayer();
+
     /// <summary>Deals one card to the seat's hand in play.</summary>
     void OnHitCard(int index);
 

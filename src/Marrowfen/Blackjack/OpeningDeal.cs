@@ -33,6 +33,9 @@ public static class OpeningDeal
         return seatCards + 1;
     }
 
+    /// <summary>A new face-up card from the picture at pack position <paramref name="position"/>.</summary>
+    public static CARD CardAt(int position) => MakeCard(GS.Inst.OneDeckCard[position], 0);
+
     private static CARD MakeCard(Sprite picture, int owner)
     {
         var card = new CARD { card_sprite = picture, card_Index = owner };

@@ -115,7 +115,7 @@ public sealed class PlayerRend : Behaviour
             if (card.card_value == 14) aces++;
             sum += CountOf(card.card_value);
         }
-        return sum > 21 && aces > 0 ? sum - 10 * aces : sum;
+        return HandRules.IsBust(sum) && aces > 0 ? sum - 10 * aces : sum;
     }
 
     private static int CountOf(int rank) => rank == 14 ? 11 : Math.Min(rank, 10);
@@ -144,10 +144,10 @@ public sealed class PlayerRend : Behaviour
             if (!isCurrentUser && !IsHandInPlayFinished) StartCoroutine(SelectSplitHitCard());
             return;
         }
-        if (points >= 21)
+        if (points >= HandRules.BlackJack)
         {
             Controller.OnStandTurn(index);
-            wonText.Text = points < 22 ? "BlackJack" : "Bust";
+            wonText.Text = HandRules.IsBust(points) ? "Bust" : "BlackJack";
             wonLine.Active = true;
         }
         else if (!isCurrentUser)
@@ -203,8 +203,9 @@ public sealed class PlayerRend : Behaviour
     private void ScoreSplitHand(SplitData hand, Label text)
     {
         hand.points = calculatePoints(hand.cards);
-        text.Text = hand.points >= 22 ? "Bust" : hand.points == 21 ? "BlackJack" : hand.points.ToString(CultureInfo.InvariantCulture);
-        if (hand.points > 21 && !hand.isStands) IsStandsUp = true;
+        bool bust = HandRules.IsBust(hand.points);
+        text.Text = bust ? "Bust" : hand.points == HandRules.BlackJack ? "BlackJack" : hand.points.ToString(CultureInfo.InvariantCulture);
+        if (bust && !hand.isStands) IsStandsUp = true;
     }
 
     /// <summary>Puts the first unfinished split hand in play, or reports both finished.</summary>
@@ -237,7 +238,7 @@ public sealed class PlayerRend : Behaviour
             inPlay = split1;
         }
         if (isCurrentUser) yield break;
-        if (inPlay.points <= 16) Controller.OnHitCard(index);
+        if (inPlay.points <= HandRules.RobotStandsAbove) Controller.OnHitCard(index);
         else Controller.OnStandTurn(index);
     }
 
@@ -272,9 +273,26 @@ public sealed class PlayerRend : Behaviour
     public void HitCard()
     {
         CancelInvoke(nameof(HitCard));
-        if (points > 16) Controller.OnStandTurn(index);
+        if (points > HandRules.RobotStandsAbove) Controller.OnStandTurn(index);
         else if (canSplitCards && !isSplit) OnSplitCards();
         else Controller.OnHitCard(index);
+    }
+
+    /// <summary>The hand to settle next: the unsplit hand, else the first split hand not yet settled, which is marked settled.
+    /// Gives its value and its result line; <paramref name="lastHand"/> tells whether the seat has no hand left to settle.</summary>
+    public int TakeHandToSettle(out Label line, out bool lastHand)
+    {
+        lastHand = true;
+        if (!isSplit)
+        {
+            line = wonText;
+            return points;
+        }
+        var hand = split1.isConfirm ? split2 : split1;
+        line = split1.isConfirm ? split2Text : split1Text;
+        lastHand = split1.isConfirm;
+        hand.isConfirm = true;
+        return hand.points;
     }
 
     public void UpdateBetText() => betText.Text = GS.FormatNumber(bet);

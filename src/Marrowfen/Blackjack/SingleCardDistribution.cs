@@ -13,8 +13,6 @@ namespace Marrowfen.Blackjack;
 public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardDistribution>, IRoundController
 {
     private const float DealInterval = 0.5f;
-    private const float CardFlightSeconds = 0.5f;
-    private const float DealAngle = 34f;
 
     public Template<CardCell> CardPrefeb;
     public DealerRend Dealer;
@@ -50,6 +48,11 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
 
     private static PlayingScript Screen => PlayingScript.Inst;
 
+    /// <summary>Every card view of this table is made, flown and let go here.</summary>
+    private CardFlights Cards => cards ??= new CardFlights(Tweens, CardPrefeb, deckCard);
+
+    private CardFlights cards;
+
     private PlayerRend UserSeat => Screen.PlayersRends[0];
 
     protected override void Awake()
@@ -67,8 +70,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         switch (str)
         {
             case "deal":
-                QuestManager.Inst?.UpdateQuest(QuestType.PlayGame, 1, TableType.SINGLE);
-                GS.Inst.userStatistic.totalGamePlay += 1;
+                UserHandMoney.CountRound();
                 StartPlaying();
                 break;
             case "repeat":
@@ -122,7 +124,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public void ResetBet()
     {
         EnableDeal(false);
-        foreach (var chip in UserSeat.betsObjs) chip.Destroy();
+        Screen.RemoveBetChips(UserSeat);
         UserSeat.reset();
     }
 
@@ -138,10 +140,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     /// <summary>The bet has gathered: the stake leaves the balance and the cards are dealt.</summary>
     public void CardassignToPlayer()
     {
-        long bet = UserSeat.bet;
-        Screen.ChipsPlusAnimation(-bet);
-        QuestManager.Inst?.UpdateQuest(QuestType.PlayGameChips, QuestValue(bet), TableType.SINGLE);
-        LevelManager.Inst?.UpdateLevelChips(bet);
+        UserHandMoney.TakeStake(UserSeat.bet);
         lastCardIndex = OpeningDeal.Assign(Screen.PlayersRends, Dealer, UserDebugCards, DealerDebugCards);
         CardDistributeCard();
     }
@@ -165,46 +164,10 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
 
     private void DealOpeningCard(CARD card, Node container, Node place, bool faceUp, int k)
     {
-        var view = getCell(container, place, card);
+        var view = Cards.getCell(container, place, card);
         float delay = k * DealInterval;
-        view.Node.Active = false;
-        if (faceUp)
-        {
-            TiltAndShrink(view, delay);
-        }
-        else
-        {
-            card.isFlip = false;
-            Tweens.Rotate(view.Node, place.Rotation, 0.4f).SetDelay(delay);
-        }
-        Tweens.Move(view.Node, place.Position, CardFlightSeconds).SetDelay(delay)
-            .OnStart(() => onStartCardAnim(view))
-            .OnComplete(() => onCardAnimComplete(view));
-    }
-
-    /// <summary>A card view in <paramref name="container"/>, aimed at <paramref name="place"/> and lying on the deck, turned for the throw.</summary>
-    private CardCell getCell(Node container, Node place, CARD card)
-    {
-        var view = CardPrefeb.Instantiate(container);
-        view.SetSize(place.Size);
-        view.refCard = place;
-        view._card = card;
-        view.Node.Rotation = new Vector3(0, 0, DealAngle);
-        view.Node.WorldPosition = deckCard.WorldPosition;
-        return view;
-    }
-
-    /// <summary>A face-up card tilts and shrinks as it leaves the deck, then shows its face.</summary>
-    private void TiltAndShrink(CardCell view, float delay)
-    {
-        Tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), 0.2f).SetDelay(delay);
-        Tweens.Scale(view.Node, 0.7f, 0.2f).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
-    }
-
-    public void onStartCardAnim(CardCell view)
-    {
-        view.Node.Active = true;
-        view.playSound();
+        if (faceUp) Cards.FlyFaceUp(view, place, delay, () => onCardAnimComplete(view));
+        else Cards.FlyFaceDown(view, place, delay, () => onCardAnimComplete(view));
     }
 
     public void onCardAnimComplete(CardCell view)
@@ -218,16 +181,6 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         var seat = Screen.PlayersRends[view._card.card_Index];
         seat.cardsCells.Add(view);
         seat.UpdateScore();
-    }
-
-    /// <summary>The face is shown; the card untilts, grows back and settles at its place's angle.</summary>
-    public void FlipCardHalf(CardCell view)
-    {
-        view.ShowFace();
-        view.playFlipSound();
-        var node = view.Node;
-        Tweens.Rotate(node, Vector3.Zero, 0.2f).OnComplete(() => Tweens.Rotate(node, view.refCard.Rotation, 0.2f).SetDelay(0.1f));
-        Tweens.Scale(node, 1f, 0.2f);
     }
 
     public void OnDealingCompleted()
@@ -306,26 +259,12 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
             container = seat.cardsCont;
             place = seat.CardsRefList[seat.cardsCells.Count];
         }
-        var view = getCell(container, place, card);
+        var view = Cards.getCell(container, place, card);
         seat.cardsCells.Add(view);
-        FlyFaceUp(view, place, () => onCardAnimCompleted(seat));
+        Cards.FlyFaceUp(view, place, 0f, () => onCardAnimCompleted(seat));
     }
 
-    private void FlyFaceUp(CardCell view, Node place, Action landed)
-    {
-        view.Node.Active = false;
-        TiltAndShrink(view, 0f);
-        Tweens.Move(view.Node, place.Position, CardFlightSeconds).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
-    }
-
-    /// <summary>The next card of the pack.</summary>
-    private CARD DrawCard()
-    {
-        lastCardIndex++;
-        var card = new CARD { card_sprite = GS.Inst.OneDeckCard[lastCardIndex] };
-        card.setCardDetail();
-        return card;
-    }
+    private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
 
     public void onCardAnimCompleted(PlayerRend seat)
     {
@@ -384,9 +323,9 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         var card = DrawCard();
         var place = Dealer.CardsRefList[Dealer.cardsCells.Count];
         Dealer.playerTableInfo.player_cards.Add(card);
-        var view = getCell(Dealer.Node, place, card);
+        var view = Cards.getCell(Dealer.Node, place, card);
         Dealer.cardsCells.Add(view);
-        FlyFaceUp(view, place, onDealerCardAnimCompleted);
+        Cards.FlyFaceUp(view, place, 0f, onDealerCardAnimCompleted);
     }
 
     public void onDealerCardAnimCompleted()
@@ -410,8 +349,8 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         SplitWonAmount = 0;
         _isInsure = false;
         Screen.GameLabel.Active = false;
-        foreach (var view in UserSeat.cardsCells) view.Node.Destroy();
-        foreach (var view in Dealer.cardsCells) view.Node.Destroy();
+        Cards.Remove(UserSeat.cardsCells);
+        Cards.Remove(Dealer.cardsCells);
     }
 
     /// <summary>Shown buttons grow to full size one after another, 0.1 s apart; hidden ones shrink to nothing at once.</summary>
@@ -446,7 +385,4 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         btnDouble.Active = false;
         btnSplit.Active = false;
     }
-
-    /// <summary>Quest progress takes 32-bit amounts.</summary>
-    private static int QuestValue(long chips) => (int)Math.Min(chips, int.MaxValue);
 }

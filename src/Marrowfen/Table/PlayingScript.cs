@@ -55,6 +55,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     private Tween balanceCount;
 
+    private static IRoundController Round => IRoundController.Current;
+
     protected override void OnDestroy()
     {
         ReleasePreview();
@@ -125,23 +127,39 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
             return;
         }
         gs.PlaySFX(6);
-        var chip = BetRend(seat.betTarget);
+        var chip = PlaceBetChip(seat, betObjsList[index].WorldPosition, ChipFlightSeconds);
         chip.GetVisual<Picture>().Sprite = BetImageList[index];
-        chip.WorldPosition = betObjsList[index].WorldPosition;
-        var landing = StackOffset(seat.betsObjs.Count);
         seat.bet = total;
         seat.betsObjValues.Add(value);
-        seat.betsObjs.Add(chip);
-        Tweens.Move(chip, landing, ChipFlightSeconds).OnComplete(() => UpdateBets(0));
-        SingleCardDistribution.Inst?.EnableDeal(false);
+        Round?.EnableDeal(false);
     }
 
-    /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; Deal is usable once no chip is in flight.</summary>
+    /// <summary>The one chip flight of both tables: a bet chip is made at <paramref name="from"/>, joins the seat's chips and flies onto
+    /// the top of its stack; its landing shows the seat's bet.</summary>
+    private Node PlaceBetChip(PlayerRend seat, Vector2 from, float seconds)
+    {
+        var chip = BetRend(seat.betTarget);
+        chip.WorldPosition = from;
+        var landing = StackOffset(seat.betsObjs.Count);
+        seat.betsObjs.Add(chip);
+        int index = seat.index;
+        Tweens.Move(chip, landing, seconds).OnComplete(() => UpdateBets(index));
+        return chip;
+    }
+
+    /// <summary>Lets every chip lying on the seat go; the seat's lists are left for its reset.</summary>
+    public void RemoveBetChips(PlayerRend seat)
+    {
+        foreach (var chip in seat.betsObjs) chip.Destroy();
+    }
+
+    /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; the user's bet can be dealt once no chip
+    /// of it is in flight.</summary>
     public void UpdateBets(int index)
     {
         var seat = PlayersRends[index];
         seat.UpdateBetText();
-        if (!AnyChipInFlight(seat)) SingleCardDistribution.Inst?.EnableDeal(true);
+        if (index == 0 && !AnyChipInFlight(seat)) Round?.EnableDeal(true);
     }
 
     private bool AnyChipInFlight(PlayerRend seat)
@@ -184,7 +202,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         var seat = PlayersRends[0];
         totalMovedBet += seat.betsObjValues[i];
         seat.betEndText.Text = GS.FormatNumber(totalMovedBet);
-        if (i + 1 == seat.betsObjs.Count) SingleCardDistribution.Inst?.CardassignToPlayer();
+        if (i + 1 == seat.betsObjs.Count) Round?.CardassignToPlayer();
     }
 
     /// <summary>Chips lie in a low stack: each one a little above the one before.</summary>

@@ -79,4 +79,21 @@ public sealed class HandRulesTests
     [InlineData("S_5 F_9 L_5", true)]
     public void A_later_card_of_the_first_card_s_rank_allows_a_split(string cards, bool splits) =>
         Assert.Equal(splits, new PlayerRend { playerTableInfo = new TablePlayerInfo { player_cards = Hand(cards) } }.canSplitCards);
+
+    [Theory]
+    [InlineData(20, 19, HandOutcome.Won, 200)]
+    [InlineData(19, 19, HandOutcome.Draw, 100)]
+    [InlineData(18, 20, HandOutcome.Loss, 0)]
+    [InlineData(23, 25, HandOutcome.Bust, 0)]
+    [InlineData(22, 17, HandOutcome.Bust, 0)]
+    [InlineData(12, 22, HandOutcome.Won, 200)]
+    [InlineData(21, 20, HandOutcome.Won, 200)]
+    [InlineData(21, 21, HandOutcome.Draw, 100)]
+    [InlineData(0, 18, HandOutcome.Loss, 0)]
+    public void A_hand_is_bust_above_21_wins_against_a_lower_or_busted_dealer_and_pays_by_the_money_table(int hand, int dealer,
+        HandOutcome outcome, long paid)
+    {
+        Assert.Equal(outcome, HandRules.Outcome(hand, dealer));
+        Assert.Equal(paid, HandRules.Payout(outcome, 100));
+    }
 }

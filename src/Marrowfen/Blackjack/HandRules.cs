@@ -1,0 +1,32 @@
+namespace Marrowfen.Blackjack;
+
+/// <summary>The numbers of the game's rules and the judgement and payment of one hand, shared by both tables.</summary>
+public static class HandRules
+{
+    /// <summary>The best total; a hand above it is bust.</summary>
+    public const int BlackJack = 21;
+
+    /// <summary>The dealer stands on this total or more, soft or hard.</summary>
+    public const int DealerStandsOn = 17;
+
+    /// <summary>A robot stands above this total.</summary>
+    public const int RobotStandsAbove = 16;
+
+    public static bool IsBust(int points) => points > BlackJack;
+
+    /// <summary>A bust hand loses whatever the dealer holds; otherwise a busted or lower dealer loses, an equal one draws.</summary>
+    public static HandOutcome Outcome(int hand, int dealer)
+    {
+        if (IsBust(hand)) return HandOutcome.Bust;
+        if (IsBust(dealer) || dealer < hand) return HandOutcome.Won;
+        return dealer == hand ? HandOutcome.Draw : HandOutcome.Loss;
+    }
+
+    /// <summary>What a hand played at <paramref name="stake"/> pays back: a win twice the stake, a draw the stake, else nothing.</summary>
+    public static long Payout(HandOutcome outcome, long stake) => outcome switch
+    {
+        HandOutcome.Won => 2 * stake,
+        HandOutcome.Draw => stake,
+        _ => 0,
+    };
+}

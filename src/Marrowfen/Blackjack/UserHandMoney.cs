@@ -1,0 +1,63 @@
+using Marrowfen.Core;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Quests;
+using Marrowfen.Table;
+
+namespace Marrowfen.Blackjack;
+
+/// <summary>The money of the user's hands, the same at both tables: the round and its stake counted, the stake taken and the hand
+/// paid through the table screen, the statistics, the win banner and the quest reports. Robots' chips never come here.</summary>
+public static class UserHandMoney
+{
+    /// <summary>A round dealt to the user counts for the statistics and the quests.</summary>
+    public static void CountRound()
+    {
+        QuestManager.Inst?.UpdateQuest(QuestType.PlayGame, 1, TableType.SINGLE);
+        GS.Inst.userStatistic.totalGamePlay += 1;
+    }
+
+    /// <summary>The stake leaves the balance and counts for the quests and the level.</summary>
+    public static void TakeStake(long stake)
+    {
+        PlayingScript.Inst.ChipsPlusAnimation(-stake);
+        QuestManager.Inst?.UpdateQuest(QuestType.PlayGameChips, QuestValue(stake), TableType.SINGLE);
+        LevelManager.Inst?.UpdateLevelChips(stake);
+    }
+
+    /// <summary>Pays the hand by the money table and keeps the statistics; returns the chips paid.</summary>
+    public static long PayUserHand(HandOutcome outcome, long stake)
+    {
+        var gs = GS.Inst;
+        var stats = gs.userStatistic;
+        long paid = HandRules.Payout(outcome, stake);
+        if (outcome == HandOutcome.Won) stats.totalGameWon += 1;
+        if (paid > 0)
+        {
+            PlayingScript.Inst.ChipsPlusAnimation(paid);
+            if (stats.highestHandWon < paid) stats.highestHandWon = paid;
+        }
+        if (stats.highestChipsLevel < gs.myInfo.chip) stats.highestChipsLevel = gs.myInfo.chip;
+        return paid;
+    }
+
+    /// <summary>The win banner with its sound; two times in ten an interstitial is asked for.</summary>
+    public static void AnnounceWin(IRandomSource random, long amount)
+    {
+        // The interstitial is asked for here once the advertising manager exists.
+        if (random.Range(0, 10) < 2) DebugLog.Log(">>>>>>>> interstitial requested");
+        GS.Inst.PlaySFX(7);
+        PlayingScript.Inst.ShowGameLabel("You Won " + GS.FormatNumber(amount) + " Chips");
+    }
+
+    /// <summary>A won unsplit hand counts for the quests with its stake.</summary>
+    public static void ReportWin(long stake)
+    {
+        QuestManager.Inst?.UpdateQuest(QuestType.WonGame, 1, TableType.SINGLE);
+        QuestManager.Inst?.UpdateQuest(QuestType.WonGameChips, QuestValue(stake), TableType.SINGLE);
+    }
+
+    /// <summary>Quest progress takes 32-bit amounts.</summary>
+    public static int QuestValue(long chips) => (int)Math.Min(chips, int.MaxValue);
+}

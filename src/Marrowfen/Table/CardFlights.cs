@@ -1,0 +1,81 @@
+using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Table;
+
+/// <summary>Makes every card view of a table, flies it from the deck to its place and removes it: the one place where a table's card
+/// views are made and let go.</summary>
+public sealed class CardFlights
+{
+    public const float FlightSeconds = 0.5f;
+    private const float ThrowAngle = 34f;
+
+    private readonly TweenRunner tweens;
+    private readonly Template<CardCell> prefab;
+    private readonly Node deck;
+
+    public CardFlights(TweenRunner tweens, Template<CardCell> prefab, Node deck)
+    {
+        this.tweens = tweens;
+        this.prefab = prefab;
+        this.deck = deck;
+    }
+
+    /// <summary>A hidden card view in <paramref name="container"/>, aimed at <paramref name="place"/> and lying on the deck, turned for
+    /// the throw.</summary>
+    public CardCell getCell(Node container, Node place, CARD card)
+    {
+        var view = prefab.Instantiate(container);
+        view.SetSize(place.Size);
+        view.refCard = place;
+        view._card = card;
+        view.Node.Rotation = new Vector3(0, 0, ThrowAngle);
+        view.Node.WorldPosition = deck.WorldPosition;
+        view.Node.Active = false;
+        return view;
+    }
+
+    /// <summary>After <paramref name="delay"/> the card leaves the deck, tilting and shrinking, shows its face and settles at its place;
+    /// <paramref name="landed"/> runs when it arrives.</summary>
+    public void FlyFaceUp(CardCell view, Node place, float delay, Action landed)
+    {
+        tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), 0.2f).SetDelay(delay);
+        tweens.Scale(view.Node, 0.7f, 0.2f).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
+        Fly(view, place, delay, landed);
+    }
+
+    /// <summary>The card flies to its place showing its back.</summary>
+    public void FlyFaceDown(CardCell view, Node place, float delay, Action landed)
+    {
+        view._card.isFlip = false;
+        tweens.Rotate(view.Node, place.Rotation, 0.4f).SetDelay(delay);
+        Fly(view, place, delay, landed);
+    }
+
+    private void Fly(CardCell view, Node place, float delay, Action landed) =>
+        tweens.Move(view.Node, place.Position, FlightSeconds).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
+
+    public static void onStartCardAnim(CardCell view)
+    {
+        view.Node.Active = true;
+        view.playSound();
+    }
+
+    /// <summary>The face is shown; the card untilts, grows back and settles at its place's angle.</summary>
+    public void FlipCardHalf(CardCell view)
+    {
+        view.ShowFace();
+        view.playFlipSound();
+        var node = view.Node;
+        tweens.Rotate(node, Vector3.Zero, 0.2f).OnComplete(() => tweens.Rotate(node, view.refCard.Rotation, 0.2f).SetDelay(0.1f));
+        tweens.Scale(node, 1f, 0.2f);
+    }
+
+    /// <summary>Lets every view of the list go; the list is left for the caller to drop.</summary>
+    public void Remove(List<CardCell> views)
+    {
+        foreach (var view in views) view.Node.Destroy();
+    }
+}
