@@ -5,5 +5,5 @@ namespace Marrowfen.Core;
 
 public partial class GS
 {
-    public readonly Template<LevelUpPopup> LevelUpPrefeb = new(LevelUpPopup.Create);
+    public readonly Template<LevelUpPopup> LevelUpPrefeb = new(LevelUpPopupTemplate.Build);
 }

@@ -11,9 +11,8 @@ public partial class GS
 {
     public readonly Template<AlertUI> alertPrefeb = new(AlertUITemplate.Build);
 
-    /// <summary>Where pop-ups of the screen that is up are created: the dashboard's root while it is up, else the table screen's root;
-    /// null on other screens.</summary>
-    public Node CurrentScreenRoot => Dashboard.Inst != null ? Dashboard.Inst.dashboardPrefebUI : PlayingScript.Inst?.PlayingPrefebParent;
+    /// <summary>Where pop-ups of the screen that is up are created: the root its scene's main screen set.</summary>
+    public Node CurrentScreenRoot => App.ScreenRoot;
 
     /// <summary>Shows a toast over whatever is on screen.</summary>
     public void ShowToastMsg(string str, int duration) => ToastLayer.Inst?.Show(str, duration);

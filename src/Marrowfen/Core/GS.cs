@@ -117,7 +117,7 @@ public partial class GS : SingleBehaviour<GS>
         WriteFile(tempProfilePath, App.Assets.EncodePng(defaultPic));
         myInfo.profileUrl = tempProfilePath;
         LoadProfilePicture();
-        Dashboard.Inst?.SetDashBoardData();
+        ProfileChanged.Raise();
     }
 
     public bool isAppInstall(string packageName) => App.Device.IsGamesServiceAvailable;

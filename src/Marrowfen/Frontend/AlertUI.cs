@@ -6,7 +6,7 @@ namespace Marrowfen.Frontend;
 
 /// <summary>A modal message: a title, a text and a row of buttons over a dimmed backdrop. It scales in when created and
 /// removes itself when closed; the back key acts as "cancel" on every open alert.</summary>
-public sealed class AlertUI : SingleBehaviour<AlertUI>
+public sealed class AlertUI : Popup<AlertUI>
 {
     private const float ButtonGap = 24f;
 
@@ -19,17 +19,18 @@ public sealed class AlertUI : SingleBehaviour<AlertUI>
     public Node YesBtn;
     public Node SignIn;
     public Node GCancleBtn;
-    private bool closing;
-
     private Node[] Buttons => new[] { OkBtn, CancleBtn, YesBtn, SignIn, GCancleBtn };
 
-    protected override void Awake()
+    /// <summary>The backdrop fades in over 0.3 s while the panel grows from its template size to full size over 0.5 s (ease-out-expo).</summary>
+    protected override void PopIn()
     {
-        base.Awake();
         _blurBG.Opacity = 0f;
         Tweens.Fade(_blurBG, 1f, 0.3f).SetEase(Ease.OutExpo);
         Tweens.Scale(_rect, 1f, 0.5f).SetEase(Ease.OutExpo);
     }
+
+    /// <summary>The panel shrinks to nothing over 0.3 s (ease-in-expo); the backdrop goes with the alert.</summary>
+    protected override void PopOut(Action done) => Tweens.Scale(_rect, 0f, 0.3f).SetEase(Ease.InExpo).OnComplete(done);
 
     /// <summary>Callers change which buttons show right after creating the alert; the row is laid out once they have.</summary>
     protected internal override void Start() => LayoutButtons();
@@ -70,12 +71,7 @@ public sealed class AlertUI : SingleBehaviour<AlertUI>
     }
 
     /// <summary>Scales the panel away, then removes the alert.</summary>
-    public void onCloseScreen()
-    {
-        if (closing) return;
-        closing = true;
-        Tweens.Scale(_rect, 0f, 0.3f).SetEase(Ease.InExpo).OnComplete(CloseScreen);
-    }
+    public void onCloseScreen() => Close();
 
     public void CloseScreen() => Node.Destroy();
 
@@ -83,12 +79,11 @@ public sealed class AlertUI : SingleBehaviour<AlertUI>
 
     public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");
 
-    /// <summary>Every open alert takes the back key as "cancel"; it goes no further.</summary>
-    protected internal override bool OnBackKey()
+    /// <summary>Every open alert takes the back key as "cancel".</summary>
+    protected override void OnBack()
     {
         foreach (var alert in App.FindBehaviours<AlertUI>())
-            if (!alert.closing) alert.OnAlertButtonClick("cancel");
-        return true;
+            if (!alert.IsClosing) alert.OnAlertButtonClick("cancel");
     }
 
     /// <summary>Centres the shown buttons in one row.</summary>

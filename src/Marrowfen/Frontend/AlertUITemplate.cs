@@ -13,9 +13,7 @@ public static class AlertUITemplate
     public static AlertUI Build(Node parent)
     {
         var assets = parent.App.Assets;
-        var root = Ui.Group(parent, "Alert", Vector2.Zero, new Vector2(App.Width, App.Height));
-        root.WorldPosition = new Vector2(App.Width / 2, App.Height / 2);
-        var backdrop = Ui.Backdrop(root, "Backdrop", 0.6f);
+        var (root, backdrop) = Popup.CreateRoot(parent, "Alert");
 
         var panel = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
         panel.Scale = new Vector3(0.6f, 0.6f, 1f);
@@ -28,8 +26,8 @@ public static class AlertUITemplate
 
         return root.AddBehaviour<AlertUI>(a =>
         {
-            a._rect = panel;
-            a._blurBG = backdrop;
+            a._rect = a.Panel = panel;
+            a._blurBG = a.Backdrop = backdrop;
             a.title = title;
             a.msg = message;
             a.OkBtn = Button(panel, "OkBtn", "ok", "Gold", "OK", Key.Enter, a.OnAlertButtonClick);

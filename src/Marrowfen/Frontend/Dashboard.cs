@@ -15,13 +15,13 @@ namespace Marrowfen.Frontend;
 public sealed class Dashboard : SingleBehaviour<Dashboard>
 {
     private const string GamesAppPackage = "com.google.android.play.games";
-    private const float CoinEndScale = 0.8f;
-    private const float CountSeconds = 2f;
 
     /// <summary>The screen root: every pop-up opened from the dashboard is created under it.</summary>
     public Node dashboardPrefebUI;
 
     public Label ChipsText;
+    public BalanceCounter balance;
+    public ChipReward reward;
     public Label levelText;
 
     /// <summary>The number of quest rewards waiting; its parent is the badge, shown only above 0.</summary>
@@ -33,9 +33,6 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     /// <summary>The Play entry; it has the keyboard focus when the dashboard starts.</summary>
     public Node playButton;
 
-    /// <summary>Makes one flying coin of the coin shower.</summary>
-    public Func<Node, Node> coinPrefeb;
-
     /// <summary>Four markers each: the control points of the coin paths of video rewards, quest rewards and level-up bonuses.</summary>
     public List<Node> _curverewardRef;
     public List<Node> _curvequestRef;
@@ -46,7 +43,15 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     public List<Vector3> _questpath;
     public List<Vector3> _levelpath;
 
-    private Tween balanceCount;
+    /// <summary>Pop-ups of the dashboard open under its root; it redraws whenever the level, the quest count or the profile changes.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        App.ScreenRoot = dashboardPrefebUI;
+        LevelManager.Inst?.LevelChanged.Listen(this, UpdateProgress);
+        QuestManager.Inst?.QuestCountChanged.Listen(this, UpdateQuest);
+        GS.Inst.ProfileChanged.Listen(this, SetDashBoardData);
+    }
 
     /// <summary>The dashboard start: a fresh table record, the header, the coin paths, then the pop-ups of a first or a later showing.</summary>
     protected internal override void Start()
@@ -67,7 +72,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     public void SetDashBoardData()
     {
         var gs = GS.Inst;
-        ChipsText.Text = GS.FormatNumber(gs.myInfo.chip);
+        balance.ShowBalance();
         // The balance is reported to the games-service leaderboard here once that service exists.
         if (QuestManager.Inst != null) ShowQuestCount(QuestManager.Inst.GetQuestCount());
         ProfilePic.Sprite = gs.profile_pic;
@@ -127,30 +132,11 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     /// <summary>Pays <paramref name="coin"/> chips with the coin shower along <paramref name="path"/>.</summary>
     public void PathAnimation(int coin, List<Vector3> path) => CoinAnimations(coin, path);
 
-    /// <summary>The balance rises at once while its label counts up over 2 s; 14 coins fly; the toast follows 2 s later.</summary>
-    public void CoinAnimations(int coin, List<Vector3> path)
-    {
-        var me = GS.Inst.myInfo;
-        balanceCount?.Cancel();
-        balanceCount = Tweens.Value(ChipsText.Node, me.chip, me.chip + (long)coin, CountSeconds, CollectValueUpdate);
-        me.chip += coin;
-        StartCoroutine(CoinShower.Fly(coinPrefeb, dashboardPrefebUI, path, CoinEndScale, FinishAnim, FinishAnimLast));
-        ShowToastDASHBOARD(coin, 0f);
-    }
-
-    public void CollectValueUpdate(float value) => ChipsText.Text = GS.FormatNumber((long)value);
-
-    /// <summary>The chips toast, 2 s from now whatever <paramref name="wait"/> says; it is shown even if a table opens meanwhile.</summary>
-    public void ShowToastDASHBOARD(long _chips, float wait) => GS.Inst.StartCoroutine(GS.Inst.ShowCustomToastMessage(_chips, 2f));
-
-    public void FinishAnim(Node coin) => coin.Destroy();
+    /// <summary>The balance rises at once and counts up over 2 s; 14 coins fly; the chips toast follows 2 s later.</summary>
+    public void CoinAnimations(int coin, List<Vector3> path) => reward.Pay(coin, path, FinishAnimLast);
 
     /// <summary>The last coin has landed: the level-up popup that paid closes. (The free-chips screen closes here too once it exists.)</summary>
-    public void FinishAnimLast(Node coin)
-    {
-        coin.Destroy();
-        LevelUpPopup.Inst?.DestroyScreen();
-    }
+    public void FinishAnimLast() => LevelUpPopup.Inst?.DestroyScreen();
 
     /// <summary>The games-service sign-in on the first dashboard of a run.</summary>
     public void FreshInstall()

@@ -52,7 +52,8 @@ public static class DashboardTemplate
             d.ProfilePic = parts.Picture;
             d.questCountText = questCount;
             d.playButton = play;
-            d.coinPrefeb = CoinShower.CreateCoin;
+            d.balance = parts.Chips.Node.AddBehaviour<BalanceCounter>(b => b.label = parts.Chips);
+            d.reward = root.AddBehaviour<ChipReward>(r => r.coinParent = root);
             d._curverewardRef = reward;
             d._curvequestRef = quest;
             d._curveLevelBonus = level;

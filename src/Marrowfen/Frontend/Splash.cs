@@ -47,6 +47,13 @@ public sealed class Splash : SingleBehaviour<Splash>
         });
     }
 
+    /// <summary>Pop-ups of the start scene (the daily bonus wheel, alerts) open under the splash.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        App.ScreenRoot = Node;
+    }
+
     protected internal override void Start()
     {
         Tweens.Value(_loader, 0f, 1f, 1.4f, v => loaderFill.FillAmount = v).SetEase(Ease.InOutSine);

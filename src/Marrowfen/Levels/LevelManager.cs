@@ -71,12 +71,10 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         UpdateLevel();
     }
 
-    /// <summary>Redraws the level display of the screen that is up.</summary>
-    public void UpdateLevel()
-    {
-        Dashboard.Inst?.UpdateProgress();
-        PlayingScript.Inst?.UpdateProgress();
-    }
+    /// <summary>The level or its progress changed; screens showing them redraw.</summary>
+    public readonly Signal LevelChanged = new();
+
+    public void UpdateLevel() => LevelChanged.Raise();
 
     /// <summary>Percent of the current target reached, 0 to 100, truncated.</summary>
     public long GetLevelPer()

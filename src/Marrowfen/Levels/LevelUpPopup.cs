@@ -10,7 +10,7 @@ namespace Marrowfen.Levels;
 
 /// <summary>Announces a completed level and pays its bonus by itself: a timed entrance, the message, then the coin shower of
 /// the screen underneath, whose last coin closes the popup.</summary>
-public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
+public sealed class LevelUpPopup : Popup<LevelUpPopup>
 {
     private const float CloseSeconds = 0.5f;
 
@@ -19,51 +19,11 @@ public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
     public Label msgText;
     public Node starObj;
     public Node levelText;
-    private bool closing;
     private bool paid;
 
-    public static LevelUpPopup Create(Node parent)
+    /// <summary>Everything starts hidden; the timed entrance begins with the popup's first frame.</summary>
+    protected override void PopIn()
     {
-        var assets = parent.App.Assets;
-        var root = Ui.Group(parent, "LevelUpPopup", Vector2.Zero, new Vector2(App.Width, App.Height));
-        root.WorldPosition = new Vector2(App.Width / 2, App.Height / 2);
-        var backdrop = Ui.Backdrop(root, "popupBg", 0.7f);
-
-        var badge = Ui.Group(root, "Badge", new Vector2(0, 50), new Vector2(620, 320));
-        Ui.Image(badge, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(900, 600), Look.Gold.WithAlpha(0.3f));
-        Look.Panel(badge, "Panel", Vector2.Zero, new Vector2(620, 320));
-        var title = Ui.Text(badge, "Title", "LEVEL UP!", new Vector2(0, -72), new Vector2(560, 64), 56f, Look.Gold);
-        title.Shadow = true;
-        Ui.Box(badge, "Rule", new Vector2(0, -30), new Vector2(400, 3), Look.Gold.WithAlpha(0.55f), 1.5f);
-
-        var message = Ui.Group(badge, "msgCanvas", new Vector2(0, 50), new Vector2(560, 130));
-        var text = Ui.Text(message, "Message", "", Vector2.Zero, new Vector2(560, 120), 34f, Look.Cream);
-        text.Shadow = true;
-
-        var stars = Ui.Group(root, "Stars", new Vector2(0, -130), new Vector2(200, 200));
-        Ui.Image(stars, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(340, 340), Look.Gold.WithAlpha(0.65f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var small = Ui.Image(stars, "Star", assets.Get("Star"), new Vector2(side * 118, 34), new Vector2(86, 86));
-            small.Rotation = new Vector3(0, 0, side * 18f);
-            Ui.Image(stars, "Sparkle", assets.Get("Sparkle"), new Vector2(side * 190, -30), new Vector2(40, 40), Look.Cream);
-        }
-        Ui.Image(stars, "Star", assets.Get("Star"), Vector2.Zero, new Vector2(170, 170));
-        Ui.Image(stars, "Sparkle", assets.Get("Sparkle"), new Vector2(62, -64), new Vector2(46, 46), Color.White);
-
-        return root.AddBehaviour<LevelUpPopup>(p =>
-        {
-            p.popupBg = backdrop;
-            p.msgCanvas = message;
-            p.msgText = text;
-            p.starObj = stars;
-            p.levelText = badge;
-        });
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
         starObj.Scale = Vector3.Zero;
         levelText.Scale = Vector3.Zero;
         popupBg.Opacity = 0f;
@@ -112,13 +72,7 @@ public sealed class LevelUpPopup : SingleBehaviour<LevelUpPopup>
     }
 
     /// <summary>Shrinks the popup away and removes it; later calls change nothing.</summary>
-    public void DestroyScreen()
-    {
-        if (closing) return;
-        closing = true;
-        Tweens.Scale(Node, 0f, CloseSeconds).SetEase(Ease.InBack);
-        Invoke(Remove, CloseSeconds);
-    }
+    public void DestroyScreen() => Close();
 
-    private void Remove() => Node.Destroy();
+    protected override void PopOut(Action done) => Tweens.Scale(Node, 0f, CloseSeconds).SetEase(Ease.InBack).OnComplete(done);
 }

@@ -14,6 +14,9 @@ public sealed class QuestManager : SingleBehaviour<QuestManager>
     /// <summary>Quests ready to collect as last counted; the quest screen lowers it by one per collection.</summary>
     public int PendingClaimCount;
 
+    /// <summary>Quest progress or the count of quests ready to collect changed; the badges redraw.</summary>
+    public readonly Signal QuestCountChanged = new();
+
     protected override void Awake()
     {
         base.Awake();
@@ -99,6 +102,7 @@ public sealed class QuestManager : SingleBehaviour<QuestManager>
         foreach (var vo in gs.mileStoneQuests)
             if (!vo.isCompleted && vo.AchievedValue == vo.TargetValue) count++;
         PendingClaimCount = count;
+        QuestCountChanged.Raise();
         return count;
     }
 
@@ -108,6 +112,7 @@ public sealed class QuestManager : SingleBehaviour<QuestManager>
         var gs = GS.Inst;
         AddProgress(gs.DailyQuests, questType, value, vo => vo.tableType == tableType);
         AddProgress(gs.mileStoneQuests, questType, value, vo => vo.tableType == tableType);
+        QuestCountChanged.Raise();
     }
 
     /// <summary>As <see cref="UpdateQuest"/>, matching the hand kind instead of the table.</summary>
@@ -116,6 +121,7 @@ public sealed class QuestManager : SingleBehaviour<QuestManager>
         var gs = GS.Inst;
         AddProgress(gs.DailyQuests, questType, value, vo => vo.handType == handType);
         AddProgress(gs.mileStoneQuests, questType, value, vo => vo.handType == handType);
+        QuestCountChanged.Raise();
     }
 
     /// <summary>Re-arms a collected milestone 25 % harder and richer (truncated), with its progress back at 0.</summary>

@@ -14,7 +14,6 @@ namespace Marrowfen.Table;
 /// through <see cref="ChipsPlusAnimation"/>.</summary>
 public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 {
-    private const float CountSeconds = 2f;
     private const float ChipFlightSeconds = 0.3f;
     private const float GatherSeconds = 0.5f;
     private const float GatherStagger = 0.05f;
@@ -31,6 +30,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public Node PlayingPrefebParent;
 
     public Label ChipsText;
+    public BalanceCounter balance;
+    public ChipReward reward;
     public Label levelText;
     public Picture ProgressBar;
     public Picture ProfilePic;
@@ -53,7 +54,14 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
 
-    private Tween balanceCount;
+    /// <summary>Pop-ups of the table open under its root; the header redraws whenever the level or the profile changes.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        App.ScreenRoot = PlayingPrefebParent;
+        LevelManager.Inst?.LevelChanged.Listen(this, UpdateProgress);
+        GS.Inst.ProfileChanged.Listen(this, SetPlayingData);
+    }
 
     private static IRoundController Round => IRoundController.Current;
 
@@ -95,7 +103,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     public void SetPlayingData()
     {
-        ChipsText.Text = GS.FormatNumber(GS.Inst.myInfo.chip);
+        balance.ShowBalance();
         ProfilePic.Sprite = GS.Inst.profile_pic;
         UpdateProgress();
     }
@@ -208,18 +216,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Chips lie in a low stack: each one a little above the one before.</summary>
     private static Vector2 StackOffset(int position) => new(0, -ChipStackStep * Math.Min(position, ChipStackCap));
 
-    /// <summary>Adds <paramref name="chips"/> (negative to take) to the balance at once and counts the shown number to it over 2 s.</summary>
-    public void ChipsPlusAnimation(long chips)
-    {
-        var me = GS.Inst.myInfo;
-        long from = me.chip;
-        long to = from + chips;
-        me.chip = to;
-        balanceCount?.Cancel();
-        balanceCount = Tweens.Value(PlayingPrefebParent, 0f, 1f, CountSeconds, t => CollectValueUpdate(from + (long)Math.Round((to - from) * (double)t)));
-    }
-
-    public void CollectValueUpdate(long value) => ChipsText.Text = GS.FormatNumber(value);
+    /// <summary>Adds <paramref name="chips"/> (negative to take) to the balance at once; the header counts the shown number to it over 2 s.</summary>
+    public void ChipsPlusAnimation(long chips) => GS.Inst.AddChips(chips);
 
     /// <summary>Shows the result banner with a short pop.</summary>
     public void ShowGameLabel(string text)

@@ -75,7 +75,12 @@ public static class PlayingScriptTemplate
             s.BetRend = p => Ui.Image(p, "BetChip", null, Vector2.Zero, new Vector2(76, 76));
             s.screenShotParent = preview;
             s.screenShotImage = previewImage;
-            s.coinPrefeb = CoinShower.CreateCoin;
+            s.balance = chips.Node.AddBehaviour<BalanceCounter>(b => b.label = chips);
+            s.reward = root.AddBehaviour<ChipReward>(r =>
+            {
+                r.coinParent = root;
+                r.coinEndScale = 0.7f;
+            });
             s._curveLevelBonus = curve;
         });
         coinIcon.BringToFront();

@@ -192,6 +192,42 @@ public sealed class DashboardTests
     }
 
     [Fact]
+    public void Escape_over_a_level_up_popup_leaves_the_table_selection_under_it_open()
+    {
+        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        f.OpenTables();
+        GS.Inst.LevelUpPrefeb.Instantiate(f.Dashboard.dashboardPrefebUI);
+        f.Host.Step(0.2f);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step(0.5f);
+
+        Assert.True(PlayOnTable.Inst.IsOpen);
+        Assert.NotNull(LevelUpPopup.Inst);
+    }
+
+    [Theory]
+    [InlineData(123_455_500L, 1000L)]
+    [InlineData(16_777_216L, 1L)]
+    [InlineData(9_999_999_999L, 2500L)]
+    [InlineData(987_654_321_987_654L, 25000L)]
+    [InlineData(2_000_000_000_000L, -1L)]
+    public void The_balance_counts_up_to_exactly_the_new_balance_however_large(long start, long chips)
+    {
+        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        GS.Inst.myInfo.chip = start;
+        f.Dashboard.balance.ShowBalance();
+
+        f.Dashboard.reward.Pay(chips, f.Dashboard._rewardpath);
+        f.Host.Step(1f);
+        Assert.Equal(start + chips, GS.Inst.myInfo.chip);
+        f.Host.Step(1.1f);
+
+        Assert.Equal(start + chips, f.Dashboard.balance.Shown);
+        Assert.Equal(GS.FormatNumber(start + chips), f.Dashboard.ChipsText.Text);
+    }
+
+    [Fact]
     public void A_level_up_shown_on_the_dashboard_pays_along_the_level_path_and_the_last_coin_closes_it()
     {
         using var f = new DashboardFixture(arrange: WithoutGamesApp);

@@ -100,6 +100,7 @@ public sealed class TableScreenTests
         host.Tap("openFolder");
         Assert.Equal(new[] { host.Device.PicturesFolder }, host.Device.OpenedFolders);
         host.Tap("shareDone");
+        host.Step(0.5f);
         Assert.Null(SharePanel.Inst);
 
         var preview = table.Screen.screenShotImage.Sprite;

@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Marrowfen.Platform.Device;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
@@ -7,7 +9,8 @@ using Marrowfen.Platform.Timing;
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>The engine: three roots (long-lived managers, the current scene, the overlay), the clocks and the frame loop.
-/// One frame: input → taps → per-frame steps → due calls and routines → tweens → scene change; then the host draws.</summary>
+/// One frame: posted work → input → taps → per-frame steps → due calls and routines → tweens → scene change; then the host draws.
+/// Every callback runs inside <see cref="Guard"/>: an error is logged with its stack trace and the frame goes on.</summary>
 public sealed class App
 {
     public const float Width = 1280f;
@@ -15,6 +18,9 @@ public sealed class App
 
     private readonly Dictionary<string, Action<Node>> scenes = new();
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<Popup> popups = new();
+    private readonly ConcurrentQueue<Action> posted = new();
+    private Node screenRoot;
     private readonly InputDispatcher input;
     private string pendingScene;
 
@@ -54,6 +60,27 @@ public sealed class App
     /// <summary>The part of the overlay that belongs to the current scene (its busy indicator); cleared with the scene.</summary>
     public Node SceneOverlay { get; }
 
+    /// <summary>Where the pop-ups of the screen that is up open: set by each scene's main screen; null once that screen is gone.</summary>
+    public Node ScreenRoot
+    {
+        get => screenRoot is { IsDestroyed: false } ? screenRoot : null;
+        set => screenRoot = value;
+    }
+
+    /// <summary>The open pop-ups, oldest first.</summary>
+    public IReadOnlyList<Popup> Popups => popups;
+
+    /// <summary>The newest open modal pop-up that is not closing: the barrier for taps, keys and the back key. Null when none is open.</summary>
+    public Popup TopModalPopup
+    {
+        get
+        {
+            for (int i = popups.Count - 1; i >= 0; i--)
+                if (popups[i].IsModal && !popups[i].IsDestroyed && popups[i].Node.ActiveInHierarchy) return popups[i];
+            return null;
+        }
+    }
+
     public string CurrentScene { get; private set; }
     public bool IsPaused { get; private set; }
 
@@ -62,12 +89,42 @@ public sealed class App
 
     public void RegisterScene(string name, Action<Node> build) => scenes[name] = build;
 
-    /// <summary>Replaces the current scene at the end of this frame.</summary>
+    /// <summary>Replaces the current scene at the end of this frame. A name that is not registered is logged and changes nothing.</summary>
     public void LoadScene(string name)
     {
-        if (!scenes.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        if (name == null || !scenes.ContainsKey(name))
+        {
+            DebugLog.Error($"No scene named '{name}': the scene stays as it is.");
+            return;
+        }
         pendingScene = name;
     }
+
+    /// <summary>Hands work to the frame loop from any thread; it runs at the top of the next frame, inside the exception boundary.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        posted.Enqueue(work);
+    }
+
+    /// <summary>The exception boundary: runs <paramref name="action"/>, logging an error with its stack trace instead of letting it
+    /// end the frame. Returns false when the action failed.</summary>
+    public bool Guard(Action action, string what)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            ReportError(e, what);
+            return false;
+        }
+    }
+
+    /// <summary>Logs an error caught by a boundary that could not use <see cref="Guard"/> without allocating.</summary>
+    internal static void ReportError(Exception e, string what) => DebugLog.Error($"Error in {what}: {e}");
 
     /// <summary>Keeps a node alive across scene loads.</summary>
     public void KeepAlive(Node node) => node.SetParent(PersistentRoot, keepWorldPosition: false);
@@ -76,6 +133,7 @@ public sealed class App
     public void Frame(float seconds, InputSnapshot snapshot)
     {
         Clock.Advance(seconds);
+        RunPosted();
         input.Dispatch(snapshot);
         UpdateBehaviours();
         Scheduler.RunDue();
@@ -98,7 +156,10 @@ public sealed class App
         IsPaused = paused;
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (IsLiveAndStarted(behaviours[i])) behaviours[i].OnApplicationPause(paused);
+        {
+            var b = behaviours[i];
+            if (IsLiveAndStarted(b)) Guard(() => b.OnApplicationPause(paused), "a pause hook");
+        }
     }
 
     /// <summary>The quit hooks of the started behaviours: one that never started has nothing to save.</summary>
@@ -106,7 +167,10 @@ public sealed class App
     {
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
-            if (IsLiveAndStarted(behaviours[i])) behaviours[i].OnApplicationQuit();
+        {
+            var b = behaviours[i];
+            if (IsLiveAndStarted(b)) Guard(b.OnApplicationQuit, "a quit hook");
+        }
     }
 
     private static bool IsLiveAndStarted(Behaviour b) => !b.IsDestroyed && b.Started;
@@ -118,6 +182,7 @@ public sealed class App
         SceneRoot.DestroyChildren();
         PersistentRoot.DestroyChildren();
         behaviours.Clear();
+        popups.Clear();
     }
 
     /// <summary>Live behaviours in creation order.</summary>
@@ -141,6 +206,19 @@ public sealed class App
         if (!behaviours.Contains(behaviour)) behaviours.Add(behaviour);
     }
 
+    internal void OpenPopup(Popup popup)
+    {
+        if (!popups.Contains(popup)) popups.Add(popup);
+    }
+
+    internal void ClosePopup(Popup popup) => popups.Remove(popup);
+
+    /// <summary>Runs what other threads posted before this frame; work posted meanwhile waits for the next one.</summary>
+    private void RunPosted()
+    {
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--) Guard(work, "posted work");
+    }
+
     private Node NewRoot(string name)
     {
         var root = new Node(name);
@@ -158,11 +236,12 @@ public sealed class App
             if (!b.Started)
             {
                 b.Started = true;
-                b.Start();
-                if (IsPaused && !b.IsDestroyed) b.OnApplicationPause(true);
+                Guard(b.Start, "a start step");
+                if (IsPaused && !b.IsDestroyed) Guard(() => b.OnApplicationPause(true), "a pause hook");
                 if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
             }
-            b.Update();
+            try { b.Update(); }
+            catch (Exception e) { ReportError(e, "a frame step"); }
         }
         behaviours.RemoveAll(static b => b.IsDestroyed);
     }
@@ -176,6 +255,6 @@ public sealed class App
         SceneOverlay.DestroyChildren();
         behaviours.RemoveAll(static b => b.IsDestroyed);
         CurrentScene = name;
-        scenes[name](SceneRoot);
+        Guard(() => scenes[name](SceneRoot), $"loading the scene '{name}'");
     }
 }

@@ -28,5 +28,11 @@ public sealed class Button
     /// <summary>How strongly the button shows its hover (up to 1) or press (down to −1); eased by the renderer.</summary>
     public float Emphasis { get; set; }
 
-    internal void Click() => Handler?.Invoke(Command);
+    /// <summary>Sends the command; an error in the handler is logged and the game goes on.</summary>
+    internal void Click()
+    {
+        if (Handler == null) return;
+        try { Handler(Command); }
+        catch (Exception e) { App.ReportError(e, $"the button '{Command}'"); }
+    }
 }

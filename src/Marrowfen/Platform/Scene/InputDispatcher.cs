@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>Sends the frame's input to the screen tree: taps to the topmost interactable button under the pointer,
-/// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key.
-/// A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it.</summary>
+/// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key, Tab and the arrows to the
+/// keyboard focus. A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it, and the
+/// topmost modal pop-up keeps the back key, shortcuts and the focus to itself.</summary>
 internal sealed class InputDispatcher
 {
     private readonly App app;
@@ -21,8 +22,8 @@ internal sealed class InputDispatcher
         foreach (var key in input.KeysPressed)
         {
             if (key == Key.Escape) SendBackKey();
-            else if (key is Key.Tab or Key.Right or Key.Down) MoveFocus(forward: true);
-            else if (key is Key.Left or Key.Up) MoveFocus(forward: false);
+            else if (key == Key.Tab) MoveFocusInReadingOrder();
+            else if (key is Key.Right or Key.Left or Key.Down or Key.Up) MoveFocus(key);
             else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
             else if (key != Key.None) SendShortcut(key);
         }
@@ -50,6 +51,12 @@ internal sealed class InputDispatcher
 
     public void SendBackKey()
     {
+        var popup = app.TopModalPopup;
+        if (popup != null)
+        {
+            popup.OnBackKey();
+            return;
+        }
         ReverseWalk(node =>
         {
             var list = node.Behaviours;
@@ -85,7 +92,7 @@ internal sealed class InputDispatcher
 
     private void SendShortcut(Key key)
     {
-        ReverseWalk(node =>
+        ReverseWalkScope(InputScope(), node =>
         {
             var button = node.Button;
             if (button != null && button.Shortcut == key && button.Interactable && IsVisible(node))
@@ -97,19 +104,75 @@ internal sealed class InputDispatcher
         });
     }
 
-    /// <summary>Moves the focus to the next (or previous) focusable shown button in draw order, wrapping around.</summary>
-    private void MoveFocus(bool forward)
+    /// <summary>Tab: the next focusable shown button in reading order (rows top to bottom, each left to right), wrapping around.</summary>
+    private void MoveFocusInReadingOrder()
+    {
+        var candidates = FocusCandidates();
+        if (candidates.Count == 0) return;
+        candidates.Sort(static (a, b) => ReadingKey(a).CompareTo(ReadingKey(b)));
+        int at = candidates.IndexOf(focused);
+        SetFocus(candidates[(at + 1) % candidates.Count]);
+    }
+
+    /// <summary>An arrow: the nearest focusable shown button in that direction (within about 60° of it), favouring those straight
+    /// ahead; nothing when none lies that way. Without a focus the first button in reading order takes it.</summary>
+    private void MoveFocus(Key arrow)
+    {
+        var candidates = FocusCandidates();
+        if (candidates.Count == 0) return;
+        if (!candidates.Contains(focused))
+        {
+            candidates.Sort(static (a, b) => ReadingKey(a).CompareTo(ReadingKey(b)));
+            SetFocus(candidates[0]);
+            return;
+        }
+        var from = Centre(focused);
+        var direction = arrow switch
+        {
+            Key.Right => Vector2.UnitX,
+            Key.Left => -Vector2.UnitX,
+            Key.Down => Vector2.UnitY,
+            _ => -Vector2.UnitY,
+        };
+        Node best = null;
+        float bestScore = float.MaxValue;
+        foreach (var node in candidates)
+        {
+            var offset = Centre(node) - from;
+            float ahead = Vector2.Dot(offset, direction);
+            float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (node == focused || ahead <= 1f || aside > 2f * ahead) continue;
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { bestScore = score; best = node; }
+        }
+        if (best != null) SetFocus(best);
+    }
+
+    private List<Node> FocusCandidates()
     {
         var candidates = new List<Node>();
-        Walk(node =>
+        WalkScope(InputScope(), node =>
         {
             if (node.Button is { Focusable: true, Interactable: true } && IsVisible(node) && !IsCovered(node)) candidates.Add(node);
         });
-        if (candidates.Count == 0) return;
-        int at = candidates.IndexOf(focused);
-        int next = at < 0 ? (forward ? 0 : candidates.Count - 1) : (at + (forward ? 1 : candidates.Count - 1)) % candidates.Count;
-        SetFocus(candidates[next]);
+        return candidates;
     }
+
+    /// <summary>Rows of 24 virtual pixels, then left to right.</summary>
+    private static (int Row, float X) ReadingKey(Node node)
+    {
+        var centre = Centre(node);
+        return ((int)MathF.Floor(centre.Y / 24f), centre.X);
+    }
+
+    private static Vector2 Centre(Node node)
+    {
+        var (min, max) = node.LocalRect;
+        return Vector2.Transform((min + max) / 2, node.WorldMatrix);
+    }
+
+    /// <summary>The topmost modal pop-up's node while one is open, else null for the whole tree.</summary>
+    private Node InputScope() => app.TopModalPopup?.Node;
 
     public void SetFocus(Node node)
     {
@@ -145,6 +208,14 @@ internal sealed class InputDispatcher
         if (node.Button.Interactable) node.Button.Click();
     }
 
+    /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true; only the subtree of
+    /// <paramref name="scope"/> when one is given.</summary>
+    private void ReverseWalkScope(Node scope, Func<Node, bool> visit)
+    {
+        if (scope != null) ReverseWalk(scope, visit);
+        else ReverseWalk(visit);
+    }
+
     /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true.</summary>
     private void ReverseWalk(Func<Node, bool> visit)
     {
@@ -162,8 +233,13 @@ internal sealed class InputDispatcher
         return visit(node);
     }
 
-    private void Walk(Action<Node> visit)
+    private void WalkScope(Node scope, Action<Node> visit)
     {
+        if (scope != null)
+        {
+            Walk(scope, visit);
+            return;
+        }
         Walk(app.SceneRoot, visit);
         Walk(app.PersistentRoot, visit);
         Walk(app.OverlayRoot, visit);

@@ -4,7 +4,8 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>Named delayed calls and routines. Each frame the due calls fire in order of due time, then the due routines resume.
-/// Work scheduled during a pass waits for the next frame; work whose owner is destroyed is dropped.</summary>
+/// Work scheduled during a pass waits for the next frame; work whose owner is destroyed is dropped. A call or routine step that
+/// throws is logged; a routine that throws ends.</summary>
 public sealed class Scheduler
 {
     internal const double Epsilon = 1e-6;
@@ -43,7 +44,12 @@ public sealed class Scheduler
     public Routine Start(Behaviour owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps, ++serial);
-        routine.Step(clock);
+        try { routine.Step(clock); }
+        catch (Exception e)
+        {
+            routine.Stop();
+            App.ReportError(e, "a routine");
+        }
         if (!routine.IsDone) routines.Add(routine);
         return routine;
     }
@@ -74,7 +80,8 @@ public sealed class Scheduler
             {
                 call.Cancelled = true;
             }
-            call.Action();
+            try { call.Action(); }
+            catch (Exception e) { App.ReportError(e, $"the scheduled call '{call.Name}'"); }
         }
         calls.RemoveAll(static c => c.Cancelled);
 
@@ -84,7 +91,15 @@ public sealed class Scheduler
             var routine = routines[i];
             if (routine.IsDone || routine.Serial > passStart) continue;
             if (routine.Owner.IsDestroyed) { routine.Stop(); continue; }
-            if (routine.IsDue(clock)) routine.Step(clock);
+            try
+            {
+                if (routine.IsDue(clock)) routine.Step(clock);
+            }
+            catch (Exception e)
+            {
+                routine.Stop();
+                App.ReportError(e, "a routine");
+            }
         }
         routines.RemoveAll(static r => r.IsDone);
     }

@@ -72,7 +72,15 @@ public sealed class TweenRunner
     internal void StepAll()
     {
         int count = active.Count;
-        for (int i = 0; i < count; i++) active[i].Step();
+        for (int i = 0; i < count; i++)
+        {
+            try { active[i].Step(); }
+            catch (Exception e)
+            {
+                active[i].Cancel();
+                App.ReportError(e, "a tween");
+            }
+        }
         active.RemoveAll(static t => t.IsDone);
     }
 

@@ -87,8 +87,52 @@ public class InputDispatchTests
         Press(Key.Enter);
         Press(Key.Left);
         Press(Key.Enter);
+        Press(Key.Right);
+        Press(Key.Enter);
 
-        Assert.Equal(new[] { "multi", "play", "multi" }, clicks);
+        Assert.Equal(new[] { "multi", "play", "play", "multi" }, clicks);
+    }
+
+    [Theory]
+    [InlineData("b", Key.Right, "c")]
+    [InlineData("b", Key.Down, "e")]
+    [InlineData("e", Key.Up, "b")]
+    [InlineData("c", Key.Down, "f")]
+    [InlineData("d", Key.Left, "d")]
+    [InlineData("a", Key.Up, "a")]
+    public void An_arrow_moves_the_focus_to_the_nearest_button_that_way_and_stays_when_none_lies_there(string start, Key arrow, string expected)
+    {
+        // a b c
+        // d e f   (the lower row sits a little to the right, as a real layout rarely lines up)
+        var nodes = new Dictionary<string, Node>();
+        string[] names = { "a", "b", "c", "d", "e", "f" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            var node = AddButton(engine.App.SceneRoot, names[i], new Vector2(200 + 200 * (i % 3) + 30 * (i / 3), 200 + 150 * (i / 3)));
+            node.Button.Focusable = true;
+            nodes[names[i]] = node;
+        }
+        engine.App.SetFocus(nodes[start]);
+
+        Press(arrow);
+        Press(Key.Enter);
+
+        Assert.Equal(new[] { expected }, clicks);
+    }
+
+    [Fact]
+    public void Tab_follows_reading_order_whatever_order_the_buttons_were_built_in()
+    {
+        foreach (var (name, x, y) in new[] { ("lower", 100f, 400f), ("right", 500f, 100f), ("left", 100f, 104f) })
+            AddButton(engine.App.SceneRoot, name, new Vector2(x, y)).Button.Focusable = true;
+
+        for (int i = 0; i < 4; i++)
+        {
+            Press(Key.Tab);
+            Press(Key.Enter);
+        }
+
+        Assert.Equal(new[] { "left", "right", "lower", "left" }, clicks);
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Core;
+
+public partial class GS
+{
+    /// <summary>The balance changed; screens showing it redraw.</summary>
+    public readonly Signal ChipsChanged = new();
+
+    /// <summary>The player's name or picture changed, or the player record was replaced.</summary>
+    public readonly Signal ProfileChanged = new();
+
+    /// <summary>Adds <paramref name="amount"/> (negative to take) to the balance, saturating at the ends of the 64-bit range,
+    /// and tells the screens.</summary>
+    public void AddChips(long amount)
+    {
+        myInfo.chip = SaturatingAdd(myInfo.chip, amount);
+        ChipsChanged.Raise();
+    }
+
+    public static long SaturatingAdd(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow only when both operands share a sign that the sum does not.
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
+    }
+}

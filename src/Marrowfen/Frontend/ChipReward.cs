@@ -1,0 +1,37 @@
+using System.Numerics;
+using Marrowfen.Core;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>Pays a chip reward on the screen it belongs to: the balance rises at once (the screen's <see cref="BalanceCounter"/>
+/// counts it up), 14 coins fly along a coin path to the balance, and the chips-added toast follows 2 s later.</summary>
+public sealed class ChipReward : Behaviour
+{
+    /// <summary>Makes one flying coin under the given parent.</summary>
+    public Func<Node, Node> coinPrefeb = CoinShower.CreateCoin;
+
+    /// <summary>Where the coins fly: the screen's root.</summary>
+    public Node coinParent;
+
+    /// <summary>How large a coin has grown when it lands.</summary>
+    public float coinEndScale = 0.8f;
+
+    /// <summary>Credits <paramref name="chips"/> and plays the shower along <paramref name="path"/>; <paramref name="lastCoin"/> runs when
+    /// the last coin has landed.</summary>
+    public void Pay(long chips, List<Vector3> path, Action lastCoin = null)
+    {
+        var gs = GS.Inst;
+        gs.AddChips(chips);
+        StartCoroutine(CoinShower.Fly(coinPrefeb, coinParent, path, coinEndScale, Land, coin => LandLast(coin, lastCoin)));
+        gs.StartCoroutine(gs.ShowCustomToastMessage(chips, 2f));
+    }
+
+    private static void Land(Node coin) => coin.Destroy();
+
+    private static void LandLast(Node coin, Action lastCoin)
+    {
+        coin.Destroy();
+        lastCoin?.Invoke();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Table;
+
+/// <summary>The share panel's layout: the preview in a gold frame, a status line, "Open folder" and "Done".</summary>
+public static class SharePanelTemplate
+{
+    private static readonly Vector2 PanelSize = new(700, 500);
+
+    public static SharePanel Build(Node parent, Sprite preview)
+    {
+        var (root, backdrop) = Popup.CreateRoot(parent, "SharePanel");
+        var frame = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
+        Look.Panel(frame, "Frame", Vector2.Zero, PanelSize);
+        Ui.Text(frame, "Title", "Share", new Vector2(0, -205), new Vector2(600, 50), Look.TitleSize, Look.Gold).Shadow = true;
+        Ui.Box(frame, "PreviewFrame", new Vector2(0, -50), new Vector2(492, 279), Look.Gold.WithAlpha(0.6f), 6f);
+        Ui.Image(frame, "Preview", preview, new Vector2(0, -50), new Vector2(480, 270));
+        var status = Ui.Text(frame, "Status", "", new Vector2(0, 130), new Vector2(640, 60), Look.SmallSize, Look.Cream);
+        SharePanel share = null;
+        var open = Look.Button(frame, "OpenFolder", "openFolder", c => share.OnShareButtonClick(c), "Gold", new Vector2(-115, 205),
+            new Vector2(210, 58), "Open folder", "Icon_Share", Key.O);
+        Look.Button(frame, "Done", "shareDone", c => share.OnShareButtonClick(c), "Grey", new Vector2(115, 205), new Vector2(210, 58), "Done",
+            "Icon_Close", Key.Enter);
+        share = root.AddBehaviour<SharePanel>(s =>
+        {
+            s.Backdrop = backdrop;
+            s.Panel = frame;
+            s.status = status;
+            s.openFolderButton = open;
+        });
+        return share;
+    }
+}

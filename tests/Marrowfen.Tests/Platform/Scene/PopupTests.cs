@@ -1,0 +1,101 @@
+using System.Numerics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Platform.Scene;
+
+public class PopupTests
+{
+    private readonly EngineFixture engine = new();
+    private readonly List<string> clicks = new();
+
+    public sealed class TestPopup : Popup<TestPopup>
+    {
+        public int Backs;
+
+        protected override void OnBack() => Backs++;
+    }
+
+    private TestPopup Open(string name)
+    {
+        var (root, backdrop) = Popup.CreateRoot(engine.App.SceneRoot, name);
+        var panel = Ui.Group(root, "Panel", Vector2.Zero, new Vector2(400, 300));
+        var close = Button(panel, name + ".close", new Vector2(150, -100), Key.C);
+        return root.AddBehaviour<TestPopup>(p =>
+        {
+            p.Backdrop = backdrop;
+            p.Panel = panel;
+            p.CloseButton = close;
+        });
+    }
+
+    private Node Button(Node parent, string command, Vector2 position, Key shortcut = Key.None) =>
+        new(command, parent)
+        {
+            Position = position, Size = new Vector2(80, 40),
+            Button = new Button(command, clicks.Add) { Shortcut = shortcut, Focusable = true },
+        };
+
+    private void Press(Key key)
+    {
+        var input = new InputSnapshot { Pointer = new Vector2(-100, -100) };
+        input.KeysPressed.Add(key);
+        engine.App.Frame(HeadlessHost.FrameSeconds, input);
+    }
+
+    [Fact]
+    public void It_pops_in_with_the_close_button_after_the_panel_and_a_second_close_changes_nothing()
+    {
+        var popup = Open("P");
+        engine.Step(0.4f);
+        Assert.Equal(1f, popup.Panel.Scale.X, 3);
+        Assert.Equal(0f, popup.CloseButton.Scale.X);
+        engine.Step(0.6f);
+        Assert.Equal(1f, popup.CloseButton.Scale.X, 3);
+        Assert.Equal(1f, popup.Backdrop.Opacity, 3);
+
+        int closed = 0;
+        popup.Close(() => closed++);
+        popup.Close(() => closed += 10);
+        engine.Step(0.2f);
+        Assert.True(popup.IsClosing);
+        Assert.False(popup.IsDestroyed);
+        engine.Step(0.25f);
+
+        Assert.True(popup.IsDestroyed);
+        Assert.Null(TestPopup.Inst);
+        Assert.Equal(1, closed);
+        Assert.Empty(engine.App.Popups);
+    }
+
+    [Fact]
+    public void The_topmost_pop_up_alone_hears_the_back_key_shortcuts_and_keyboard_focus()
+    {
+        var underneath = Button(engine.App.SceneRoot, "underneath", new Vector2(100, 100), Key.U);
+        var back = new Node("Back", engine.App.SceneRoot).AddBehaviour<InputDispatchTests.BackProbe>();
+        int sceneBacks = 0;
+        back.OnBack = () => { sceneBacks++; return true; };
+        var lower = Open("Lower");
+        var upper = Open("Upper");
+        engine.Step(1f);
+
+        Press(Key.Escape);
+        Press(Key.U);
+        Press(Key.C);
+        for (int i = 0; i < 3; i++)
+        {
+            Press(Key.Tab);
+            Press(Key.Enter);
+        }
+
+        Assert.Equal((0, 1, 0), (lower.Backs, upper.Backs, sceneBacks));
+        Assert.Equal(Enumerable.Repeat("Upper.close", 4), clicks);
+        Assert.False(underneath.Button.Focused);
+
+        upper.Close();
+        Press(Key.Escape);
+        engine.Step(0.5f);
+        Press(Key.Escape);
+        Assert.Equal((1, 1, 0), (lower.Backs, upper.Backs, sceneBacks));
+    }
+}
