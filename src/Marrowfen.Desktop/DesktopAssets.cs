@@ -47,9 +47,10 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
         }
     }
 
-    public Sprite DecodePng(string name, byte[] png)
+    public Sprite DecodePng(string name, byte[] png) => CreatePicture(name, PngCodec.Decode(png));
+
+    public Sprite CreatePicture(string name, PngImage decoded)
     {
-        var decoded = PngCodec.Decode(png);
         fixed (byte* data = decoded.Rgba)
         {
             var image = new Image { Data = data, Width = decoded.Width, Height = decoded.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

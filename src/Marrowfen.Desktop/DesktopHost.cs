@@ -6,6 +6,7 @@ using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
@@ -76,6 +77,8 @@ public sealed class DesktopHost
         var folders = AppFolders.ForDesktop(options.DataDir);
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit };
         SettingsFile.Apply(folders.DataFolder, settings);
+        options.ApplyTo(settings);
+        using var http = new NetHttpClient();
         var app = new App(new AppServices
         {
             Preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json")),
@@ -84,6 +87,7 @@ public sealed class DesktopHost
             Audio = audio,
             Device = new DesktopDevice(options.Offline),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            Http = http,
             Settings = settings,
         });
         GameScenes.Launch(app);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Marrowfen.Platform.Net;
+using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Desktop;
 
@@ -21,6 +23,15 @@ public sealed class HostOptions
           --input-script FILE   play scripted clicks, keys and screenshots (see InputScript)
           --gallery             show every card picture (development)
           --table LIMIT         open the single-seat table with that table limit (development)
+          --service-url BASE    ask the cross-promotion service at BASE: BASE/getPromotion, BASE/services/promotional,
+                                and the connectivity probe BASE/check (none by default: nothing is asked)
+          --more-games-url URL  the more-games endpoint alone
+          --promotion-url URL   the promotion endpoint alone
+          --probe-url BASE      the connectivity probe's base address (it asks BASE followed by "check")
+          --more-games-token T  the token sent with the more-games request
+          --promotion-token T   the token sent with the promotion request
+          --store-link URL      this game's store page
+          --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
           --verbose             log details to the console
           --help                show this text
         """;
@@ -38,6 +49,14 @@ public sealed class HostOptions
     public bool Gallery { get; private set; }
     public long TableLimit { get; private set; }
     public bool Verbose { get; private set; }
+    public string ServiceUrl { get; private set; }
+    public string MoreGamesUrl { get; private set; }
+    public string PromotionUrl { get; private set; }
+    public string ProbeUrl { get; private set; }
+    public string MoreGamesToken { get; private set; }
+    public string PromotionToken { get; private set; }
+    public string StoreLink { get; private set; }
+    public string MakerStoreLink { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -62,6 +81,14 @@ public sealed class HostOptions
                 case "--gallery": options.Gallery = true; break;
                 case "--table": options.TableLimit = ParseLimit(arg, Value()); break;
                 case "--verbose": options.Verbose = true; break;
+                case "--service-url": options.ServiceUrl = WebAddress(arg, Value()); break;
+                case "--more-games-url": options.MoreGamesUrl = WebAddress(arg, Value()); break;
+                case "--promotion-url": options.PromotionUrl = WebAddress(arg, Value()); break;
+                case "--probe-url": options.ProbeUrl = WebAddress(arg, Value()); break;
+                case "--more-games-token": options.MoreGamesToken = Value(); break;
+                case "--promotion-token": options.PromotionToken = Value(); break;
+                case "--store-link": options.StoreLink = WebAddress(arg, Value()); break;
+                case "--maker-store-link": options.MakerStoreLink = WebAddress(arg, Value()); break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {arg}.");
             }
@@ -70,6 +97,22 @@ public sealed class HostOptions
             throw new ArgumentException("--screenshot needs --exit-after SECONDS.");
         return options;
     }
+
+    /// <summary>The settings given on the command line, over those of the settings file.</summary>
+    public void ApplyTo(GameSettings settings)
+    {
+        if (ServiceUrl != null) settings.UseService(ServiceUrl);
+        if (MoreGamesUrl != null) settings.MoreGamesServiceUrl = MoreGamesUrl;
+        if (PromotionUrl != null) settings.PromotionServiceUrl = PromotionUrl;
+        if (ProbeUrl != null) settings.ProbeBaseUrl = ProbeUrl;
+        if (MoreGamesToken != null) settings.MoreGamesToken = MoreGamesToken;
+        if (PromotionToken != null) settings.PromotionToken = PromotionToken;
+        if (StoreLink != null) settings.AppStoreLink = StoreLink;
+        if (MakerStoreLink != null) settings.MakerStoreLink = MakerStoreLink;
+    }
+
+    private static string WebAddress(string name, string text) =>
+        HttpAddress.IsWeb(text) ? text : throw new ArgumentException($"{name} takes an http or https address, not '{text}'.");
 
     private static int ParseInt(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)

@@ -26,6 +26,10 @@ public static class SettingsFile
                     case "makerStoreLink": settings.MakerStoreLink = value; break;
                     case "moreGamesServiceUrl": settings.MoreGamesServiceUrl = value; break;
                     case "promotionServiceUrl": settings.PromotionServiceUrl = value; break;
+                    case "serviceUrl": settings.UseService(value); break;
+                    case "probeBaseUrl": settings.ProbeBaseUrl = value; break;
+                    case "moreGamesToken": settings.MoreGamesToken = value; break;
+                    case "promotionToken": settings.PromotionToken = value; break;
                     default: DebugLog.Warning($"{FileName}: unknown setting '{entry.Name}' ignored."); break;
                 }
             }

@@ -79,6 +79,8 @@ public partial class GS : SingleBehaviour<GS>
             ShowToastMsg("Your saved game could not be read. It was kept aside and a new game has started.", 2);
         Card_Color = new CardColor();
         OneDeckCard = OriginalCard;
+        moreGameURL();
+        promotionalGameURL();
     }
 
     protected internal override void OnApplicationPause(bool paused)

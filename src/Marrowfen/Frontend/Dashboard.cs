@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowfen.Core;
 using Marrowfen.Levels;
+using Marrowfen.Online;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;
@@ -63,7 +64,11 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         _questpath = CoinShower.PathThrough(_curvequestRef);
         _levelpath = CoinShower.PathThrough(_curveLevelBonus);
         gs.isFirst = false;
-        if (gs.fromSplash) FreshInstall();
+        if (gs.fromSplash)
+        {
+            FreshInstall();
+            PromotionalUI.OfferPromotion(dashboardPrefebUI, Random);
+        }
         else OfferOnReturn();
         gs.fromSplash = false;
         App.SetFocus(playButton);
@@ -104,7 +109,10 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         gs.PlaySFX(0);
         switch (str)
         {
-            // "quest", "profile", "redBlackGame", "settings", "moregame" and "video" open their screens here once those exist.
+            // "quest", "profile", "redBlackGame", "settings" and "video" open their screens here once those exist.
+            case "moregame":
+                gs.OpenMoreGames(dashboardPrefebUI);
+                break;
             case "leaderboard":
                 // Nobody is signed in to a games service yet, so the leaderboard explains and offers the sign-in.
                 gs.ShowAlert("Leaderboard", "Please sign in with google play services for access leaderboard.", dashboardPrefebUI).ShowSignInForm();
@@ -160,13 +168,17 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     }
 
     /// <summary>A later showing (back from a table): at most one pop-up, each chance a separate draw.
-    /// The cloud copy is written and a promotion is offered first here once the games service and the cross-promotion service exist.</summary>
+    /// The cloud copy is written first here once the games service exists.</summary>
     private void OfferOnReturn()
     {
-        // The more-games screen needs r1 ≥ 16, r2 ≤ 24 and a game in the cross-promotion list, which stays empty until that service
-        // exists: the two draws are made all the same, so the chances that follow keep their order.
-        _ = Random.Range(0, 100);
-        _ = Random.Range(0, 100);
+        if (PromotionalUI.OfferPromotion(dashboardPrefebUI, Random)) return;
+        int r1 = Random.Range(0, 100);
+        int r2 = Random.Range(0, 100);
+        if (r1 >= 16 && r2 <= 24 && GS.Inst._moreGames.Count > 0)
+        {
+            GS.Inst.OpenMoreGames(dashboardPrefebUI);
+            return;
+        }
         int r3 = Random.Range(0, 100);
         if (r3 <= 14 && !App.Preferences.HasKey("rate"))
             GS.Inst.LogCustomEvent("RateUs"); // the rate-us prompt opens here once it exists

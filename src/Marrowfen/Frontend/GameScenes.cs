@@ -1,6 +1,8 @@
 using Marrowfen.Bonus;
 using Marrowfen.Core;
 using Marrowfen.Levels;
+using Marrowfen.Online;
+using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Quests;
 using Marrowfen.Table;
@@ -51,6 +53,7 @@ public static class GameScenes
         new Node("TimerController", root).AddBehaviour<TimerController>();
         new Node("QuestManager", root).AddBehaviour<QuestManager>();
         new Node("LevelManager", root).AddBehaviour<LevelManager>();
+        if (HttpAddress.IsWeb(app.Settings.ProbeBaseUrl)) new Node("NetworkCheck", root).AddBehaviour<NetworkCheck>();
         ToastLayer.Create(app);
         Splash.Create(root);
         Preloader.Create(app);

@@ -33,6 +33,8 @@ public sealed class FakeAssets : IAssets
 
     public Sprite DecodePng(string name, byte[] png) => Add(name, PngCodec.Decode(png));
 
+    public Sprite CreatePicture(string name, PngImage image) => Add(name, image);
+
     public void Release(Sprite sprite)
     {
         pixels.Remove(sprite.Handle);

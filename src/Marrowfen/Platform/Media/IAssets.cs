@@ -1,3 +1,5 @@
+using Marrowfen.Platform.Storage;
+
 namespace Marrowfen.Platform.Media;
 
 /// <summary>The host's pictures, cached by name, and the picture conversions the game needs.</summary>
@@ -15,7 +17,10 @@ public interface IAssets
     /// <summary>Makes a new picture from PNG bytes; throws <see cref="InvalidDataException"/> when they are not a readable PNG.</summary>
     Sprite DecodePng(string name, byte[] png);
 
-    /// <summary>Releases a picture made by <see cref="DecodePng"/>.</summary>
+    /// <summary>Makes a new picture from decoded pixels.</summary>
+    Sprite CreatePicture(string name, PngImage pixels);
+
+    /// <summary>Releases a picture made by <see cref="DecodePng"/> or <see cref="CreatePicture"/>.</summary>
     void Release(Sprite sprite);
 
     /// <summary>Captures the screen once the current frame has been drawn and hands over the PNG bytes.</summary>

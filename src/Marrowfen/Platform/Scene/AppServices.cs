@@ -1,5 +1,6 @@
 using Marrowfen.Platform.Device;
 using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
@@ -14,6 +15,9 @@ public sealed class AppServices
     public IAudio Audio { get; init; }
     public IDevice Device { get; init; }
     public IRandomSource Random { get; init; }
+
+    /// <summary>The web; null on a host without it, where every request fails.</summary>
+    public IHttpClient Http { get; init; }
     public IWallClock WallClock { get; init; } = new SystemWallClock();
     public GameSettings Settings { get; init; } = new();
 }

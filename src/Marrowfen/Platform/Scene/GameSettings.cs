@@ -5,8 +5,30 @@ public sealed class GameSettings
 {
     public string AppStoreLink { get; set; } = "https://store.marrowfen.example/apps/blackjack";
     public string MakerStoreLink { get; set; } = "https://store.marrowfen.example/developer/marrowfen";
-    public string MoreGamesServiceUrl { get; set; } = "http://127.0.0.1:8765";
-    public string PromotionServiceUrl { get; set; } = "http://127.0.0.1:8765";
+
+    /// <summary>The more-games endpoint (path "/getPromotion"); empty: no request is made.</summary>
+    public string MoreGamesServiceUrl { get; set; } = "";
+
+    /// <summary>The promotion endpoint (path "/services/promotional"); empty: no request is made.</summary>
+    public string PromotionServiceUrl { get; set; } = "";
+
+    /// <summary>Sent unchanged with the more-games request.</summary>
+    public string MoreGamesToken { get; set; } = "3f9a-7c2e!b41d@0e8a#5c77&d2f1-9b0c!a6e3@4";
+
+    /// <summary>Sent unchanged with the promotion request.</summary>
+    public string PromotionToken { get; set; } = "Mf7Qk2Lr9XzB4nTw8VcJ1hPd6YsG3aEu";
+
+    /// <summary>The connectivity probe's base address (it requests this followed by "check"); empty: no probe runs.</summary>
+    public string ProbeBaseUrl { get; set; } = "";
+
+    /// <summary>Points both cross-promotion endpoints and the probe at one service.</summary>
+    public void UseService(string baseUrl)
+    {
+        string trimmed = baseUrl.TrimEnd('/');
+        MoreGamesServiceUrl = trimmed + "/getPromotion";
+        PromotionServiceUrl = trimmed + "/services/promotional";
+        ProbeBaseUrl = trimmed + "/";
+    }
 
     /// <summary>Opens a table at start instead of the menus (development).</summary>
     public long DevelopmentTableLimit { get; set; }

@@ -1,0 +1,36 @@
+using Marrowfen.Core;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Net;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Online;
+
+/// <summary>One game of the more-games screen: its icon (a placeholder until the download arrives) and its name; a tap opens its
+/// store page.</summary>
+public sealed class MoregameCell : Behaviour
+{
+    public IMGLoader _img;
+
+    /// <summary>Item 0 is the placeholder shown until the real icon arrives.</summary>
+    public List<Sprite> _icons;
+
+    public Label appName;
+    public MoreGames _game;
+
+    protected override void Awake() => _img.icon.Sprite = _icons[0];
+
+    /// <summary>Shows <see cref="_game"/>: starts its icon's download and writes its name as it stands in the answer.</summary>
+    public void Init()
+    {
+        _img.LoadIMG(_game.AppIconUrl);
+        appName.Text = _game.Appname;
+    }
+
+    public void OnAppBtnClick()
+    {
+        var gs = GS.Inst;
+        gs.PlaySFX(0);
+        if (!HttpAddress.IsWeb(_game.AppUrl) || !App.Device.OpenUrl(_game.AppUrl))
+            gs.ShowToastMsg("The store page could not be opened: " + _game.AppUrl, 2);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Marrowfen.Platform.Net;
+
+public enum RawJsonKind
+{
+    Object,
+    Array,
+    String,
+    Number,
+    True,
+    False,
+    Null,
+}

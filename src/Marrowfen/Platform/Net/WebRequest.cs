@@ -1,0 +1,60 @@
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
+
+namespace Marrowfen.Platform.Net;
+
+/// <summary>One request in flight. Its outcome reaches the game on the main thread, through <see cref="App.Post"/>; after
+/// <see cref="Cancel"/> the transfer stops and the outcome is dropped.</summary>
+public sealed class WebRequest
+{
+    private readonly CancellationTokenSource cancel = new();
+
+    private WebRequest() { }
+
+    /// <summary>True until the outcome has been handed over or the request was cancelled (main thread).</summary>
+    public bool IsPending { get; private set; } = true;
+
+    public void Cancel()
+    {
+        if (!IsPending) return;
+        IsPending = false;
+        cancel.Cancel();
+    }
+
+    public static WebRequest PostJson(App app, string url, string json, Action<HttpAnswer> done) =>
+        Start(app, (http, token) => http.PostJsonAsync(url, json, token), done, NoAnswer);
+
+    public static WebRequest PostForm(App app, string url, IReadOnlyList<KeyValuePair<string, string>> fields, Action<HttpAnswer> done) =>
+        Start(app, (http, token) => http.PostFormAsync(url, fields, token), done, NoAnswer);
+
+    public static WebRequest Get(App app, string url, int maxBytes, Action<HttpAnswer> done) =>
+        Start(app, (http, token) => http.GetAsync(url, maxBytes, token), done, NoAnswer);
+
+    /// <summary>Downloads and decodes a PNG or JPEG picture away from the frame loop; <paramref name="done"/> gets null when that failed.</summary>
+    public static WebRequest GetPicture(App app, string url, Action<PngImage> done) =>
+        Start(app, async (http, token) =>
+        {
+            var answer = await http.GetAsync(url, HttpLimits.MaxPictureBytes, token).ConfigureAwait(false);
+            return answer.Succeeded ? WebPicture.TryDecode(answer, url) : null;
+        }, done, null);
+
+    /// <summary>Runs <paramref name="send"/> on the thread pool; a host without HTTP, or a send that fails unexpectedly, gives
+    /// <paramref name="failed"/>.</summary>
+    private static WebRequest Start<T>(App app, Func<IHttpClient, CancellationToken, Task<T>> send, Action<T> done, T failed)
+    {
+        var request = new WebRequest();
+        var http = app.Services.Http;
+        Task<T> task = http == null ? Task.FromResult(failed) : Task.Run(() => send(http, request.cancel.Token));
+        task.ContinueWith(t => app.Post(() => request.Deliver(t.IsCompletedSuccessfully ? t.Result : failed, done)), TaskScheduler.Default);
+        return request;
+    }
+
+    private static readonly HttpAnswer NoAnswer = HttpAnswer.Failed("no answer");
+
+    private void Deliver<T>(T outcome, Action<T> done)
+    {
+        if (!IsPending) return;
+        IsPending = false;
+        done(outcome);
+    }
+}
