@@ -30,6 +30,23 @@ public sealed class GameSettings
         ProbeBaseUrl = trimmed + "/";
     }
 
+    /// <summary>Ask the advertising service for test ads with its published test identifiers and a test request.</summary>
+    public bool AdsTesting { get; set; }
+
+    /// <summary>The identifiers the advertising service issued for this app and its banner, interstitial and rewarded-video units.</summary>
+    public string AdAppId { get; set; } = "house-app~marrowfen-blackjack";
+    public string AdBannerId { get; set; } = "house-unit/blackjack-banner";
+    public string AdInterstitialId { get; set; } = "house-unit/blackjack-interstitial";
+    public string AdRewardedVideoId { get; set; } = "house-unit/blackjack-rewarded";
+
+    /// <summary>The developer's own test device, named in test requests.</summary>
+    public string AdTestDeviceId { get; set; } = "MARROWFEN-DEV-DESKTOP";
+
+    /// <summary>The house-ad service: the chips a rewarded video pays, how long it plays, how long a load takes (real seconds).</summary>
+    public long RewardedVideoAmount { get; set; } = 500;
+    public float RewardedVideoSeconds { get; set; } = 15f;
+    public float AdLoadSeconds { get; set; } = 1.5f;
+
     /// <summary>Opens a table at start instead of the menus (development).</summary>
     public long DevelopmentTableLimit { get; set; }
 

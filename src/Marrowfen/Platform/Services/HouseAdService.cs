@@ -1,0 +1,49 @@
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Platform.Services;
+
+/// <summary>The advertising service of this machine: house ads promoting the game's own features, drawn in the app's overlay above
+/// every scene. Loads take a short real-time delay and fail while the network is unreachable; every event reaches the game through
+/// <see cref="Scene.App.Post"/>, on the main thread, in the order an ad network raises them.</summary>
+public sealed class HouseAdService : IAdvertisingService
+{
+    private HouseRewardBasedVideo rewardBasedVideo;
+    private int nextFeature;
+
+    public App App { get; private set; }
+
+    public string AppId { get; private set; }
+
+    public IRewardBasedVideoAd RewardBasedVideo => rewardBasedVideo;
+
+    public void Initialize(App app, string appId)
+    {
+        App = app;
+        AppId = appId;
+        rewardBasedVideo = new HouseRewardBasedVideo(this);
+    }
+
+    public IInterstitialAd CreateInterstitial(string unitId) => new HouseInterstitial(RequireApp(), unitId);
+
+    public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position) => new HouseBanner(RequireApp(), unitId, size, position);
+
+    /// <summary>The features take turns, so consecutive ads promote different ones.</summary>
+    internal HouseAdFeature NextFeature()
+    {
+        var feature = HouseAdFeature.All[nextFeature];
+        nextFeature = (nextFeature + 1) % HouseAdFeature.All.Count;
+        return feature;
+    }
+
+    /// <summary>Runs <paramref name="done"/> on the main thread once the configured load time has passed in real time.</summary>
+    internal void AfterLoadDelay(Action done)
+    {
+        var app = App;
+        float seconds = app.Settings.AdLoadSeconds;
+        if (seconds <= 0f) app.Post(done);
+        else Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => app.Post(done), TaskScheduler.Default);
+    }
+
+    private HouseAdService RequireApp() =>
+        App != null ? this : throw new InvalidOperationException("The advertising service is used before it was initialised.");
+}

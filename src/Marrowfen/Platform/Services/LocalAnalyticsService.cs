@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.Json;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Platform.Services;
+
+/// <summary>Analytics kept on this machine: every event and every setting becomes one JSON line in a file. Events are written only
+/// while collection is enabled. The file never grows past its cap: when a line would take it over, the oldest half goes first.
+/// A write that fails is logged once and otherwise ignored: analytics never disturbs the game.</summary>
+public sealed class LocalAnalyticsService : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+    public const long DefaultMaxBytes = 1024 * 1024;
+
+    private readonly string path;
+    private readonly IWallClock clock;
+    private readonly long maxBytes;
+    private bool collectionEnabled;
+    private bool failureLogged;
+    private long? knownLength;
+
+    public LocalAnalyticsService(string path, IWallClock clock, long maxBytes = DefaultMaxBytes)
+    {
+        this.path = path;
+        this.clock = clock;
+        this.maxBytes = maxBytes;
+    }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+            return DependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            DebugLog.Warning($"Analytics cannot write {path}: {e.Message}");
+            return DependencyStatus.UnavailableStorage;
+        }
+    });
+
+    public void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+        collectionEnabled = enabled;
+        Append("setting", "collection_enabled", enabled ? "true" : "false");
+    }
+
+    public void SetUserProperty(string name, string value) => Append("user_property", name, value);
+
+    public void SetUserId(string id) => Append("setting", "user_id", id);
+
+    public void SetMinimumSessionDuration(TimeSpan duration) =>
+        Append("setting", "minimum_session_duration_ms", Milliseconds(duration));
+
+    public void SetSessionTimeoutDuration(TimeSpan duration) => Append("setting", "session_timeout_ms", Milliseconds(duration));
+
+    public void LogEvent(string name)
+    {
+        if (collectionEnabled) Append("event", name, null);
+    }
+
+    public void LogEvent(string name, string parameterName, string parameterValue)
+    {
+        if (collectionEnabled) Append("event", name, null, parameterName, parameterValue);
+    }
+
+    private static string Milliseconds(TimeSpan duration) =>
+        ((long)duration.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
+
+    private void Append(string type, string name, string value, string parameterName = null, string parameterValue = null)
+    {
+        byte[] line = Line(type, name, value, parameterName, parameterValue);
+        if (line.Length > maxBytes / 2)
+        {
+            DebugLog.Warning($"Analytics: the {type} '{name}' is too large to keep ({line.Length} bytes); it was dropped.");
+            return;
+        }
+        try
+        {
+            long length = knownLength ??= File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (length + line.Length > maxBytes) length = DropOldestHalf();
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                stream.Write(line);
+            knownLength = length + line.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            knownLength = null;
+            if (failureLogged) return;
+            failureLogged = true;
+            DebugLog.Warning($"Analytics could not write {path} ({e.Message}); events are lost until it can.");
+        }
+    }
+
+    /// <summary>Keeps the newer half of the file, cut at a line boundary, through a replaced file; returns the new length.</summary>
+    private long DropOldestHalf()
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        int cut = Array.IndexOf(bytes, (byte)'\n', bytes.Length / 2);
+        int keep = cut < 0 ? 0 : bytes.Length - (cut + 1);
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            stream.Write(bytes, bytes.Length - keep, keep);
+        File.Move(temp, path, overwrite: true);
+        return keep;
+    }
+
+    private byte[] Line(string type, string name, string value, string parameterName, string parameterValue)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", new DateTimeOffset(clock.Now).ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
+            json.WriteString("type", type);
+            json.WriteString("name", name);
+            if (value != null) json.WriteString("value", value);
+            if (parameterName != null)
+            {
+                json.WriteStartObject("parameters");
+                json.WriteString(parameterName, parameterValue);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}
