@@ -8,6 +8,7 @@ using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 using Raylib_cs;
@@ -89,6 +90,8 @@ public sealed class DesktopHost
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Http = http,
             Settings = settings,
+            Ads = new HouseAdService(),
+            Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), new SystemWallClock()),
         });
         GameScenes.Launch(app);
 

@@ -18,6 +18,7 @@ public static class SettingsFile
             using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
             foreach (var entry in document.RootElement.EnumerateObject())
             {
+                if (ApplyAdSetting(entry, settings)) continue;
                 if (entry.Value.ValueKind != JsonValueKind.String) continue;
                 string value = entry.Value.GetString();
                 switch (entry.Name)
@@ -30,6 +31,11 @@ public static class SettingsFile
                     case "probeBaseUrl": settings.ProbeBaseUrl = value; break;
                     case "moreGamesToken": settings.MoreGamesToken = value; break;
                     case "promotionToken": settings.PromotionToken = value; break;
+                    case "adAppId": settings.AdAppId = value; break;
+                    case "adBannerId": settings.AdBannerId = value; break;
+                    case "adInterstitialId": settings.AdInterstitialId = value; break;
+                    case "adRewardedVideoId": settings.AdRewardedVideoId = value; break;
+                    case "adTestDeviceId": settings.AdTestDeviceId = value; break;
                     default: DebugLog.Warning($"{FileName}: unknown setting '{entry.Name}' ignored."); break;
                 }
             }
@@ -39,4 +45,37 @@ public static class SettingsFile
             DebugLog.Warning($"{path} could not be read ({e.Message}); the built-in settings are used.");
         }
     }
+
+    /// <summary>The advertising settings that are not text: the test switch and the house-ad numbers. A value of the wrong kind
+    /// or out of range is reported and the built-in value stays.</summary>
+    private static bool ApplyAdSetting(JsonProperty entry, GameSettings settings)
+    {
+        var value = entry.Value;
+        switch (entry.Name)
+        {
+            case "adsTesting":
+                if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings.AdsTesting = value.GetBoolean();
+                else Reject(entry.Name, "true or false");
+                return true;
+            case "rewardedVideoAmount":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long amount) && amount >= 0) settings.RewardedVideoAmount = amount;
+                else Reject(entry.Name, "a whole number of chips, 0 or more");
+                return true;
+            case "rewardedVideoSeconds":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float seconds) && seconds is >= 1f and <= 120f)
+                    settings.RewardedVideoSeconds = seconds;
+                else Reject(entry.Name, "a number of seconds from 1 to 120");
+                return true;
+            case "adLoadSeconds":
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float load) && load is >= 0f and <= 60f)
+                    settings.AdLoadSeconds = load;
+                else Reject(entry.Name, "a number of seconds from 0 to 60");
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void Reject(string name, string expected) =>
+        DebugLog.Warning($"{FileName}: '{name}' takes {expected}; the built-in value is used.");
 }

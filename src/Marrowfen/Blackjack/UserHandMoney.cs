@@ -1,8 +1,8 @@
 using Marrowfen.Core;
 using Marrowfen.Levels;
-using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;
+using Marrowfen.Services;
 using Marrowfen.Table;
 
 namespace Marrowfen.Blackjack;
@@ -45,8 +45,7 @@ public static class UserHandMoney
     /// <summary>The win banner with its sound; two times in ten an interstitial is asked for.</summary>
     public static void AnnounceWin(IRandomSource random, long amount)
     {
-        // The interstitial is asked for here once the advertising manager exists.
-        if (random.Range(0, 10) < 2) DebugLog.Log(">>>>>>>> interstitial requested");
+        if (random.Range(0, 10) < 2) AdsManager.Inst?.ShowInterstial();
         GS.Inst.PlaySFX(7);
         PlayingScript.Inst.ShowGameLabel("You Won " + GS.FormatNumber(amount) + " Chips");
     }

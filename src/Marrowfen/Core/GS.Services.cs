@@ -1,9 +1,14 @@
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Services;
 
 namespace Marrowfen.Core;
 
 public partial class GS
 {
-    /// <summary>A custom analytics event without parameters. No analytics manager exists yet, so only the debug log sees it.</summary>
-    public void LogCustomEvent(string ename) => DebugLog.Log(">>>>>>>> Event " + ename);
+    /// <summary>A custom analytics event without parameters, passed to the analytics manager when it exists.</summary>
+    public void LogCustomEvent(string ename)
+    {
+        DebugLog.Log(">>>>>>>> Event " + ename);
+        AnalyticsInit.Inst?.CustomeEvents(ename);
+    }
 }

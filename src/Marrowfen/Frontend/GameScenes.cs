@@ -5,6 +5,7 @@ using Marrowfen.Online;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Quests;
+using Marrowfen.Services;
 using Marrowfen.Table;
 
 namespace Marrowfen.Frontend;
@@ -54,6 +55,8 @@ public static class GameScenes
         new Node("QuestManager", root).AddBehaviour<QuestManager>();
         new Node("LevelManager", root).AddBehaviour<LevelManager>();
         if (HttpAddress.IsWeb(app.Settings.ProbeBaseUrl)) new Node("NetworkCheck", root).AddBehaviour<NetworkCheck>();
+        new Node("AdsManager", root).AddBehaviour<AdsManager>();
+        new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
         ToastLayer.Create(app);
         Splash.Create(root);
         Preloader.Create(app);

@@ -29,12 +29,13 @@ public sealed class AnalyticsInit : SingleBehaviour<AnalyticsInit>
     protected internal override void Start()
     {
         var app = App;
-        Service.CheckAndFixDependenciesAsync().ContinueWith(check =>
-        {
-            var status = check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
-            app.Post(() => OnDependenciesChecked(status));
-        }, TaskScheduler.Default);
+        var check = Service.CheckAndFixDependenciesAsync();
+        if (check.IsCompleted) app.Post(() => OnDependenciesChecked(StatusOf(check)));
+        else check.ContinueWith(done => app.Post(() => OnDependenciesChecked(StatusOf(done))), TaskScheduler.Default);
     }
+
+    private static DependencyStatus StatusOf(Task<DependencyStatus> check) =>
+        check.IsCompletedSuccessfully ? check.Result : DependencyStatus.UnavailableOther;
 
     private void OnDependenciesChecked(DependencyStatus status)
     {

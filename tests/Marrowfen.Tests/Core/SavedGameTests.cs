@@ -64,6 +64,8 @@ public sealed class SavedGameTests : IDisposable
             Device = new FakeDevice(),
             Random = new ScriptedRandom(),
             WallClock = new FakeWallClock(),
+            Ads = new FakeAdvertisingService(),
+            Analytics = new FakeAnalyticsService(),
         });
         GameScenes.Register(app);
         app.RegisterScene(StartUpFixture.Dashboard, _ => { });

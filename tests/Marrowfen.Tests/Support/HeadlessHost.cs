@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
@@ -14,8 +15,9 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string tempRoot;
 
+    /// <param name="ads">An advertising service in place of <see cref="Ads"/>, for tests of a real one.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
-        bool launch = true)
+        bool launch = true, IAdvertisingService ads = null)
     {
         tempRoot = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -32,6 +34,8 @@ public sealed class HeadlessHost : IDisposable
             Random = Random,
             WallClock = WallClock,
             Settings = settings,
+            Ads = ads ?? Ads,
+            Analytics = Analytics,
         });
         if (launch) GameScenes.Launch(App);
     }
@@ -43,6 +47,8 @@ public sealed class HeadlessHost : IDisposable
     public RecordingAudio Audio { get; } = new();
     public FakeDevice Device { get; } = new();
     public FakeWallClock WallClock { get; } = new();
+    public FakeAdvertisingService Ads { get; } = new();
+    public FakeAnalyticsService Analytics { get; } = new();
     public InputSnapshot Input { get; } = new();
 
     public double Time => App.Clock.Time;

@@ -1,6 +1,7 @@
 using Marrowfen.Platform.Device;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Net;
+using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
@@ -20,4 +21,6 @@ public sealed class AppServices
     public IHttpClient Http { get; init; }
     public IWallClock WallClock { get; init; } = new SystemWallClock();
     public GameSettings Settings { get; init; } = new();
+    public IAdvertisingService Ads { get; init; }
+    public IAnalyticsService Analytics { get; init; }
 }

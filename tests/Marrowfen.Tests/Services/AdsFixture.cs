@@ -1,0 +1,38 @@
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Services;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Services;
+
+/// <summary>The game launched headless with the fake advertising service, past the managers' start-up; the debug log is captured.</summary>
+internal sealed class AdsFixture : IDisposable
+{
+    private readonly ILogSink previousSink = DebugLog.Sink;
+
+    /// <param name="arrange">Runs before anything starts: set the device's answers or the fake service's behaviour here.</param>
+    public AdsFixture(Action<HeadlessHost> arrange = null, Action<GameSettings> configure = null)
+    {
+        DebugLog.Sink = Log;
+        Host = new HeadlessHost(configure: configure, launch: false);
+        arrange?.Invoke(Host);
+        Marrowfen.Frontend.GameScenes.Launch(Host.App);
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public CaptureLogSink Log { get; } = new();
+    public FakeAdvertisingService Ads => Host.Ads;
+    public AdsManager Manager => AdsManager.Inst;
+
+    public List<string> Lines => Log.Entries.Select(e => e.Message).ToList();
+
+    /// <summary>Lets the posted answers and events arrive.</summary>
+    public void Settle() => Host.Frame();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        DebugLog.Sink = previousSink;
+    }
+}
