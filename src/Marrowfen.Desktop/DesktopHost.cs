@@ -80,9 +80,20 @@ public sealed class DesktopHost
         SettingsFile.Apply(folders.DataFolder, settings);
         options.ApplyTo(settings);
         using var http = new NetHttpClient();
+        FilePreferenceStore preferences;
+        try
+        {
+            preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json"));
+        }
+        catch (PreferenceFileUnreadableException e)
+        {
+            Console.Error.WriteLine(e.Message + " Nothing was changed; give this user read access to it, or start with another --data-dir.");
+            Raylib.CloseWindow();
+            return 2;
+        }
         var app = new App(new AppServices
         {
-            Preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json")),
+            Preferences = preferences,
             Folders = folders,
             Assets = assets,
             Audio = audio,

@@ -52,7 +52,7 @@ public sealed class TimerController : SingleBehaviour<TimerController>
             store.SetString(LaunchDateKey, DateText.Write(Now));
             store.Save();
         }
-        return CalendarDaysSince(DateText.Read(store.GetString(LaunchDateKey))) > 0;
+        return CalendarDaysSince(ReadStoredDate(LaunchDateKey)) > 0;
     }
 
     public void StartCollectChipTimer(int sec)
@@ -123,13 +123,26 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     {
         var store = App.Preferences;
         if (!store.HasKey(RateDateKey)) return;
-        if (CalendarDaysSince(DateText.Read(store.GetString(RateDateKey))) < RatingExpiryDays) return;
+        if (CalendarDaysSince(ReadStoredDate(RateDateKey)) < RatingExpiryDays) return;
         store.DeleteKey(RateKey);
         store.DeleteKey(RateDateKey);
         store.Save();
     }
 
-    /// <summary>Whole calendar days from that date's midnight to today's; negative for a date in the future.</summary>
+    /// <summary>The stored date; one in the future (a clock that was once set wrong) counts as now and is stored as now.</summary>
+    private DateTime ReadStoredDate(string key)
+    {
+        var store = App.Preferences;
+        var date = DateText.Read(store.GetString(key));
+        var now = Now;
+        if (date <= now) return date;
+        Platform.Diagnostics.DebugLog.Warning($"Saved \"{key}\" {DateText.Write(date)} lies in the future; using now.");
+        store.SetString(key, DateText.Write(now));
+        store.Save();
+        return now;
+    }
+
+    /// <summary>Whole calendar days from that date's midnight to today's.</summary>
     private int CalendarDaysSince(DateTime date)
     {
         var today = Now;

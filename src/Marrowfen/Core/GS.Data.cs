@@ -12,30 +12,56 @@ public partial class GS
 {
     private const string PlayerInfoKey = "playerInfo";
     private const string QuestKey = "Quest";
+    private const string LevelUpsKey = "levelUps";
+
+    /// <summary>No real balance comes near this; a saved one above it is damage.</summary>
+    public const long MaxSavedChips = 1_000_000_000_000_000;
+
+    /// <summary>The keys a save writes besides "playerInfo" and the switches: a store holding any of them without "playerInfo" is damaged.</summary>
+    private static readonly string[] SavedGameKeys =
+    {
+        "chips", "currentLevel", "CurrentLevelChips", "totalGamePlay", "totalGameWon", "highestChipsLevel", "highestHandWon", "version", QuestKey,
+    };
+
+    /// <summary>The saved keys whose values could not be used at the last load and fell back to their defaults.</summary>
+    public readonly List<string> ResetKeys = new();
+
+    /// <summary>The levels whose bonus was waiting when the game was saved; the level manager takes them at its start.</summary>
+    public string savedLevelUps = "";
+
+    private string lastSaveErrorShown;
+    private double lastSaveAt = double.NegativeInfinity;
     private const NumberStyles WholeNumber = NumberStyles.AllowLeadingSign;
     private const NumberStyles DecimalNumber = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
-    /// <summary>Loads the saved game, or sets up a new player when none was saved. A damaged value falls back to its key's
-    /// default with a warning; the other keys still load.</summary>
+    /// <summary>Loads the saved game, or sets up a new player when none was saved. A damaged value (unreadable or out of range) falls
+    /// back to its key's default and is listed in <see cref="ResetKeys"/>; the other keys still load. A store that holds saved values
+    /// but no "playerInfo" is damaged as a whole: it is set aside and a new player starts.</summary>
     public void LoadData()
     {
         var store = App.Preferences;
+        ResetKeys.Clear();
+        ResetKeys.AddRange(store.SkippedKeys);
+        bool saved = store.GetString(PlayerInfoKey, null) != null;
+        if (!saved && HoldsSavedGameKeys(store))
+            store.SetAsideAsDamaged($"it holds saved values but no \"{PlayerInfoKey}\"");
         userStatistic = new UserStatistics();
         _tableInfo = new TableInfo();
         myInfo = new PlayerDetail { username = "Guest" };
         long startingChips = myInfo.chip;
         isFirst = false;
 
-        if (store.HasKey(PlayerInfoKey))
+        if (saved)
         {
-            myInfo.chip = ReadNumber(store, "chips", startingChips, WholeNumber);
+            myInfo.chip = ReadNumber(store, "chips", startingChips, WholeNumber, 0, MaxSavedChips);
             currentLevel = ReadLevel(store);
-            CurrentLevelChips = ReadNumber(store, "CurrentLevelChips", 0L, WholeNumber);
-            userStatistic.totalGamePlay = ReadNumber(store, "totalGamePlay", 0, WholeNumber);
-            userStatistic.totalGameWon = ReadNumber(store, "totalGameWon", 0, WholeNumber);
-            userStatistic.highestChipsLevel = ReadNumber(store, "highestChipsLevel", startingChips, WholeNumber);
-            userStatistic.highestHandWon = ReadNumber(store, "highestHandWon", 0L, WholeNumber);
-            version = ReadNumber(store, "version", 0f, DecimalNumber);
+            CurrentLevelChips = ReadNumber(store, "CurrentLevelChips", 0L, WholeNumber, 0, long.MaxValue);
+            userStatistic.totalGamePlay = ReadNumber(store, "totalGamePlay", 0, WholeNumber, 0, int.MaxValue);
+            userStatistic.totalGameWon = ReadNumber(store, "totalGameWon", 0, WholeNumber, 0, int.MaxValue);
+            userStatistic.highestChipsLevel = ReadNumber(store, "highestChipsLevel", startingChips, WholeNumber, 0, MaxSavedChips);
+            userStatistic.highestHandWon = ReadNumber(store, "highestHandWon", 0L, WholeNumber, 0, MaxSavedChips);
+            version = ReadNumber(store, "version", 0f, DecimalNumber, 0f, float.MaxValue);
+            savedLevelUps = store.GetString(LevelUpsKey, "");
             ReadQuests(store);
         }
         else
@@ -46,15 +72,21 @@ public partial class GS
             userStatistic.highestChipsLevel = myInfo.chip;
         }
 
+        if (ResetKeys.Count > 0) store.KeepCopy();
         if (!File.Exists(tempProfilePath)) WriteFile(tempProfilePath, App.Assets.EncodePng(defaultPic));
         DebugLog.Log(">>>>>>>> Profile picture: " + tempProfilePath);
         myInfo.profileUrl = tempProfilePath;
         LoadProfilePicture();
     }
 
-    /// <summary>Writes the whole game and flushes once; "playerInfo" goes last, so a store holding it holds every key of the save.</summary>
+    /// <summary>Writes the whole game and flushes once; "playerInfo" goes last, so a store holding it holds every key of the save.
+    /// Nothing is written before the start-up has loaded the saved game. A failed save is told to the player once per kind of
+    /// failure until a save succeeds.</summary>
     public void SaveData()
     {
+        if (!startedUp) return;
+        lastSaveAt = Clock.RealTime;
+        CancelInvoke(nameof(SaveData));
         var store = App.Preferences;
         store.SetInt("sound", isSound ? 1 : 0);
         store.SetInt("music", isMusic ? 1 : 0);
@@ -67,8 +99,39 @@ public partial class GS
         store.SetString("highestHandWon", DecimalText(userStatistic.highestHandWon));
         store.SetString("version", App.Device.Version);
         store.SetString(QuestKey, QuestJson.Write(DailyQuests, mileStoneQuests));
+        store.SetString(LevelUpsKey, LevelManager.Inst?.PendingLevelsText() ?? savedLevelUps);
         store.SetString(PlayerInfoKey, "available");
         store.Save();
+        ReportSaveResult(store.LastSaveError);
+    }
+
+    /// <summary>Saves now, or as soon as a second has passed since the last save: after a settled round and after every credit,
+    /// so a crash loses at most the round in play.</summary>
+    public void RequestSave()
+    {
+        if (!startedUp) return;
+        double wait = lastSaveAt + 1.0 - Clock.RealTime;
+        if (wait <= 0) SaveData();
+        else if (!IsInvoking(nameof(SaveData))) Invoke(SaveData, (float)wait);
+    }
+
+    private void ReportSaveResult(string error)
+    {
+        if (error == null)
+        {
+            lastSaveErrorShown = null;
+            return;
+        }
+        if (error == lastSaveErrorShown) return;
+        lastSaveErrorShown = error;
+        ShowToastMsg("Your game could not be saved: " + error, 2);
+    }
+
+    private static bool HoldsSavedGameKeys(IPreferenceStore store)
+    {
+        foreach (string key in SavedGameKeys)
+            if (store.HasKey(key)) return true;
+        return false;
     }
 
     /// <summary>Reads a version name such as "1.4" as a number.</summary>
@@ -77,21 +140,29 @@ public partial class GS
 
     private static string DecimalText(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static T ReadNumber<T>(IPreferenceStore store, string key, T fallback, NumberStyles styles) where T : INumberBase<T>
+    /// <summary>The saved number, or <paramref name="fallback"/> (listed in <see cref="ResetKeys"/>) when it is missing, not a number
+    /// or outside <paramref name="min"/>..<paramref name="max"/>.</summary>
+    private T ReadNumber<T>(IPreferenceStore store, string key, T fallback, NumberStyles styles, T min, T max) where T : INumberBase<T>, IComparable<T>
     {
         string text = store.GetString(key, null);
-        if (text != null && T.TryParse(text, styles, CultureInfo.InvariantCulture, out T value)) return value;
-        string problem = text == null ? "missing" : $"not a number (\"{text}\")";
+        string problem;
+        if (text == null) problem = "missing";
+        else if (!T.TryParse(text, styles, CultureInfo.InvariantCulture, out T value)) problem = $"not a number (\"{text}\")";
+        else if (value.CompareTo(min) < 0 || value.CompareTo(max) > 0) problem = $"out of range ({text})";
+        else return value;
         DebugLog.Warning($"Saved \"{key}\" is {problem}; using {fallback}.");
+        if (!ResetKeys.Contains(key)) ResetKeys.Add(key);
         return fallback;
     }
 
-    private static int ReadLevel(IPreferenceStore store)
+    /// <summary>A level above the table becomes its last level, anything else unusable level 1; either is a reset value.</summary>
+    private int ReadLevel(IPreferenceStore store)
     {
-        int level = ReadNumber(store, "currentLevel", 1, WholeNumber);
-        int repaired = Math.Clamp(level, 1, LevelManager.MaxLevel);
-        if (repaired != level) DebugLog.Warning($"Saved \"currentLevel\" {level} has no level; using {repaired}.");
-        return repaired;
+        int level = ReadNumber(store, "currentLevel", 1, WholeNumber, 1, int.MaxValue);
+        if (level <= LevelManager.MaxLevel) return level;
+        DebugLog.Warning($"Saved \"currentLevel\" {level} has no level; using {LevelManager.MaxLevel}.");
+        ResetKeys.Add("currentLevel");
+        return LevelManager.MaxLevel;
     }
 
     /// <summary>Unreadable quests leave both lists unset, so the quest manager makes fresh ones.</summary>
@@ -103,11 +174,13 @@ public partial class GS
         if (json == null)
         {
             DebugLog.Warning($"Saved \"{QuestKey}\" is missing; the quests start afresh.");
+            ResetKeys.Add(QuestKey);
             return;
         }
         if (!QuestJson.TryRead(json, out var data, out string problem))
         {
             DebugLog.Warning($"Saved \"{QuestKey}\" is unreadable ({problem}); the quests start afresh.");
+            ResetKeys.Add(QuestKey);
             return;
         }
         DailyQuests = data.DailyQuest;

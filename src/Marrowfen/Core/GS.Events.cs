@@ -11,11 +11,12 @@ public partial class GS
     public readonly Signal ProfileChanged = new();
 
     /// <summary>Adds <paramref name="amount"/> (negative to take) to the balance, saturating at the ends of the 64-bit range,
-    /// and tells the screens.</summary>
+    /// and tells the screens. A credit is saved soon after.</summary>
     public void AddChips(long amount)
     {
         myInfo.chip = SaturatingAdd(myInfo.chip, amount);
         ChipsChanged.Raise();
+        if (amount > 0) RequestSave();
     }
 
     public static long SaturatingAdd(long a, long b)

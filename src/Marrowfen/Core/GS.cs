@@ -44,6 +44,9 @@ public partial class GS : SingleBehaviour<GS>
     public readonly int[] respective_chips = { 1000, 2000, 3500, 5000 };
     public string gameName = "blackjack";
 
+    /// <summary>The start-up steps of every long-lived object have run: saving is allowed.</summary>
+    private bool startedUp;
+
     public bool internetAvail => App.Device.IsNetworkReachable;
     public string getShareRateUrl => _androidAppLink;
     public string getSTORELink => App.Settings.MakerStoreLink;
@@ -77,10 +80,22 @@ public partial class GS : SingleBehaviour<GS>
         LoadData();
         if (App.Preferences.StartedAfterDamage)
             ShowToastMsg("Your saved game could not be read. It was kept aside and a new game has started.", 2);
+        else if (ResetKeys.Count > 0)
+            ShowToastMsg("Some saved values could not be read and were reset: " + string.Join(", ", ResetKeys) + ". A copy of the old save was kept.", 2);
         Card_Color = new CardColor();
         OneDeckCard = OriginalCard;
         moreGameURL();
         promotionalGameURL();
+        StartCoroutine(FinishStartUp());
+    }
+
+    /// <summary>The other long-lived objects start in the same frame as the game state and read what it loaded: saving waits until
+    /// they have, and a pause that came meanwhile saves then.</summary>
+    private IEnumerator FinishStartUp()
+    {
+        yield return Wait.NextFrame;
+        startedUp = true;
+        if (App.IsPaused) SaveData();
     }
 
     protected internal override void OnApplicationPause(bool paused)

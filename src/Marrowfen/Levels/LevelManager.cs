@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
@@ -29,8 +30,13 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
     /// <summary>The row whose target was last reached: the popup shows and pays its bonus.</summary>
     public LevelData LastLevelUpData;
 
+    /// <summary>Completed rows whose bonus is not paid yet, oldest first; the popup on screen shows the first.</summary>
+    public readonly List<LevelData> pendingLevelUps = new();
+
+    private LevelUpPopup shown;
+
     /// <summary>A level-up waits to be shown.</summary>
-    public bool isLevelUp;
+    public bool isLevelUp => pendingLevelUps.Count > (shown is { IsDestroyed: false } ? 1 : 0);
 
     protected override void Awake()
     {
@@ -39,7 +45,11 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         SetAllLevelData();
     }
 
-    protected internal override void Start() => CurrentLevelData = LastLevelUpData = AllLevels[GS.Inst.currentLevel - 1];
+    protected internal override void Start()
+    {
+        CurrentLevelData = LastLevelUpData = AllLevels[GS.Inst.currentLevel - 1];
+        ReadPendingLevels(GS.Inst.savedLevelUps);
+    }
 
     public void SetAllLevelData()
     {
@@ -59,7 +69,7 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         DebugLog.Log($">>>>>>>> Level chips {gs.CurrentLevelChips} of {CurrentLevelData.TargetBet}");
         if (gs.CurrentLevelChips >= CurrentLevelData.TargetBet)
         {
-            isLevelUp = true;
+            pendingLevelUps.Add(CurrentLevelData);
             LastLevelUpData = CurrentLevelData;
             if (gs.currentLevel < MaxLevel)
             {
@@ -84,14 +94,48 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         return chips < target ? chips * 100 / target : 100;
     }
 
-    /// <summary>Shows the level-up popup when one is waiting, under the screen that is up.</summary>
+    /// <summary>Shows the level-up popup of the oldest waiting level under the screen that is up; one popup at a time.</summary>
     public void displayLevelUpScreen()
     {
-        if (!isLevelUp) return;
+        if (!isLevelUp || shown is { IsDestroyed: false }) return;
         var root = GS.Inst.CurrentScreenRoot;
         if (root == null) return;
-        GS.Inst.LevelUpPrefeb.Instantiate(root);
-        isLevelUp = false;
+        shown = GS.Inst.LevelUpPrefeb.Instantiate(root);
+        shown.levelData = pendingLevelUps[0];
+    }
+
+    /// <summary>The popup has paid the level's bonus: it waits no more.</summary>
+    public void OnLevelUpPaid(LevelData level)
+    {
+        pendingLevelUps.Remove(level);
+        GS.Inst.RequestSave();
+    }
+
+    /// <summary>A popup has gone: the next waiting level-up follows it at once.</summary>
+    public void OnLevelUpClosed()
+    {
+        shown = null;
+        displayLevelUpScreen();
+    }
+
+    /// <summary>The waiting levels as saved: their numbers, comma-separated.</summary>
+    public string PendingLevelsText()
+    {
+        var levels = new List<string>(pendingLevelUps.Count);
+        foreach (var row in pendingLevelUps) levels.Add(row.Level.ToString(CultureInfo.InvariantCulture));
+        return string.Join(",", levels);
+    }
+
+    private void ReadPendingLevels(string text)
+    {
+        pendingLevelUps.Clear();
+        foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int level) && level is >= 1 and <= MaxLevel)
+                pendingLevelUps.Add(AllLevels[level - 1]);
+            else
+                DebugLog.Warning($"Saved waiting level-up \"{part}\" has no level; dropped.");
+        }
     }
 
     private static long TargetOf(int level) => level switch

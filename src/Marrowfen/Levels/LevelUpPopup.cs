@@ -19,6 +19,13 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
     public Label msgText;
     public Node starObj;
     public Node levelText;
+
+    /// <summary>The line naming the level reached.</summary>
+    public Label levelReachedText;
+
+    /// <summary>The completed row whose bonus this popup pays; set by the level manager as it opens the popup.</summary>
+    public LevelData levelData;
+
     private bool paid;
 
     /// <summary>Everything starts hidden; the timed entrance begins with the popup's first frame.</summary>
@@ -38,10 +45,19 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
         SetLevelData();
     }
 
-    /// <summary>The bonus of the level just completed.</summary>
-    public long Bonus => LevelManager.Inst.LastLevelUpData.BonusChips;
+    /// <summary>The bonus of the level this popup pays (the level just completed when no row was given).</summary>
+    public long Bonus => Level.BonusChips;
 
-    public void SetLevelData() => msgText.Text = "Congratulations! \n You got " + GS.FormatNumber(Bonus) + " Coins";
+    private LevelData Level => levelData ?? LevelManager.Inst.LastLevelUpData;
+
+    /// <summary>The level the completed row leads to; the last level leads to itself.</summary>
+    public int LevelReached => Math.Min(Level.Level + 1, LevelManager.MaxLevel);
+
+    public void SetLevelData()
+    {
+        msgText.Text = "Congratulations! \n You got " + GS.FormatNumber(Bonus) + " Coins";
+        levelReachedText.Text = "Level " + LevelReached.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public void ValueUpdateAlpha(float val) => popupBg.Opacity = val;
 
@@ -62,13 +78,15 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
         else if (PlayingScript.Inst is { } table) table.PathAnimation((int)Bonus, DestroyScreen);
         else return;
         paid = true;
+        LevelManager.Inst?.OnLevelUpPaid(Level);
     }
 
-    /// <summary>A popup that ends with its scene before paying leaves the level-up waiting, so the next screen shows it again.</summary>
+    /// <summary>A popup that ends with its scene before paying leaves its level-up waiting, so the next screen shows it again;
+    /// one that has paid lets the next waiting level-up follow.</summary>
     protected override void OnDestroy()
     {
-        if (!paid && LevelManager.Inst != null) LevelManager.Inst.isLevelUp = true;
         base.OnDestroy();
+        if (paid) LevelManager.Inst?.OnLevelUpClosed();
     }
 
     /// <summary>Shrinks the popup away and removes it; later calls change nothing.</summary>

@@ -16,12 +16,14 @@ public static class LevelUpPopupTemplate
         var badge = Ui.Group(root, "Badge", new Vector2(0, 50), new Vector2(620, 320));
         Ui.Image(badge, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(900, 600), Look.Gold.WithAlpha(0.3f));
         Look.Panel(badge, "Panel", Vector2.Zero, new Vector2(620, 320));
-        var title = Ui.Text(badge, "Title", "LEVEL UP!", new Vector2(0, -72), new Vector2(560, 64), 56f, Look.Gold);
+        var title = Ui.Text(badge, "Title", "LEVEL UP!", new Vector2(0, -92), new Vector2(560, 64), 56f, Look.Gold);
         title.Shadow = true;
-        Ui.Box(badge, "Rule", new Vector2(0, -30), new Vector2(400, 3), Look.Gold.WithAlpha(0.55f), 1.5f);
+        var reached = Ui.Text(badge, "LevelReached", "", new Vector2(0, -20), new Vector2(400, 34), 28f, Look.Cream);
+        reached.Shadow = true;
+        Ui.Box(badge, "Rule", new Vector2(0, -52), new Vector2(400, 3), Look.Gold.WithAlpha(0.55f), 1.5f);
 
-        var message = Ui.Group(badge, "msgCanvas", new Vector2(0, 50), new Vector2(560, 130));
-        var text = Ui.Text(message, "Message", "", Vector2.Zero, new Vector2(560, 120), 34f, Look.Cream);
+        var message = Ui.Group(badge, "msgCanvas", new Vector2(0, 62), new Vector2(560, 120));
+        var text = Ui.Text(message, "Message", "", Vector2.Zero, new Vector2(560, 110), 34f, Look.Cream);
         text.Shadow = true;
 
         var stars = Ui.Group(root, "Stars", new Vector2(0, -130), new Vector2(200, 200));
@@ -40,6 +42,7 @@ public static class LevelUpPopupTemplate
             p.popupBg = p.Backdrop = backdrop;
             p.msgCanvas = message;
             p.msgText = text;
+            p.levelReachedText = reached;
             p.starObj = stars;
             p.levelText = badge;
         });

@@ -23,7 +23,6 @@ public sealed class TimerControllerTests
     [InlineData("03/13/2026 23:59:00", "2026-03-14 00:01:00", true)]
     [InlineData("03/14/2026 00:01:00", "2026-03-14 23:59:00", false)]
     [InlineData("12/31/2025 12:00:00", "2026-01-01 00:00:00", true)]
-    [InlineData("03/15/2026 08:00:00", "2026-03-14 23:59:00", false)]
     [InlineData("14/03/2026 10:00:00", "2026-03-14 10:00:00", true)]
     [InlineData("", "2026-03-14 10:00:00", true)]
     public void The_daily_bonus_is_due_on_any_later_calendar_day(string launchDate, string now, bool due)
@@ -32,6 +31,25 @@ public sealed class TimerControllerTests
 
         Assert.Equal(due, TimerController.Inst.isAbleToCollect());
         Assert.Equal(launchDate, host.Preferences.GetString(TimerController.LaunchDateKey));
+    }
+
+    [Fact]
+    public void A_stored_date_in_the_future_counts_as_now_and_is_stored_as_now()
+    {
+        var store = With(TimerController.LaunchDateKey, "03/15/2031 08:00:00");
+        store.SetString(TimerController.RateKey, "5");
+        store.SetString(TimerController.RateDateKey, "01/01/2040 00:00:00");
+        var now = new DateTime(2026, 3, 14, 10, 0, 0);
+        using var host = StartOn(now, store);
+
+        Assert.False(TimerController.Inst.isAbleToCollect());
+        Assert.Equal("03/14/2026 10:00:00", host.Preferences.GetString(TimerController.LaunchDateKey));
+        Assert.Equal("03/14/2026 10:00:00", host.Preferences.GetString(TimerController.RateDateKey));
+        host.WallClock.Now = now.AddDays(1);
+        Assert.True(TimerController.Inst.isAbleToCollect());
+
+        using var later = StartOn(now.AddDays(8), host.Preferences);
+        Assert.False(later.Preferences.HasKey(TimerController.RateKey));
     }
 
     [Fact]

@@ -27,7 +27,23 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => inner.HasKey(key);
 
-    public bool StartedAfterDamage => false;
+    public bool StartedAfterDamage => inner.StartedAfterDamage;
+
+    public IReadOnlyList<string> SkippedKeys => inner.SkippedKeys;
+
+    public string LastSaveError => inner.LastSaveError;
+
+    public void SetAsideAsDamaged(string reason)
+    {
+        Writes.Add("SetAsideAsDamaged");
+        inner.SetAsideAsDamaged(reason);
+    }
+
+    public void KeepCopy()
+    {
+        Writes.Add("KeepCopy");
+        inner.KeepCopy();
+    }
 
     public void DeleteKey(string key)
     {

@@ -85,7 +85,7 @@ public sealed class SavedGameTests : IDisposable
         {
             "SetInt sound", "SetInt music", "SetString CurrentLevelChips", "SetString currentLevel", "SetString chips",
             "SetString totalGamePlay", "SetString totalGameWon", "SetString highestChipsLevel", "SetString highestHandWon",
-            "SetString version", "SetString Quest", "SetString playerInfo", "Save",
+            "SetString version", "SetString Quest", "SetString levelUps", "SetString playerInfo", "Save",
         };
         Assert.Equal(expected, store.Writes);
         Assert.Equal("available", store.GetString("playerInfo"));

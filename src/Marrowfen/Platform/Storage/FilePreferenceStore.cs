@@ -6,7 +6,8 @@ namespace Marrowfen.Platform.Storage;
 
 /// <summary>A preference store kept in a JSON file <c>{"ints":{…},"strings":{…}}</c>.
 /// <see cref="Save"/> writes a temp file next to it and moves it over the old one, so the file is always either the old or the new whole.
-/// A damaged file is moved aside and the store starts empty; a single damaged value is skipped.
+/// A damaged file (a repeated table or key included) is moved aside and the store starts empty; a single damaged value is skipped.
+/// A file this user may not read is never touched: loading throws <see cref="PreferenceFileUnreadableException"/>.
 /// Text is stored as UTF-8, so a lone surrogate in a key or string is saved as U+FFFD.</summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -21,10 +22,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         AllowTrailingCommas = false,
     };
 
-    public FilePreferenceStore(string path)
+    private readonly IFileSync sync;
+    private readonly TimeProvider time;
+    private bool copyKept;
+
+    public FilePreferenceStore(string path, IFileSync sync = null, TimeProvider time = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
+        this.sync = sync ?? DiskSync.Instance;
+        this.time = time ?? TimeProvider.System;
         Load();
     }
 
@@ -32,29 +39,58 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private string TempPath => FilePath + ".tmp";
 
-    /// <summary>Replaces the file with the whole store; on failure logs an error and keeps the old file and the values in memory.</summary>
+    /// <summary>Replaces the file with the whole store: a synced temp file renamed over the old one, then the folder synced.
+    /// On failure (a failed sync included) logs an error, keeps the old file and the values in memory, and tells why in
+    /// <see cref="IPreferenceStore.LastSaveError"/>.</summary>
     public override void Save()
     {
+        string folder = Path.GetDirectoryName(FilePath);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath));
+            Directory.CreateDirectory(folder);
+            if (Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder");
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
                 {
                     Write(writer);
                 }
-                stream.Flush(flushToDisk: true);
+                sync.SyncFile(stream);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            sync.SyncFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDeleteTemp();
             DebugLog.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            LastSaveError = e.Message;
             return;
         }
         base.Save();
+    }
+
+    public override void SetAsideAsDamaged(string reason)
+    {
+        base.SetAsideAsDamaged(reason);
+        if (File.Exists(FilePath)) SetAside(reason);
+    }
+
+    public override void KeepCopy()
+    {
+        if (copyKept || !File.Exists(FilePath)) return;
+        copyKept = true;
+        string target = StampedPath("reset");
+        try
+        {
+            File.Copy(FilePath, target);
+            DebugLog.Warning($"Kept a copy of {FilePath} as {target} before values that were reset are saved.");
+            base.KeepCopy();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Could not keep a copy of {FilePath} ({e.Message}).");
+        }
     }
 
     private void Write(Utf8JsonWriter writer)
@@ -95,7 +131,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
+        {
+            throw new PreferenceFileUnreadableException(FilePath, e);
+        }
+        catch (IOException e)
         {
             SetAside(e.Message);
             return;
@@ -121,14 +161,32 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private static ReadOnlyMemory<byte> SkipByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
-    /// <summary>Null when the root is an object whose "ints" and "strings", where present, are objects; else what is wrong.</summary>
+    /// <summary>Null when the root is an object whose "ints" and "strings", where present, are objects, none of them repeated and
+    /// no key repeated inside them; else what is wrong.</summary>
     private static string CheckShape(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
+        string repeated = RepeatedName(root);
+        if (repeated != null) return $"\"{repeated}\" appears twice at the top level";
         foreach (string name in new[] { IntsName, StringsName })
         {
-            if (root.TryGetProperty(name, out var table) && table.ValueKind != JsonValueKind.Object)
-                return $"\"{name}\" is {table.ValueKind}, not an object";
+            if (!root.TryGetProperty(name, out var table)) continue;
+            if (table.ValueKind != JsonValueKind.Object) return $"\"{name}\" is {table.ValueKind}, not an object";
+            repeated = RepeatedName(table);
+            if (repeated != null) return $"the key \"{repeated}\" appears twice in \"{name}\"";
+        }
+        return null;
+    }
+
+    private static string RepeatedName(JsonElement table)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in table.EnumerateObject())
+        {
+            string name;
+            try { name = property.Name; }
+            catch (InvalidOperationException) { continue; }
+            if (!seen.Add(name)) return name;
         }
         return null;
     }
@@ -183,13 +241,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private void SkipValue(string table, string key, string problem) =>
+    private void SkipValue(string table, string key, string problem)
+    {
+        Skipped.Add(key);
         DebugLog.Warning($"Preference file {FilePath}: skipped \"{key}\" of \"{table}\", its value {problem}.");
+    }
 
     private void SetAside(string reason)
     {
         StartedAfterDamage = true;
-        string target = DamagedPath();
+        string target = StampedPath("damaged");
         try
         {
             File.Move(FilePath, target);
@@ -201,9 +262,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private string DamagedPath()
+    /// <summary>"preferences.json.KIND-yyyyMMdd-HHmmss", with a number added when that name is taken.</summary>
+    private string StampedPath(string kind)
     {
-        string stamped = $"{FilePath}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string stamped = $"{FilePath}.{kind}-{time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string candidate = stamped;
         for (int n = 1; File.Exists(candidate); n++) candidate = $"{stamped}-{n}";
         return candidate;

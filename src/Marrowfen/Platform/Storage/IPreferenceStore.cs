@@ -25,4 +25,16 @@ public interface IPreferenceStore
 
     /// <summary>The stored file could not be read, so the store started empty (the file was kept aside).</summary>
     bool StartedAfterDamage { get; }
+
+    /// <summary>Keys whose stored values could not be read and were skipped when the store loaded.</summary>
+    IReadOnlyList<string> SkippedKeys { get; }
+
+    /// <summary>Why the last <see cref="Save"/> failed, or null when it succeeded (or none ran yet).</summary>
+    string LastSaveError { get; }
+
+    /// <summary>The stored data is damaged as a whole: keeps the file aside under a dated name and empties the store.</summary>
+    void SetAsideAsDamaged(string reason);
+
+    /// <summary>Keeps a copy of the stored file as it is now beside it (before values that fell back are written over), once.</summary>
+    void KeepCopy();
 }

@@ -10,6 +10,23 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool StartedAfterDamage { get; protected set; }
 
+    public IReadOnlyList<string> SkippedKeys => Skipped;
+
+    protected List<string> Skipped { get; } = new();
+
+    public string LastSaveError { get; protected set; }
+
+    /// <summary>How often a copy of the stored data was kept.</summary>
+    public int CopiesKept { get; protected set; }
+
+    public virtual void SetAsideAsDamaged(string reason)
+    {
+        DeleteAll();
+        StartedAfterDamage = true;
+    }
+
+    public virtual void KeepCopy() => CopiesKept++;
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -54,5 +71,9 @@ public class MemoryPreferenceStore : IPreferenceStore
         Strings.Clear();
     }
 
-    public virtual void Save() => SaveCount++;
+    public virtual void Save()
+    {
+        LastSaveError = null;
+        SaveCount++;
+    }
 }
