@@ -26,7 +26,7 @@ public static class UserHandMoney
         LevelManager.Inst?.UpdateLevelChips(stake);
     }
 
-    /// <summary>Pays the hand by the money table and keeps the statistics; returns the chips paid.</summary>
+    /// <summary>Pays the hand by the money table, keeps the statistics and has the game saved; returns the chips paid.</summary>
     public static long PayUserHand(HandOutcome outcome, long stake)
     {
         var gs = GS.Inst;
@@ -39,6 +39,7 @@ public static class UserHandMoney
             if (stats.highestHandWon < paid) stats.highestHandWon = paid;
         }
         if (stats.highestChipsLevel < gs.myInfo.chip) stats.highestChipsLevel = gs.myInfo.chip;
+        gs.RequestSave();
         return paid;
     }
 
