@@ -76,7 +76,7 @@ public sealed class DesktopHost
         var audio = new DesktopAudio(clips);
 
         var folders = AppFolders.ForDesktop(options.DataDir);
-        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit };
+        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
         SettingsFile.Apply(folders.DataFolder, settings);
         options.ApplyTo(settings);
         using var http = new NetHttpClient();

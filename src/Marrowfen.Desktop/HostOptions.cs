@@ -32,6 +32,7 @@ public sealed class HostOptions
           --promotion-token T   the token sent with the promotion request
           --store-link URL      this game's store page
           --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
+          --table multi         open the multi-seat table (development)
           --verbose             log details to the console
           --help                show this text
         """;
@@ -48,6 +49,7 @@ public sealed class HostOptions
     public string InputScriptPath { get; private set; }
     public bool Gallery { get; private set; }
     public long TableLimit { get; private set; }
+    public bool MultiTable { get; private set; }
     public bool Verbose { get; private set; }
     public string ServiceUrl { get; private set; }
     public string MoreGamesUrl { get; private set; }
@@ -79,7 +81,11 @@ public sealed class HostOptions
                 case "--no-frame-limit": options.NoFrameLimit = true; break;
                 case "--input-script": options.InputScriptPath = Value(); break;
                 case "--gallery": options.Gallery = true; break;
-                case "--table": options.TableLimit = ParseLimit(arg, Value()); break;
+                case "--table":
+                    string table = Value();
+                    if (table == "multi") options.MultiTable = true;
+                    else options.TableLimit = ParseLimit(arg, table);
+                    break;
                 case "--verbose": options.Verbose = true; break;
                 case "--service-url": options.ServiceUrl = WebAddress(arg, Value()); break;
                 case "--more-games-url": options.MoreGamesUrl = WebAddress(arg, Value()); break;
@@ -120,7 +126,7 @@ public sealed class HostOptions
 
     private static long ParseLimit(string name, string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value) && value > 0
-            ? value : throw new ArgumentException($"{name} takes a positive whole number, not '{text}'.");
+            ? value : throw new ArgumentException($"{name} takes \"multi\" or a positive whole number, not '{text}'.");
 
     private static double ParseSeconds(string name, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value > 0

@@ -182,8 +182,9 @@ internal sealed class SceneRenderer : IDisposable
         var centre = (min + max) / 2f;
         var half = (max - min) / 2f;
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
-        Rlgl.SetTexture(texture.Id);
+        // A change of draw mode starts a draw call on the default texture: the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < segments; i++)
         {

@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Table;
 
 namespace Marrowfen.Blackjack;
 
@@ -6,7 +7,7 @@ namespace Marrowfen.Blackjack;
 public interface IRoundController
 {
     /// <summary>The controller of the table that is up, or null.</summary>
-    static IRoundController Current => SingleCardDistribution.Inst;
+    static IRoundController Current => SingleCardDistribution.Inst ?? (IRoundController)CardDistribution.Inst;
 
     TableType Table { get; }
 

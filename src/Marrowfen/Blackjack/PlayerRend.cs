@@ -63,6 +63,23 @@ public sealed class PlayerRend : Behaviour
     /// <summary>Where placed chips land.</summary>
     public Node betTarget;
 
+    /// <summary>The multi-seat table's seat panel (its opacity shows whether the seat is in the round), the timer ring and the
+    /// highlight of the seat whose turn it is.</summary>
+    public Node canvas;
+    public Picture turnImage;
+    public Node turnHighlight;
+
+    /// <summary>Remaining timer steps: 100 of 0.1 s while betting, 360 of <see cref="TurnTimeDelay"/> while it is the seat's turn.</summary>
+    public int turnTime;
+
+    /// <summary>The turn time in seconds.</summary>
+    public int TIME = 30;
+    public float TurnTimeDelay;
+
+    private const int BetSteps = 100;
+    private const int TurnSteps = 360;
+    public const float DimmedOpacity = 0.6f;
+
     private readonly List<CARD> scratch = new(12);
 
     private static IRoundController Controller => IRoundController.Current;
@@ -156,11 +173,12 @@ public sealed class PlayerRend : Behaviour
         }
     }
 
-    /// <summary>Splits a two-card hand into two hands at the same stake; the controller has taken the second stake.</summary>
+    /// <summary>Splits a two-card hand into two hands at the same stake; the controller has taken the user's second stake. Only the
+    /// user's stake counts for the level: a robot's chips are not the player's.</summary>
     public void OnSplitCards()
     {
         if (!IsTwoCardHand) return;
-        LevelManager.Inst?.UpdateLevelChips(bet);
+        if (isCurrentUser) LevelManager.Inst?.UpdateLevelChips(bet);
         split1BetText.Text = GS.FormatNumber(bet);
         split2BetText.Text = GS.FormatNumber(bet);
 
@@ -269,13 +287,111 @@ public sealed class PlayerRend : Behaviour
 
     public void OnStandTurn() => Controller.OnStandTurn(index);
 
-    /// <summary>The robot's next step: stand above 16, split a pair once, else hit.</summary>
+    /// <summary>The robot's next step: stand above 16, split a pair of two cards once, else hit. A later card matching the first of
+    /// a longer hand is no pair: the robot plays on by its hit and stand rule.</summary>
     public void HitCard()
     {
         CancelInvoke(nameof(HitCard));
         if (points > HandRules.RobotStandsAbove) Controller.OnStandTurn(index);
-        else if (canSplitCards && !isSplit) OnSplitCards();
+        else if (canSplitCards && IsTwoCardHand) OnSplitCards();
         else Controller.OnHitCard(index);
+    }
+
+    /// <summary>A new bet phase: the seat is cleared and lit, its 10 s bet timer starts, and a robot bets 3 to 6 s in.</summary>
+    public void SelectingBet()
+    {
+        reset();
+        canvas.Opacity = 1f;
+        turnTime = BetSteps;
+        turnImage.FillAmount = 0f;
+        Invoke(betTimerUpdate, 0.1f);
+        if (!isCurrentUser) Invoke(SelectRoboBet, Random.Range(3, 7));
+    }
+
+    /// <summary>One step of the bet ring; when it is full the seat sits the round out with no bet.</summary>
+    public void betTimerUpdate()
+    {
+        turnImage.FillAmount += 1f / BetSteps;
+        turnTime -= 1;
+        if (turnTime > 0)
+        {
+            Invoke(betTimerUpdate, 0.1f);
+            return;
+        }
+        canvas.Opacity = DimmedOpacity;
+        CardDistribution.Inst?.OnBetTimeUp(index);
+    }
+
+    public void stopBetTimer()
+    {
+        turnTime = 0;
+        turnImage.FillAmount = 0f;
+        CancelInvoke(nameof(betTimerUpdate));
+    }
+
+    /// <summary>A robot bets one of the rack's chips, never the last and largest.</summary>
+    public void SelectRoboBet()
+    {
+        CancelInvoke(nameof(SelectRoboBet));
+        var chips = GS.Inst.betsList;
+        bet = chips[Random.Range(0, chips.Count - 1)];
+        PlayingScript.Inst.onSelectRoboBet(index, bet);
+        CardDistribution.Inst?.betSelected(index);
+    }
+
+    /// <summary>With true the seat's turn begins: lit and highlighted, its ring fills over <see cref="TIME"/> seconds, and a robot
+    /// decides 2 to 4 s in. With false the turn timer stops.</summary>
+    public void turn(bool value)
+    {
+        if (!value)
+        {
+            stopTurnTimer();
+            return;
+        }
+        canvas.Opacity = 1f;
+        turnHighlight.Active = true;
+        turnTime = TurnSteps;
+        turnImage.FillAmount = 0f;
+        TurnTimeDelay = TIME / (float)TurnSteps;
+        Invoke(turnTimerUpdate, TurnTimeDelay);
+        if (!isCurrentUser) Invoke(HitCard, Random.Range(2, 5));
+    }
+
+    /// <summary>One step of the turn ring; when it is full the turn time is over.</summary>
+    public void turnTimerUpdate()
+    {
+        turnTime -= 1;
+        turnImage.FillAmount = 1f - turnTime / (float)TurnSteps;
+        if (turnTime > 0)
+        {
+            Invoke(turnTimerUpdate, TurnTimeDelay);
+            return;
+        }
+        canvas.Opacity = DimmedOpacity;
+        CardDistribution.Inst?.OnTurnTimeUp(index);
+    }
+
+    public void stopTurnTimer()
+    {
+        turnTime = 0;
+        turnImage.FillAmount = 0f;
+        turnHighlight.Active = false;
+        CancelInvoke(nameof(turnTimerUpdate));
+    }
+
+    /// <summary>The seat's turn is over whatever it had pending: a robot's next decision, a double's stand, the split play's next
+    /// step. A split seat's hands both count as finished.</summary>
+    public void EndTurn()
+    {
+        CancelInvoke(nameof(HitCard));
+        CancelInvoke(nameof(OnStandTurn));
+        App.Scheduler.StopAll(this);
+        _IsStandsUp = true;
+        if (!isSplit) return;
+        split1.isStands = true;
+        split2.isStands = true;
+        split1Hand.Active = false;
+        split2Hand.Active = false;
     }
 
     /// <summary>The hand to settle next: the unsplit hand, else the first split hand not yet settled, which is marked settled.

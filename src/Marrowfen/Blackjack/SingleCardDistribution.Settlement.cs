@@ -16,20 +16,10 @@ public sealed partial class SingleCardDistribution
         int hand = seat.TakeHandToSettle(out var line, out bool lastHand);
         if (!split) seat.wonLine.Active = true;
 
-        long bet = seat.bet;
         var outcome = HandRules.Outcome(hand, Dealer.points);
-        long paid = UserHandMoney.PayUserHand(outcome, bet);
-        bool won = outcome == HandOutcome.Won;
         // An unsplit win leaves its line empty: the banner carries it.
-        line.Text = won && !split ? "" : outcome.ToString();
-        if (split && won) SplitWonAmount += paid;
-
-        if (split ? lastHand && SplitWonAmount > 0 : won)
-        {
-            UserHandMoney.AnnounceWin(Random, split ? SplitWonAmount : paid);
-            SplitWonAmount = 0;
-        }
-        if (won && !split) UserHandMoney.ReportWin(bet);
+        line.Text = outcome == HandOutcome.Won && !split ? "" : outcome.ToString();
+        UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
 
         if (lastHand) Invoke(StartNewGame, 2f);
         else StartCoroutine(StartWinnerChecking());

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Marrowfen.Core;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Scene;
@@ -354,21 +353,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     }
 
     /// <summary>Shown buttons grow to full size one after another, 0.1 s apart; hidden ones shrink to nothing at once.</summary>
-    public void DisplayButtons()
-    {
-        int shown = 0;
-        foreach (var button in _btnList)
-        {
-            Tweens.CancelAll(button);
-            if (!button.Active)
-            {
-                button.Scale = Vector3.Zero;
-                continue;
-            }
-            Tweens.Scale(button, 1f, 0.3f).SetDelay(shown * 0.1f);
-            shown++;
-        }
-    }
+    public void DisplayButtons() => ButtonBar.Display(Tweens, _btnList);
 
     private void ShowTurnButtons()
     {

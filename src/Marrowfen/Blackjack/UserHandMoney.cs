@@ -26,8 +26,24 @@ public static class UserHandMoney
         LevelManager.Inst?.UpdateLevelChips(stake);
     }
 
+    /// <summary>Settles one of the user's hands: the payment and the statistics; the banner after an unsplit win, or after the second
+    /// hand of a split seat when a split hand won (<paramref name="splitWonAmount"/> sums the split hands' wins); the quests of an unsplit
+    /// win.</summary>
+    public static void SettleHand(HandOutcome outcome, long stake, bool split, bool lastHand, ref long splitWonAmount, IRandomSource random)
+    {
+        long paid = PayUserHand(outcome, stake);
+        bool won = outcome == HandOutcome.Won;
+        if (split && won) splitWonAmount += paid;
+        if (split ? lastHand && splitWonAmount > 0 : won)
+        {
+            AnnounceWin(random, split ? splitWonAmount : paid);
+            splitWonAmount = 0;
+        }
+        if (won && !split) ReportWin(stake);
+    }
+
     /// <summary>Pays the hand by the money table, keeps the statistics and has the game saved; returns the chips paid.</summary>
-    public static long PayUserHand(HandOutcome outcome, long stake)
+    private static long PayUserHand(HandOutcome outcome, long stake)
     {
         var gs = GS.Inst;
         var stats = gs.userStatistic;
@@ -44,7 +60,7 @@ public static class UserHandMoney
     }
 
     /// <summary>The win banner with its sound; two times in ten an interstitial is asked for.</summary>
-    public static void AnnounceWin(IRandomSource random, long amount)
+    private static void AnnounceWin(IRandomSource random, long amount)
     {
         if (random.Range(0, 10) < 2) AdsManager.Inst?.ShowInterstial();
         GS.Inst.PlaySFX(7);
@@ -52,7 +68,7 @@ public static class UserHandMoney
     }
 
     /// <summary>A won unsplit hand counts for the quests with its stake.</summary>
-    public static void ReportWin(long stake)
+    private static void ReportWin(long stake)
     {
         QuestManager.Inst?.UpdateQuest(QuestType.WonGame, 1, TableType.SINGLE);
         QuestManager.Inst?.UpdateQuest(QuestType.WonGameChips, QuestValue(stake), TableType.SINGLE);

@@ -128,11 +128,9 @@ public static class DashboardTemplate
         Ui.Image(play, "SuitLeft", assets.Get("Suit_F"), new Vector2(-150, -4), new Vector2(40, 40), new Color(0.25f, 0.15f, 0.02f, 0.55f));
         Ui.Image(play, "SuitRight", assets.Get("Suit_L"), new Vector2(150, -4), new Vector2(40, 40), new Color(0.45f, 0.08f, 0.05f, 0.55f));
 
-        // The multi-seat table does not exist yet; its entry waits hidden.
         var multiplayer = Look.Button(center, "MultiplayerButton", "multiplayer", openMultiSeat, "Blue", new Vector2(0, 196), new Vector2(330, 72),
             "MULTIPLAYER", "Icon_Profile");
         multiplayer.Button.Focusable = true;
-        multiplayer.Active = false;
         return center;
     }
 

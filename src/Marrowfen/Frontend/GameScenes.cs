@@ -16,6 +16,7 @@ public static class GameScenes
     public const string Start = "Start";
     public const string Gallery = "Gallery";
     public const string SinglePlaying = "SinglePlaying";
+    public const string Playing = "Playing";
 
     public static void Register(App app)
     {
@@ -31,18 +32,26 @@ public static class GameScenes
             SinglePlayingTemplate.Build(root);
             Preloader.Create(root.App);
         });
+        app.RegisterScene(Playing, root =>
+        {
+            MultiPlayingTemplate.Build(root);
+            Preloader.Create(root.App);
+        });
     }
 
-    /// <summary>Registers the scenes and opens the first one. With a development table limit the start scene's objects start at once
-    /// and the single-seat table opens with that limit, skipping the menus.</summary>
+    /// <summary>Registers the scenes and opens the first one. With a development table the start scene's objects start at once and
+    /// that table opens, skipping the menus: the multi-seat table, or the single-seat table with the development table limit.</summary>
     public static void Launch(App app)
     {
         Register(app);
-        app.Launch(app.Settings.Gallery ? Gallery : Start);
-        if (app.Settings.Gallery || app.Settings.DevelopmentTableLimit <= 0) return;
+        var settings = app.Settings;
+        app.Launch(settings.Gallery ? Gallery : Start);
+        bool multi = settings.DevelopmentMultiTable;
+        if (settings.Gallery || (!multi && settings.DevelopmentTableLimit <= 0)) return;
         app.Frame(0f, null);
-        GS.Inst._tableInfo.tableLimit = app.Settings.DevelopmentTableLimit;
-        GS.Inst.LoadNextScene(SinglePlaying);
+        GS.Inst._tableInfo.TableType = multi ? TableType.MULTI : TableType.SINGLE;
+        GS.Inst._tableInfo.tableLimit = settings.DevelopmentTableLimit;
+        GS.Inst.LoadNextScene(multi ? Playing : SinglePlaying);
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'

@@ -48,6 +48,17 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         shadowRatio = shadow.Size / Node.Size;
     }
 
+    /// <summary>At the multi-seat table a shown view follows the controller's card selection.</summary>
+    protected override void OnEnable()
+    {
+        if (CardDistribution.Inst != null) CardDistribution.Inst.OnCardMove += CardMove;
+    }
+
+    protected override void OnDisable()
+    {
+        if (CardDistribution.Inst != null) CardDistribution.Inst.OnCardMove -= CardMove;
+    }
+
     protected override void OnDestroy()
     {
         App.Audio.ReleaseChannel(_sound);
@@ -98,6 +109,11 @@ public sealed class CardCell : SingleBehaviour<CardCell>
 
     public void playFlipSound() => _sound.Play(FlipClip);
 
-    /// <summary>A tap on a selectable view (no table of this game makes one selectable).</summary>
-    public void OnPointerClick(string command) => _sound.Play(_clips[1]);
+    /// <summary>A tap on a selectable view (no table of this game makes one selectable): the tap sound, and at the multi-seat table
+    /// the controller's selection of this card.</summary>
+    public void OnPointerClick(string command)
+    {
+        _sound.Play(_clips[1]);
+        CardDistribution.Inst?.CardMove(_card);
+    }
 }

@@ -15,6 +15,7 @@ namespace Marrowfen.Table;
 public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 {
     private const float ChipFlightSeconds = 0.3f;
+    private const float RoboChipFlightSeconds = 0.5f;
     private const float GatherSeconds = 0.5f;
     private const float GatherStagger = 0.05f;
     private const float ChipStackStep = 3f;
@@ -140,6 +141,16 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         seat.bet = total;
         seat.betsObjValues.Add(value);
         Round?.EnableDeal(false);
+    }
+
+    /// <summary>A robot's bet: one chip of that value flies from the seat's panel to its bet spot. The robot's chips are not the
+    /// player's: the balance is not touched.</summary>
+    public void onSelectRoboBet(int index, long bet)
+    {
+        var seat = PlayersRends[index];
+        var chip = PlaceBetChip(seat, seat.canvas.WorldPosition, RoboChipFlightSeconds);
+        int rack = GS.Inst.betsList.IndexOf(bet);
+        chip.GetVisual<Picture>().Sprite = BetImageList[Math.Max(rack, 0)];
     }
 
     /// <summary>The one chip flight of both tables: a bet chip is made at <paramref name="from"/>, joins the seat's chips and flies onto

@@ -50,6 +50,9 @@ public sealed class GameSettings
     /// <summary>Opens a table at start instead of the menus (development).</summary>
     public long DevelopmentTableLimit { get; set; }
 
+    /// <summary>Opens the multi-seat table at start instead of the menus (development).</summary>
+    public bool DevelopmentMultiTable { get; set; }
+
     /// <summary>Shows every card picture at start (development).</summary>
     public bool Gallery { get; set; }
 }

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Table;
+
+/// <summary>The pop-in of a table's button bar.</summary>
+public static class ButtonBar
+{
+    /// <summary>Shown buttons grow to full size one after another, 0.1 s apart; hidden ones shrink to nothing at once.</summary>
+    public static void Display(TweenRunner tweens, List<Node> buttons)
+    {
+        int shown = 0;
+        foreach (var button in buttons)
+        {
+            tweens.CancelAll(button);
+            if (!button.Active)
+            {
+                button.Scale = Vector3.Zero;
+                continue;
+            }
+            tweens.Scale(button, 1f, 0.3f).SetDelay(shown * 0.1f);
+            shown++;
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Table;
+
+/// <summary>The multi-seat table over the shared table screen: the dealer top centre with the deck to its right, three seats on an
+/// arc — the user's in the middle, largest and nearest, a robot on either side — each with its panel, timer ring and bet spot, and
+/// the button row along the bottom.</summary>
+public static class MultiPlayingTemplate
+{
+    private static readonly Vector2 DealerPosition = new(640, 158);
+    private const float DealerScale = 0.8f;
+    private static readonly Vector2 DeckPosition = new(1150, 172);
+    private const float RobotScale = 0.72f;
+    private const float ButtonY = 666f;
+
+    /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
+    private static readonly Vector2[] SeatPositions = { new(640, 420), new(196, 318), new(934, 318) };
+    private static readonly Vector2[] PanelPositions = { new(372, 548), new(196, 462), new(934, 462) };
+
+    private static readonly string[] RobotNames =
+    {
+        "Aurelia", "Bram", "Cosimo", "Delphine", "Ezra", "Fenna", "Gideon", "Hester", "Ivo", "Juno", "Linnea", "Mattis",
+    };
+
+    private static readonly Color[] AvatarColors =
+    {
+        Color.Rgb(176, 58, 46), Color.Rgb(40, 116, 166), Color.Rgb(125, 60, 152), Color.Rgb(20, 143, 119), Color.Rgb(202, 111, 30),
+        Color.Rgb(52, 73, 94),
+    };
+
+    public static CardDistribution Build(Node parent)
+    {
+        var screen = PlayingScriptTemplate.Build(parent);
+        var table = screen.PlayingPrefebParent.Find(PlayingScriptTemplate.TableLayer);
+        var assets = parent.App.Assets;
+
+        FeltPrint(table);
+        var deckTop = DealerTemplate.BuildDeck(table, DeckPosition);
+        deckTop.Parent.Scale = new Vector3(DealerScale, DealerScale, 1f);
+        var dealer = DealerTemplate.Build(table, DealerPosition);
+        dealer.Node.Scale = new Vector3(DealerScale, DealerScale, 1f);
+
+        var random = parent.App.Random;
+        int first = random.Range(0, RobotNames.Length);
+        int second = (first + random.Range(1, RobotNames.Length)) % RobotNames.Length;
+        var seats = new PlayerRend[CardDistribution.SeatCount];
+        seats[1] = BuildRobotSeat(table, assets, 1, RobotNames[first]);
+        seats[2] = BuildRobotSeat(table, assets, 2, RobotNames[second]);
+        seats[0] = BuildUserSeat(table, assets);
+        screen.PlayersRends.AddRange(seats);
+        screen.betEndPos = new Node("betEndPos", table) { Position = SeatPositions[0] + SeatTemplate.BetSpotOffset };
+
+        CardDistribution round = null;
+        Action<string> click = c => round.onPlayingButtonsClick(c);
+        var deal = Button(table, "btnDeal", "deal", "Gold", "Deal", Key.Space, new Vector2(640, ButtonY), new Vector2(230, 64), click, true);
+        var clear = Button(table, "btnClear", "clear", "Grey", "Clear", Key.R, new Vector2(250, ButtonY), new Vector2(170, 60), click);
+        var confirm = Button(table, "btnConfirm", "confirm", "Gold", "Confirm", Key.Space, new Vector2(1040, ButtonY), new Vector2(220, 64),
+            click, true);
+        var hit = Button(table, "btnHit", "hit", "Green", "Hit", Key.H, new Vector2(400, ButtonY), new Vector2(150, 60), click);
+        var stand = Button(table, "btnStand", "stand", "Red", "Stand", Key.S, new Vector2(560, ButtonY), new Vector2(150, 60), click);
+        var doubleDown = Button(table, "btnDouble", "double", "Blue", "Double", Key.D, new Vector2(720, ButtonY), new Vector2(150, 60), click);
+        var split = Button(table, "btnSplit", "split", "Grey", "Split", Key.P, new Vector2(880, ButtonY), new Vector2(150, 60), click);
+
+        round = new Node("Round", table).AddBehaviour<CardDistribution>(r =>
+        {
+            r.CardPrefeb = new Template<CardCell>(CardCellTemplate.Build);
+            r.Dealer = dealer;
+            r.deck = deckTop;
+            r.btnDeal = deal;
+            r.btnClear = clear;
+            r.btnConfirm = confirm;
+            r.btnHit = hit;
+            r.btnStand = stand;
+            r.btnDouble = doubleDown;
+            r.btnSplit = split;
+            r._btnList = new List<Node> { deal, clear, confirm, hit, stand, doubleDown, split };
+        });
+        return round;
+    }
+
+    /// <summary>A bar button with its key shown; Space buttons answer Enter too.</summary>
+    private static Node Button(Node parent, string name, string command, string style, string caption, Key key, Vector2 position,
+        Vector2 size, Action<string> click, bool enterToo = false)
+    {
+        var button = Look.Button(parent, name, command, click, style, position, size, caption, shortcut: key);
+        if (!enterToo) return button;
+        button.Find("Key").GetVisual<Label>().Text = "Space · Enter";
+        var enter = new Node(name + "Enter", button) { Size = Vector2.Zero };
+        enter.Button = new Button(command, click) { Shortcut = Key.Enter };
+        return button;
+    }
+
+    private static void FeltPrint(Node table)
+    {
+        var assets = table.App.Assets;
+        Ui.Image(table, "Arc", assets.Get("Ring"), new Vector2(640, 250), new Vector2(1180, 420), Look.Gold.WithAlpha(0.12f));
+        var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 262), new Vector2(600, 24), 19f,
+            Look.Gold.WithAlpha(0.42f));
+        rule.FitWidth = false;
+        Ui.Text(table, "PayPrint", "WINS PAY EVEN MONEY  ·  TABLE LIMIT " + GS.FormatNumber(CardDistribution.TableLimit),
+            new Vector2(640, 286), new Vector2(700, 20), 14f, Look.Cream.WithAlpha(0.3f));
+    }
+
+    private static PlayerRend BuildUserSeat(Node table, IAssets assets)
+    {
+        var seat = BuildSeat(table, assets, 0, 1f);
+        var panel = Panel(table, assets, seat, PanelPositions[0], "YOU");
+        Ui.Image(panel.Find("Avatar"), "Picture", GS.Inst.profile_pic, Vector2.Zero, new Vector2(58, 58));
+        return seat;
+    }
+
+    private static PlayerRend BuildRobotSeat(Node table, IAssets assets, int index, string name)
+    {
+        var seat = BuildSeat(table, assets, index, RobotScale);
+        var panel = Panel(table, assets, seat, PanelPositions[index], name.ToUpperInvariant());
+        var avatar = panel.Find("Avatar");
+        var face = Ui.Box(avatar, "Face", Vector2.Zero, new Vector2(58, 58), AvatarColors[(name[0] + name.Length) % AvatarColors.Length], 29f);
+        face.GetVisual<Shape>().BottomColor = new Color(0, 0, 0, 0.35f);
+        Ui.Text(face, "Initial", name[..1], new Vector2(0, -1), new Vector2(50, 44), 32f, Look.Cream).Shadow = true;
+        return seat;
+    }
+
+    private static PlayerRend BuildSeat(Node table, IAssets assets, int index, float scale)
+    {
+        var position = SeatPositions[index];
+        var highlight = Ui.Group(table, "TurnHighlight" + index, Vector2.Zero);
+        Ui.Image(highlight, "SeatGlow", assets.Get("Glow"), position + new Vector2(60 * scale, 10), new Vector2(560, 360) * scale,
+            Look.Gold.WithAlpha(0.7f));
+        Ui.Image(highlight, "PanelGlow", assets.Get("Glow"), PanelPositions[index], new Vector2(330, 150), Look.Gold.WithAlpha(0.9f));
+        highlight.Active = false;
+        var spot = Ui.Image(table, "BetSpot" + index, assets.Get("Ring"), position + SeatTemplate.BetSpotOffset * scale,
+            new Vector2(112, 112) * scale, Look.Gold.WithAlpha(0.35f));
+        spot.Active = true;
+        var seat = SeatTemplate.Build(table, "Seat" + index, position, SeatTemplate.BetSpotOffset + new Vector2(150, 0), SeatTemplate.SeatFan,
+            SeatTemplate.SplitFan);
+        seat.Node.Scale = new Vector3(scale, scale, 1f);
+        seat.turnHighlight = highlight;
+        return seat;
+    }
+
+    /// <summary>The seat's panel: the avatar inside its timer ring and the name; it dims when the seat is out of the round.</summary>
+    private static Node Panel(Node table, IAssets assets, PlayerRend seat, Vector2 position, string name)
+    {
+        var panel = Ui.Box(table, "Panel" + seat.Node.Name, position, new Vector2(236, 78), new Color(0.02f, 0.05f, 0.04f, 0.82f), 39f);
+        panel.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.55f);
+        panel.GetVisual<Shape>().BorderWidth = 2f;
+        var avatar = Ui.Group(panel, "Avatar", new Vector2(-79, 0), new Vector2(58, 58));
+        Ui.Image(panel, "RingBack", assets.Get("Ring"), avatar.Position, new Vector2(76, 76), new Color(1, 1, 1, 0.18f));
+        var ring = Ui.Image(panel, "TurnRing", assets.Get("Ring"), avatar.Position, new Vector2(76, 76), Look.Gold).GetVisual<Picture>();
+        ring.Fill = FillMethod.Radial;
+        ring.FillAmount = 0f;
+        var title = Ui.Text(panel, "Name", name, new Vector2(34, 0), new Vector2(140, 30), 22f, Look.Cream, TextAlign.Left);
+        title.Shadow = true;
+        seat.canvas = panel;
+        seat.turnImage = ring;
+        return panel;
+    }
+}
