@@ -23,6 +23,7 @@ public sealed class HostOptions
           --input-script FILE   play scripted clicks, keys and screenshots (see InputScript)
           --gallery             show every card picture (development)
           --table LIMIT         open the single-seat table with that table limit (development)
+          --table multi         open the multi-seat table (development)
           --service-url BASE    ask the cross-promotion service at BASE: BASE/getPromotion, BASE/services/promotional,
                                 and the connectivity probe BASE/check (none by default: nothing is asked)
           --more-games-url URL  the more-games endpoint alone
@@ -32,7 +33,6 @@ public sealed class HostOptions
           --promotion-token T   the token sent with the promotion request
           --store-link URL      this game's store page
           --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
-          --table multi         open the multi-seat table (development)
           --verbose             log details to the console
           --help                show this text
         """;
