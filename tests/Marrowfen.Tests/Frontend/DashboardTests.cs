@@ -308,18 +308,16 @@ public sealed class DashboardTests
     }
 
     [Fact]
-    public void The_multi_seat_entry_is_hidden_but_open_table_still_loads_that_table()
+    public void The_multiplayer_button_opens_the_multi_seat_table_with_its_own_limit()
     {
         using var f = new DashboardFixture(arrange: WithoutGamesApp);
-        f.Host.App.RegisterScene("Playing", _ => { });
-        Assert.False(f.Host.CanTap("multiplayer"));
-
-        f.Dashboard.OpenTable(TableType.MULTI);
+        f.Host.Tap("multiplayer");
 
         Assert.True(Preloader.Inst.IsOn);
         Assert.Equal(TableType.MULTI, GS.Inst._tableInfo.TableType);
-        f.Host.Step(1.05f);
-        Assert.Equal("Playing", f.Host.App.CurrentScene);
+        f.Host.StepUntil(() => CardDistribution.Inst != null, 2f);
+        Assert.Equal(GameScenes.Playing, f.Host.App.CurrentScene);
+        Assert.Equal(CardDistribution.TableLimit, GS.Inst._tableInfo.tableLimit);
     }
 
     [Fact]
