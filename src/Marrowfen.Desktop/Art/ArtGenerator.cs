@@ -59,6 +59,9 @@ public static class ArtGenerator
         }
         jobs.Add(("Star", 64, 64, UiPainter.PaintStar));
         jobs.Add(("Sparkle", 32, 32, UiPainter.PaintSparkle));
+        jobs.Add(("Wheel", WheelPainter.Size, WheelPainter.Size, WheelPainter.PaintWheel));
+        jobs.Add(("WheelHub", 192, 192, WheelPainter.PaintHub));
+        jobs.Add(("WheelPointer", 112, 220, WheelPainter.PaintPointer));
 
         var images = new Image[jobs.Count];
         Parallel.For(0, jobs.Count, i =>

@@ -31,22 +31,25 @@ public static class CoinShower
 
     /// <summary>The timed routine: a coin every 0.05 s, each made by <paramref name="coinPrefeb"/> under <paramref name="parent"/> at the
     /// path's first point at half size, flying the whole path and growing to <paramref name="endScale"/> in 1.5 s (ease-out-expo).
-    /// When a coin's growth ends it goes to <paramref name="finishAnim"/>, the last one to <paramref name="finishAnimLast"/>.</summary>
+    /// When a coin's growth ends it goes to <paramref name="finishAnim"/>, the last one to <paramref name="finishAnimLast"/>.
+    /// A shower of another pace gives its own interval, flight time and start scale; <paramref name="launched"/> sees each coin as it sets off.</summary>
     public static IEnumerator Fly(Func<Node, Node> coinPrefeb, Node parent, List<Vector3> path, float endScale, Action<Node> finishAnim,
-        Action<Node> finishAnimLast)
+        Action<Node> finishAnimLast, float interval = Interval, float flightSeconds = FlightSeconds, float startScale = StartScale,
+        Action<Node> launched = null)
     {
         var tweens = parent.App.Tweens;
         var points = new List<Vector2>(path.Count);
         foreach (var point in path) points.Add(new Vector2(point.X, point.Y));
         for (int i = 0; i < CoinCount; i++)
         {
-            if (i > 0) yield return Wait.ForSeconds(Interval);
+            if (i > 0) yield return Wait.ForSeconds(interval);
             var coin = coinPrefeb(parent);
             coin.WorldPosition = points[0];
-            coin.Scale = new Vector3(StartScale, StartScale, 1f);
+            coin.Scale = new Vector3(startScale, startScale, 1f);
             var landed = i == CoinCount - 1 ? finishAnimLast : finishAnim;
-            tweens.MovePath(coin, points, FlightSeconds).SetEase(Ease.OutExpo);
-            tweens.Scale(coin, new Vector3(endScale, endScale, 1f), FlightSeconds).SetEase(Ease.OutExpo).OnComplete(() => landed(coin));
+            tweens.MovePath(coin, points, flightSeconds).SetEase(Ease.OutExpo);
+            tweens.Scale(coin, new Vector3(endScale, endScale, 1f), flightSeconds).SetEase(Ease.OutExpo).OnComplete(() => landed(coin));
+            launched?.Invoke(coin);
         }
     }
 }

@@ -55,7 +55,7 @@ public static class GameScenes
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'
-    /// start-ups read); then the splash and the scene's busy indicator.</summary>
+    /// start-ups read); then the splash with the daily bonus wheel, and the scene's busy indicator.</summary>
     private static void BuildStart(Node root)
     {
         var app = root.App;
@@ -67,7 +67,7 @@ public static class GameScenes
         new Node("AdsManager", root).AddBehaviour<AdsManager>();
         new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
         ToastLayer.Create(app);
-        Splash.Create(root);
+        DailyBonusUITemplate.Build(Splash.Create(root).Node);
         Preloader.Create(app);
     }
 }

@@ -54,6 +54,8 @@ public static class Look
         >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),
         Key.Space => "Space",
         Key.Enter => "Enter",
+        Key.Plus => "+",
+        Key.Minus => "−",
         _ => key.ToString(),
     };
 }

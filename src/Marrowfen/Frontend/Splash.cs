@@ -65,13 +65,15 @@ public sealed class Splash : SingleBehaviour<Splash>
     {
         _loader.Active = false;
         // Asked even while nothing shows the bonus: on a first start it stores the date of the first collection.
-        if (TimerController.Inst.isAbleToCollect())
+        if (!TimerController.Inst.isAbleToCollect() || DailyBonusUI.Inst == null)
         {
-            // The daily bonus wheel takes over here: the busy indicator off, the wheel shown, and the wheel calls
-            // LoadingComplete once the bonus is collected. Until the wheel exists the hand-over goes on as if none were due.
-            DebugLog.Log(">>>>>>>> Daily bonus due");
+            LoadingComplete();
+            return;
         }
-        LoadingComplete();
+        // The wheel takes over; it calls LoadingComplete once the bonus is collected.
+        DebugLog.Log(">>>>>>>> Daily bonus due");
+        Preloader.Inst?.PreloaderOnOff(false);
+        DailyBonusUI.Inst.ShowWheel();
     }
 
     /// <summary>Marks the session as a guest's, shows the busy indicator and loads the dashboard 1 s later.</summary>

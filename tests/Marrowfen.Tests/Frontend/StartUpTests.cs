@@ -76,15 +76,17 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void A_due_bonus_without_a_wheel_hands_over_as_if_none_were_due()
+    public void A_due_bonus_shows_the_wheel_and_waits_there_for_the_player()
     {
         var store = new MemoryPreferenceStore();
         store.SetString(TimerController.LaunchDateKey, "03/13/2026 22:00:00");
 
         using var host = StartUpFixture.Start(store, h => h.WallClock.Now = Today);
-        host.Step(2.1f);
+        host.Step(60f);
 
-        Assert.Equal(StartUpFixture.Dashboard, host.App.CurrentScene);
+        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.True(DailyBonusUI.Inst.Node.Active);
+        Assert.False(Preloader.Inst.IsOn);
         Assert.Equal("03/13/2026 22:00:00", store.GetString(TimerController.LaunchDateKey));
     }
 

@@ -16,6 +16,9 @@ public sealed class Button
     /// <summary>A desktop key that sends the same command while the button is shown.</summary>
     public Key Shortcut { get; set; }
 
+    /// <summary>A second key for the same command (Space or Enter, Right or +).</summary>
+    public Key AltShortcut { get; set; }
+
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
 

@@ -23,7 +23,11 @@ internal sealed class InputDispatcher
         {
             if (key == Key.Escape) SendBackKey();
             else if (key == Key.Tab) MoveFocusInReadingOrder();
-            else if (key is Key.Right or Key.Left or Key.Down or Key.Up) MoveFocus(key);
+            else if (key is Key.Right or Key.Left or Key.Down or Key.Up)
+            {
+                // A shown button that takes the arrow as its shortcut has it; otherwise it moves the focus.
+                if (!SendShortcut(key)) MoveFocus(key);
+            }
             else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
             else if (key != Key.None) SendShortcut(key);
         }
@@ -90,18 +94,21 @@ internal sealed class InputDispatcher
         }
     }
 
-    private void SendShortcut(Key key)
+    private bool SendShortcut(Key key)
     {
+        bool sent = false;
         ReverseWalkScope(InputScope(), node =>
         {
             var button = node.Button;
-            if (button != null && button.Shortcut == key && button.Interactable && IsVisible(node))
+            if (button != null && (button.Shortcut == key || button.AltShortcut == key) && button.Interactable && IsVisible(node))
             {
                 Click(node);
+                sent = true;
                 return true;
             }
             return node.BlocksInput;
         });
+        return sent;
     }
 
     /// <summary>Tab: the next focusable shown button in reading order (rows top to bottom, each left to right), wrapping around.</summary>

@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Globalization;
+using Marrowfen.Core;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Bonus;
+
+/// <summary>The daily bonus wheel: one spin per showing, then the prize of the segment the wheel actually rests at is credited.</summary>
+public sealed class SpinWheel : SingleBehaviour<SpinWheel>
+{
+    /// <summary>The chip prizes of the segments, by segment index.</summary>
+    public List<int> prize = new() { 1000, 500, 2500, 250, 1500, 750, 5000, 300, 2000, 400, 10000, 600, 3000, 800, 1200, 25000 };
+
+    /// <summary>The spin's progress: elapsed fraction of the spin → fraction of the total angle; it slows the wheel to rest.</summary>
+    public Ease animationCurve = Ease.OutQuart;
+
+    public Node spinBTN;
+
+    /// <summary>Spin time units per second.</summary>
+    public float speed = 20f;
+
+    /// <summary>The angle step the spin aims by: 360 / the number of prizes in whole degrees (22 for 16).</summary>
+    public float anglePerItem;
+
+    public int randomTime;
+    public int prizeValue;
+    public int index;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        anglePerItem = 360 / prize.Count;
+    }
+
+    /// <summary>One spin per showing: the button stays disabled afterwards.</summary>
+    public void OnSpinBtnClick(string _ = null)
+    {
+        if (!spinBTN.Button.Interactable) return;
+        spinBTN.Button.Interactable = false;
+        randomTime = Random.Range(20, 25);
+        int b = Random.Range(0, prize.Count);
+        StartCoroutine(SpinTheWheel(4f * randomTime, anglePerItem * b + 360f * randomTime));
+    }
+
+    /// <summary>Turns the wheel by the curve once a frame until the time is up, and takes the prize where it rests.</summary>
+    public IEnumerator SpinTheWheel(float time, float maxAngle)
+    {
+        GS.Inst.PlaySFX(3);
+        float timer = 0f;
+        while (timer < time)
+        {
+            Node.Rotation = Node.Rotation with { Z = Easing.Evaluate(animationCurve, timer / time) * maxAngle };
+            timer += Clock.DeltaTime * speed;
+            yield return Wait.NextFrame;
+        }
+        index = GetIndexBaseZAngle(WheelSegments.Normalize(Node.Rotation.Z));
+        prizeValue = prize[index];
+        var gs = GS.Inst;
+        gs.ShowToastMsg(prizeValue.ToString(CultureInfo.InvariantCulture) + " added to your account.", 2);
+        gs.AddChips(prizeValue);
+        RecordCollection();
+        CompleteSpin();
+    }
+
+    /// <summary>The segment index of a rest angle in degrees, by the fixed table of bounds.</summary>
+    public int GetIndexBaseZAngle(float _zVal) => index = WheelSegments.AtRestAngle(_zVal);
+
+    public void CompleteSpin() => DailyBonusUI.Inst?.CompleteSpin();
+
+    /// <summary>The prize is the day's bonus: the day and the new balance are saved in one flush, so quitting before "collect"
+    /// neither loses the prize nor pays it again on the next start the same day.</summary>
+    private void RecordCollection()
+    {
+        App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(App.Services.WallClock.Now));
+        GS.Inst.SaveData();
+    }
+}
