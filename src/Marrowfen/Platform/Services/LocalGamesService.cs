@@ -1,0 +1,212 @@
+using Marrowfen.Platform.Diagnostics;
+
+namespace Marrowfen.Platform.Services;
+
+/// <summary>The games service of this machine, kept in one folder that is its only state: the leaderboards in "leaderboard.json",
+/// achievement progress in "achievements.json", saved games as data and metadata files (<see cref="SavedGameFolder"/>).
+/// Point the folder at one a sync tool shares and every machine's player meets on the leaderboard, and the saved game follows them.
+/// The local player signs in as the operating-system user. Calls run one at a time on a worker thread; each holds the folder's lock
+/// file, so other processes using the folder wait their turn. Every write replaces its file atomically.</summary>
+public sealed class LocalGamesService : IGamesService
+{
+    public const string LeaderboardFileName = "leaderboard.json";
+    public const string AchievementsFileName = "achievements.json";
+
+    private readonly SemaphoreSlim oneAtATime = new(1, 1);
+    private readonly Func<DateTimeOffset> now;
+    private readonly string playerName;
+    private readonly PlayerEntriesFile leaderboards;
+    private readonly PlayerEntriesFile achievements;
+    private readonly SavedGameFolder savedGames;
+    private volatile bool signedIn;
+    private volatile bool savedGamesEnabled;
+    private volatile bool debugLogging;
+
+    /// <param name="folder">The service's folder; created at sign-in.</param>
+    /// <param name="playerName">The local player's name; the operating-system user when null or blank.</param>
+    /// <param name="now">The time of reports and writes; the system clock when null.</param>
+    public LocalGamesService(string folder, string playerName = null, Func<DateTimeOffset> now = null)
+    {
+        Folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+        this.playerName = string.IsNullOrWhiteSpace(playerName) ? OperatingSystemUser() : playerName;
+        this.now = now ?? (() => DateTimeOffset.Now);
+        if (Folder == null) return;
+        leaderboards = new PlayerEntriesFile(Path.Combine(Folder, LeaderboardFileName), "score");
+        achievements = new PlayerEntriesFile(Path.Combine(Folder, AchievementsFileName), "progress");
+        savedGames = new SavedGameFolder(Folder);
+    }
+
+    public string Folder { get; }
+
+    public bool IsAvailable => Folder != null;
+
+    public bool IsSignedIn => signedIn;
+
+    public string PlayerName => signedIn ? playerName : null;
+
+    public void Configure(bool savedGames, bool debugLogging)
+    {
+        savedGamesEnabled = savedGames;
+        this.debugLogging = debugLogging;
+    }
+
+    /// <summary>Succeeds when the folder exists or can be created and a file can be written in it.</summary>
+    public Task<bool> SignIn() => Run(false, () =>
+    {
+        if (Folder == null)
+        {
+            DebugLog.Warning("Games service: no folder is set, so nobody can sign in.");
+            return false;
+        }
+        string probe = Path.Combine(Folder, $".sign-in-{Guid.NewGuid():N}.tmp");
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            DebugLog.Warning($"Games service: the folder {Folder} cannot be created or written ({e.Message}).");
+            return false;
+        }
+        signedIn = true;
+        Detail($"{playerName} signed in; folder {Folder}.");
+        return true;
+    });
+
+    public Task<bool> ReportScore(string leaderboardId, long score) =>
+        Run(false, () => Put(leaderboards, leaderboardId, score, "leaderboard"));
+
+    public Task<IReadOnlyList<LeaderboardEntry>> LoadScores(string leaderboardId) =>
+        Run<IReadOnlyList<LeaderboardEntry>>(Array.Empty<LeaderboardEntry>(), () =>
+        {
+            if (!signedIn || string.IsNullOrEmpty(leaderboardId)) return Array.Empty<LeaderboardEntry>();
+            try
+            {
+                using var folderLock = FolderLock.Acquire(Folder);
+                var entries = leaderboards.ReadBoard(leaderboardId);
+                entries.Sort(static (a, b) => b.Score != a.Score ? b.Score.CompareTo(a.Score) : a.Time.CompareTo(b.Time));
+                return entries;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Warning($"Games service: leaderboard {leaderboardId} could not be read ({e.Message}).");
+                return Array.Empty<LeaderboardEntry>();
+            }
+        });
+
+    /// <summary>Progress is kept in whole percent.</summary>
+    public Task<bool> ReportProgress(string achievementId, double progress) =>
+        Run(false, () => Put(achievements, achievementId, (long)Math.Round(Math.Clamp(progress, 0, 1e15)), "achievement"));
+
+    public Task<SavedGameResult> OpenSavedGame(string name) => Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
+    {
+        if (!signedIn || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
+        if (!SavedGameFolder.IsValidName(name)) return new SavedGameResult(SavedGameStatus.BadInputError, null);
+        try
+        {
+            using var folderLock = FolderLock.Acquire(Folder);
+            var opened = savedGames.Open(name);
+            Detail($"opened saved game {name}: {(opened.Chosen == null ? "never written" : opened.Chosen.MetadataPath)} of {opened.Seen.Count} copies.");
+            return new SavedGameResult(SavedGameStatus.Success, ToSavedGame(opened));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Games service: saved game {name} could not be opened ({e.Message}).");
+            return new SavedGameResult(SavedGameStatus.InternalError, null);
+        }
+    });
+
+    public Task<SavedGameData> ReadSavedGame(SavedGame game) => Run(new SavedGameData(SavedGameStatus.InternalError, null), () =>
+    {
+        if (!signedIn || !savedGamesEnabled) return new SavedGameData(SavedGameStatus.AuthenticationError, null);
+        if (game?.Source is not OpenedSavedGame opened) return new SavedGameData(SavedGameStatus.BadInputError, null);
+        try
+        {
+            using var folderLock = FolderLock.Acquire(Folder);
+            return new SavedGameData(SavedGameStatus.Success, savedGames.Read(opened));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            DebugLog.Warning($"Games service: saved game {opened.Name} could not be read ({e.Message}).");
+            return new SavedGameData(SavedGameStatus.InternalError, null);
+        }
+    });
+
+    public Task<SavedGameResult> CommitUpdate(SavedGame game, SavedGameMetadataUpdate update, byte[] data) =>
+        Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
+        {
+            if (!signedIn || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
+            if (game?.Source is not OpenedSavedGame opened || data == null || data.Length > SavedGameFolder.MaxDataBytes)
+                return new SavedGameResult(SavedGameStatus.BadInputError, null);
+            try
+            {
+                using var folderLock = FolderLock.Acquire(Folder);
+                var written = savedGames.Commit(opened, update, data, now());
+                Detail($"saved game {opened.Name} written: {data.Length} bytes, played time {update.PlayedTime}.");
+                return new SavedGameResult(SavedGameStatus.Success, ToSavedGame(written));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Warning($"Games service: saved game {opened.Name} could not be written ({e.Message}).");
+                return new SavedGameResult(SavedGameStatus.InternalError, null);
+            }
+        });
+
+    private bool Put(PlayerEntriesFile file, string board, long value, string what)
+    {
+        if (!signedIn || string.IsNullOrEmpty(board)) return false;
+        try
+        {
+            using var folderLock = FolderLock.Acquire(Folder);
+            file.Put(board, new LeaderboardEntry(playerName, value, now()));
+            Detail($"{what} {board}: {playerName} {value}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Games service: {what} {board} could not be written ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static SavedGame ToSavedGame(OpenedSavedGame opened)
+    {
+        var copy = opened.Chosen;
+        return copy == null
+            ? new SavedGame(opened.Name, TimeSpan.Zero, "", DateTimeOffset.MinValue, opened)
+            : new SavedGame(opened.Name, copy.PlayedTime, copy.Description, copy.LastModified, opened);
+    }
+
+    /// <summary>Runs <paramref name="work"/> on a worker thread after every earlier call has finished; an unexpected error is logged
+    /// and answered with <paramref name="failure"/>.</summary>
+    private Task<T> Run<T>(T failure, Func<T> work) => Task.Run(async () =>
+    {
+        await oneAtATime.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return work();
+        }
+        catch (Exception e)
+        {
+            DebugLog.Error($"Games service: unexpected error: {e}");
+            return failure;
+        }
+        finally
+        {
+            oneAtATime.Release();
+        }
+    });
+
+    private void Detail(string message)
+    {
+        if (debugLogging) DebugLog.Log("Games service: " + message);
+    }
+
+    private static string OperatingSystemUser()
+    {
+        string user = Environment.UserName;
+        return string.IsNullOrWhiteSpace(user) ? "Player" : user;
+    }
+}

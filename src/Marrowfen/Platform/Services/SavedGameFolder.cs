@@ -1,0 +1,273 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Storage;
+
+namespace Marrowfen.Platform.Services;
+
+/// <summary>The saved games in the service folder. Saved game N is "N.data" with "N.meta.json" beside it; the metadata names the
+/// data's length and SHA-256, so a copy is whole only when both match, whatever the files are called. A sync tool's conflicting
+/// copies ("N (conflicted copy).meta.json", "N.sync-conflict-….data", …) are found by the same rule, and the whole copy with the
+/// longest played time is chosen. A commit writes the data to "N.data.next", then the metadata, then renames the data into place,
+/// each step atomic: a kill between steps leaves a whole copy, old or new, and the next open or commit finishes the rename.
+/// The caller holds the folder's lock.</summary>
+internal sealed partial class SavedGameFolder(string folder)
+{
+    public const long MaxDataBytes = 1024 * 1024;
+    private const long MaxMetadataBytes = 64 * 1024;
+    private const string DataSuffix = ".data";
+    private const string NextSuffix = ".data.next";
+    private const string MetadataSuffix = ".meta.json";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
+
+    public static bool IsValidName(string name) => name != null && NamePattern().IsMatch(name);
+
+    public OpenedSavedGame Open(string name)
+    {
+        var copies = FindCopies(name);
+        FinishRename(name, copies);
+        SavedGameCopy chosen = null;
+        foreach (var copy in copies)
+            if (chosen == null || Beats(copy, chosen, name)) chosen = copy;
+        return new OpenedSavedGame(name, chosen, copies);
+    }
+
+    /// <summary>The chosen copy's data; an <see cref="InvalidDataException"/> when it no longer matches its metadata.</summary>
+    public byte[] Read(OpenedSavedGame game)
+    {
+        var copy = game.Chosen;
+        if (copy == null) return Array.Empty<byte>();
+        var info = new FileInfo(copy.DataPath);
+        byte[] bytes = info.Exists && info.Length == copy.DataLength ? File.ReadAllBytes(copy.DataPath) : null;
+        if (bytes == null || Hash(bytes) != copy.DataSha256)
+            throw new InvalidDataException($"{copy.DataPath} changed since the saved game was opened.");
+        return bytes;
+    }
+
+    /// <summary>Writes the new copy under the saved game's own names and removes every other copy the open saw.</summary>
+    public OpenedSavedGame Commit(OpenedSavedGame game, SavedGameMetadataUpdate update, byte[] data, DateTimeOffset now)
+    {
+        string name = game.Name;
+        FinishRename(name, FindCopies(name));
+        string dataPath = PathOf(name, DataSuffix);
+        string nextPath = PathOf(name, NextSuffix);
+        string metadataPath = PathOf(name, MetadataSuffix);
+        var copy = new SavedGameCopy
+        {
+            MetadataPath = metadataPath,
+            DataPath = nextPath,
+            PlayedTime = update.PlayedTime < TimeSpan.Zero ? TimeSpan.Zero : update.PlayedTime,
+            Description = update.Description ?? "",
+            LastModified = now,
+            DataLength = data.Length,
+            DataSha256 = Hash(data),
+        };
+        AtomicFile.Write(nextPath, data);
+        AtomicFile.Write(metadataPath, stream => WriteMetadata(stream, name, copy));
+        File.Move(nextPath, dataPath, overwrite: true);
+        copy.DataPath = dataPath;
+        foreach (var seen in game.Seen)
+        {
+            DeleteUnlessOwn(seen.MetadataPath, metadataPath, dataPath);
+            DeleteUnlessOwn(seen.DataPath, metadataPath, dataPath);
+        }
+        return new OpenedSavedGame(name, copy, new[] { copy });
+    }
+
+    private string PathOf(string name, string suffix) => Path.Combine(folder, name + suffix);
+
+    /// <summary>Longer played time wins; then the later write; then the copy under the saved game's own name.</summary>
+    private bool Beats(SavedGameCopy a, SavedGameCopy b, string name)
+    {
+        if (a.PlayedTime != b.PlayedTime) return a.PlayedTime > b.PlayedTime;
+        if (a.LastModified != b.LastModified) return a.LastModified > b.LastModified;
+        return a.MetadataPath == PathOf(name, MetadataSuffix);
+    }
+
+    /// <summary>A commit killed after writing its metadata left the data under the "next" name: it is moved into place, unless
+    /// another copy's data lives there.</summary>
+    private void FinishRename(string name, List<SavedGameCopy> copies)
+    {
+        string dataPath = PathOf(name, DataSuffix);
+        string nextPath = PathOf(name, NextSuffix);
+        string metadataPath = PathOf(name, MetadataSuffix);
+        SavedGameCopy pending = null;
+        foreach (var copy in copies)
+        {
+            if (copy.DataPath == dataPath) return;
+            if (copy.MetadataPath == metadataPath && copy.DataPath == nextPath) pending = copy;
+        }
+        if (pending == null) return;
+        File.Move(nextPath, dataPath, overwrite: true);
+        pending.DataPath = dataPath;
+    }
+
+    private List<SavedGameCopy> FindCopies(string name)
+    {
+        var copies = new List<SavedGameCopy>();
+        if (!Directory.Exists(folder)) return copies;
+        var metadata = new List<SavedGameCopy>();
+        var dataFiles = new List<FileInfo>();
+        foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
+        {
+            string fileName = file.Name;
+            if (!BelongsTo(fileName, name) || fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
+                || fileName.Contains(DamagedFile.Marker, StringComparison.Ordinal))
+                continue;
+            if (fileName.EndsWith(".json", StringComparison.Ordinal))
+            {
+                var copy = ReadMetadata(file, name);
+                if (copy != null) metadata.Add(copy);
+            }
+            else if (file.Length <= MaxDataBytes)
+            {
+                dataFiles.Add(file);
+            }
+        }
+        var hashes = new Dictionary<string, string>();
+        foreach (var copy in metadata)
+        {
+            copy.DataPath = FindData(copy, dataFiles, hashes, name);
+            if (copy.DataPath != null) copies.Add(copy);
+            else DebugLog.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
+        }
+        return copies;
+    }
+
+    /// <summary>The data file that matches the metadata, trying the saved game's own names first.</summary>
+    private string FindData(SavedGameCopy copy, List<FileInfo> dataFiles, Dictionary<string, string> hashes, string name)
+    {
+        string own = PathOf(name, DataSuffix);
+        string next = PathOf(name, NextSuffix);
+        string found = null;
+        foreach (var file in dataFiles)
+        {
+            if (file.Length != copy.DataLength || !Matches(file.FullName, copy.DataSha256, hashes)) continue;
+            if (file.FullName == own) return own;
+            if (found == null || file.FullName == next) found = file.FullName;
+        }
+        return found;
+    }
+
+    private static bool Matches(string path, string sha256, Dictionary<string, string> hashes)
+    {
+        if (!hashes.TryGetValue(path, out string hash))
+        {
+            try
+            {
+                hash = Hash(File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Warning($"Games service: {path} could not be read ({e.Message}).");
+                hash = "";
+            }
+            hashes[path] = hash;
+        }
+        return hash == sha256;
+    }
+
+    /// <summary>A file of this saved game: its name, then anything but a name character ("Marrowfen2.data" is another game's).</summary>
+    private static bool BelongsTo(string fileName, string name) =>
+        fileName.Length > name.Length && fileName.StartsWith(name, StringComparison.Ordinal) && !IsNameChar(fileName[name.Length]);
+
+    private static bool IsNameChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-';
+
+    private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    /// <summary>The copy a metadata file describes (data not yet found), or null: another game's, or damaged and set aside.</summary>
+    private static SavedGameCopy ReadMetadata(FileInfo file, string name)
+    {
+        string problem;
+        try
+        {
+            if (file.Length > MaxMetadataBytes)
+            {
+                problem = $"it is larger than {MaxMetadataBytes} bytes";
+            }
+            else
+            {
+                using var document = JsonDocument.Parse(File.ReadAllBytes(file.FullName), ReadOptions);
+                var root = document.RootElement;
+                if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("name", out var owner)
+                    && owner.ValueKind == JsonValueKind.String && owner.GetString() != name)
+                    return null;
+                var copy = ParseMetadata(root, name, file.FullName);
+                if (copy != null) return copy;
+                problem = "it is not the metadata of a saved game";
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            problem = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Games service: {file.FullName} could not be read ({e.Message}); that copy is skipped.");
+            return null;
+        }
+        string target = DamagedFile.SetAside(file.FullName, out string error);
+        DebugLog.Warning(target != null
+            ? $"Games service: {file.FullName} is damaged ({problem}); moved it to {target}."
+            : $"Games service: {file.FullName} is damaged ({problem}) and could not be moved aside ({error}); that copy is skipped.");
+        return null;
+    }
+
+    private static SavedGameCopy ParseMetadata(JsonElement root, string name, string path)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("name", out var owner) || owner.ValueKind != JsonValueKind.String || owner.GetString() != name
+            || !root.TryGetProperty("playedTimeMilliseconds", out var played) || !played.TryGetInt64(out long milliseconds)
+            || milliseconds < 0 || milliseconds > (long)TimeSpan.MaxValue.TotalMilliseconds
+            || !root.TryGetProperty("description", out var description) || description.ValueKind != JsonValueKind.String
+            || !root.TryGetProperty("lastModified", out var modified) || modified.ValueKind != JsonValueKind.String
+            || !DateTimeOffset.TryParseExact(modified.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)
+            || !root.TryGetProperty("dataLength", out var length) || !length.TryGetInt64(out long bytes) || bytes < 0 || bytes > MaxDataBytes
+            || !root.TryGetProperty("dataSha256", out var sha) || sha.ValueKind != JsonValueKind.String || !HashPattern().IsMatch(sha.GetString()))
+            return null;
+        return new SavedGameCopy
+        {
+            MetadataPath = path,
+            PlayedTime = TimeSpan.FromMilliseconds(milliseconds),
+            Description = description.GetString(),
+            LastModified = when,
+            DataLength = bytes,
+            DataSha256 = sha.GetString(),
+        };
+    }
+
+    private static void WriteMetadata(Stream stream, string name, SavedGameCopy copy)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteString("name", name);
+        writer.WriteNumber("playedTimeMilliseconds", (long)copy.PlayedTime.TotalMilliseconds);
+        writer.WriteString("description", copy.Description);
+        writer.WriteString("lastModified", copy.LastModified.ToString("O", CultureInfo.InvariantCulture));
+        writer.WriteNumber("dataLength", copy.DataLength);
+        writer.WriteString("dataSha256", copy.DataSha256);
+        writer.WriteEndObject();
+    }
+
+    private static void DeleteUnlessOwn(string path, string metadataPath, string dataPath)
+    {
+        if (path == metadataPath || path == dataPath) return;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Warning($"Games service: the replaced copy {path} could not be removed ({e.Message}).");
+        }
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex NamePattern();
+
+    [GeneratedRegex("^[0-9a-f]{64}$")]
+    private static partial Regex HashPattern();
+}

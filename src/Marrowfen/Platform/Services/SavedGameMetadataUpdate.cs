@@ -1,0 +1,4 @@
+namespace Marrowfen.Platform.Services;
+
+/// <summary>The metadata a commit writes with the data.</summary>
+public readonly record struct SavedGameMetadataUpdate(TimeSpan PlayedTime, string Description);

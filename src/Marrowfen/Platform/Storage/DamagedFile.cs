@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Marrowfen.Platform.Storage;
+
+/// <summary>Keeps an unreadable file for inspection: it is moved beside itself under a dated name, so the game can start afresh
+/// without losing it.</summary>
+public static class DamagedFile
+{
+    /// <summary>What the dated names contain after the original name.</summary>
+    public const string Marker = ".damaged-";
+
+    /// <summary>Moves <paramref name="path"/> to "<paramref name="path"/>.damaged-yyyyMMdd-HHmmss" (with a counter when taken) and
+    /// returns that name; null with <paramref name="error"/> set when it could not be moved.</summary>
+    public static string SetAside(string path, out string error)
+    {
+        string stamped = $"{path}{Marker}{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string target = stamped;
+        for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}";
+        try
+        {
+            File.Move(path, target);
+            error = null;
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+}

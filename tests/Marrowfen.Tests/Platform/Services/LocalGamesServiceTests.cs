@@ -1,0 +1,358 @@
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Services;
+
+namespace Marrowfen.Tests.Platform.Services;
+
+[Collection("Static")]
+public sealed class LocalGamesServiceTests : IDisposable
+{
+    private const string Board = "chips";
+    private readonly string root = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
+    private readonly ILogSink previousSink = DebugLog.Sink;
+    private readonly CaptureLogSink log = new();
+    private DateTimeOffset now = new(2026, 12, 24, 10, 0, 0, TimeSpan.Zero);
+
+    public LocalGamesServiceTests() => DebugLog.Sink = log;
+
+    public void Dispose()
+    {
+        DebugLog.Sink = previousSink;
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private string Folder => Path.Combine(root, "service");
+
+    private LocalGamesService Service(string player = "ann", string folder = null)
+    {
+        var service = new LocalGamesService(folder ?? Folder, player, () => now);
+        service.Configure(savedGames: true, debugLogging: false);
+        return service;
+    }
+
+    private static async Task<LocalGamesService> SignedIn(LocalGamesService service)
+    {
+        Assert.True(await service.SignIn());
+        return service;
+    }
+
+    [Fact]
+    public async Task Signing_in_creates_the_folder_and_names_the_player()
+    {
+        var service = Service();
+        Assert.False(service.IsSignedIn);
+        Assert.Null(service.PlayerName);
+        Assert.False(await service.ReportScore(Board, 5));
+        Assert.Equal(SavedGameStatus.AuthenticationError, (await service.OpenSavedGame("Marrowfen")).Status);
+
+        Assert.True(await service.SignIn());
+
+        Assert.True(service.IsSignedIn);
+        Assert.Equal("ann", service.PlayerName);
+        Assert.True(Directory.Exists(Folder));
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+        var operatingSystemUser = new LocalGamesService(Folder);
+        Assert.True(await operatingSystemUser.SignIn());
+        Assert.Equal(Environment.UserName, operatingSystemUser.PlayerName);
+    }
+
+    [Fact]
+    public async Task Signing_in_fails_with_a_warning_when_the_folder_cannot_be_created()
+    {
+        Directory.CreateDirectory(root);
+        string file = Path.Combine(root, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var service = Service(folder: Path.Combine(file, "service"));
+
+        Assert.True(service.IsAvailable);
+        Assert.False(await service.SignIn());
+
+        Assert.False(service.IsSignedIn);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be created or written"));
+    }
+
+    [Fact]
+    public void Without_a_folder_the_service_is_not_available()
+    {
+        Assert.False(new LocalGamesService("  ").IsAvailable);
+    }
+
+    [Fact]
+    public async Task The_leaderboard_keeps_each_players_latest_score_and_lists_the_highest_first()
+    {
+        var ann = await SignedIn(Service("ann"));
+        var bob = await SignedIn(Service("bob"));
+
+        Assert.True(await ann.ReportScore(Board, 90_000));
+        now = now.AddMinutes(1);
+        Assert.True(await bob.ReportScore(Board, 12_000));
+        now = now.AddMinutes(1);
+        Assert.True(await ann.ReportScore(Board, 7_000));
+        Assert.True(await bob.ReportScore("other", 1));
+
+        var entries = await ann.LoadScores(Board);
+
+        Assert.Equal(new[] { ("bob", 12_000L), ("ann", 7_000L) }, entries.Select(e => (e.Player, e.Score)));
+        Assert.Equal(now, entries[1].Time);
+        Assert.Equal(entries, await bob.LoadScores(Board));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("{\"chips\":{}}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1.5,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"yesterday\"}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\",\"x\":1}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"},"
+        + "{\"player\":\"bob\",\"score\":2,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    public async Task A_damaged_leaderboard_file_is_set_aside_with_a_warning_and_started_afresh(string content)
+    {
+        var ann = await SignedIn(Service());
+        string path = Path.Combine(Folder, LocalGamesService.LeaderboardFileName);
+        File.WriteAllText(path, content);
+
+        Assert.Empty(await ann.LoadScores(Board));
+
+        string aside = Assert.Single(Directory.GetFiles(Folder, "leaderboard.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
+        Assert.True(await ann.ReportScore(Board, 3));
+        Assert.Equal(3, Assert.Single(await ann.LoadScores(Board)).Score);
+    }
+
+    [Fact]
+    public async Task Achievement_progress_is_kept_per_player()
+    {
+        var ann = await SignedIn(Service());
+
+        Assert.True(await ann.ReportProgress("first-win", 200.0));
+        Assert.False(await ann.ReportProgress("", 200.0));
+
+        string text = File.ReadAllText(Path.Combine(Folder, LocalGamesService.AchievementsFileName));
+        Assert.Contains("\"first-win\"", text);
+        Assert.Contains("\"progress\": 200", text);
+    }
+
+    [Fact]
+    public async Task A_saved_game_never_written_opens_empty_and_a_commit_is_read_back_with_its_metadata()
+    {
+        var ann = await SignedIn(Service());
+
+        var opened = await ann.OpenSavedGame("Marrowfen");
+        Assert.Equal(SavedGameStatus.Success, opened.Status);
+        Assert.Equal(TimeSpan.Zero, opened.Game.PlayedTime);
+        var empty = await ann.ReadSavedGame(opened.Game);
+        Assert.Equal(SavedGameStatus.Success, empty.Status);
+        Assert.Empty(empty.Data);
+
+        var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(6), "Saved at: now"), new byte[] { 1, 2, 3 });
+        Assert.Equal(SavedGameStatus.Success, written.Status);
+
+        var again = await (await SignedIn(Service())).OpenSavedGame("Marrowfen");
+        Assert.Equal(TimeSpan.FromMinutes(6), again.Game.PlayedTime);
+        Assert.Equal("Saved at: now", again.Game.Description);
+        Assert.Equal(now, again.Game.LastModified);
+        Assert.Equal(new byte[] { 1, 2, 3 }, (await ann.ReadSavedGame(again.Game)).Data);
+        Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" }, SavedFiles());
+    }
+
+    [Theory]
+    [InlineData("../Marrowfen")]
+    [InlineData("")]
+    [InlineData("Marrow fen")]
+    [InlineData(null)]
+    public async Task A_saved_game_name_that_is_not_a_plain_name_is_refused(string name)
+    {
+        var ann = await SignedIn(Service());
+
+        Assert.Equal(SavedGameStatus.BadInputError, (await ann.OpenSavedGame(name)).Status);
+    }
+
+    [Fact]
+    public async Task Without_saved_games_enabled_the_saved_game_does_not_open()
+    {
+        var ann = Service();
+        ann.Configure(savedGames: false, debugLogging: true);
+        await SignedIn(ann);
+
+        Assert.Equal(SavedGameStatus.AuthenticationError, (await ann.OpenSavedGame("Marrowfen")).Status);
+    }
+
+    public static TheoryData<string, string, string> ConflictNames() => new()
+    {
+        { "a copy beside the original", "Marrowfen (ann's conflicted copy 2026-12-24).meta.json", "Marrowfen (ann's conflicted copy 2026-12-24).data" },
+        { "a copy with its marker before the extension", "Marrowfen.meta.sync-conflict-20261224-100000-ABCDEFG.json", "Marrowfen.sync-conflict-20261224-100000-ABCDEFG.data" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConflictNames))]
+    public async Task Of_conflicting_copies_the_longest_played_wins_and_a_commit_replaces_them_all(string _, string metadataName, string dataName)
+    {
+        await WriteCopy(Folder, TimeSpan.FromMinutes(12), "local");
+        string other = Path.Combine(root, "other");
+        await WriteCopy(other, TimeSpan.FromMinutes(40), "synced");
+        File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, metadataName));
+        File.Copy(Path.Combine(other, "Marrowfen.data"), Path.Combine(Folder, dataName));
+        var ann = await SignedIn(Service());
+
+        var opened = await ann.OpenSavedGame("Marrowfen");
+
+        Assert.Equal(TimeSpan.FromMinutes(40), opened.Game.PlayedTime);
+        Assert.Equal("synced"u8.ToArray(), (await ann.ReadSavedGame(opened.Game)).Data);
+        await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(1), "after"), "merged"u8.ToArray());
+        Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" }, SavedFiles());
+        var reopened = await ann.OpenSavedGame("Marrowfen");
+        Assert.Equal(TimeSpan.FromMinutes(1), reopened.Game.PlayedTime);
+        Assert.Equal("merged"u8.ToArray(), (await ann.ReadSavedGame(reopened.Game)).Data);
+    }
+
+    [Fact]
+    public async Task The_original_wins_over_a_shorter_played_conflicting_copy_and_metadata_whose_data_has_not_arrived()
+    {
+        await WriteCopy(Folder, TimeSpan.FromMinutes(30), "original");
+        string other = Path.Combine(root, "other");
+        await WriteCopy(other, TimeSpan.FromMinutes(5), "shorter");
+        File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, "Marrowfen (copy).meta.json"));
+        File.Copy(Path.Combine(other, "Marrowfen.data"), Path.Combine(Folder, "Marrowfen (copy).data"));
+        await WriteCopy(other, TimeSpan.FromMinutes(59), "not synced yet");
+        File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, "Marrowfen (later).meta.json"));
+        File.WriteAllText(Path.Combine(Folder, "Marrowfen2.meta.json"), "another game's file");
+        var ann = await SignedIn(Service());
+
+        var opened = await ann.OpenSavedGame("Marrowfen");
+
+        Assert.Equal(TimeSpan.FromMinutes(30), opened.Game.PlayedTime);
+        Assert.Equal("original"u8.ToArray(), (await ann.ReadSavedGame(opened.Game)).Data);
+        Assert.Contains(log.Entries, e => e.Message.Contains("Marrowfen (later).meta.json names data that no file holds"));
+        Assert.True(File.Exists(Path.Combine(Folder, "Marrowfen2.meta.json")));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":-1,\"description\":\"\",\"lastModified\":\"2026-12-24T10:00:00.0000000+00:00\",\"dataLength\":1,\"dataSha256\":\"00\"}")]
+    [InlineData("[1,2]")]
+    public async Task Damaged_metadata_is_set_aside_with_a_warning_and_the_other_copies_still_open(string content)
+    {
+        await WriteCopy(Folder, TimeSpan.FromMinutes(3), "whole");
+        File.WriteAllText(Path.Combine(Folder, "Marrowfen (copy).meta.json"), content);
+        var ann = await SignedIn(Service());
+
+        var opened = await ann.OpenSavedGame("Marrowfen");
+
+        Assert.Equal(TimeSpan.FromMinutes(3), opened.Game.PlayedTime);
+        Assert.Single(Directory.GetFiles(Folder, "Marrowfen (copy).meta.json.damaged-*"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
+    }
+
+    /// <summary>The folder as a kill at each step of a commit leaves it; the previous copy or the new one opens whole.</summary>
+    [Fact]
+    public async Task A_kill_at_any_step_of_a_commit_leaves_a_whole_copy()
+    {
+        string previous = Path.Combine(root, "previous");
+        string next = Path.Combine(root, "next");
+        await WriteCopy(previous, TimeSpan.FromMinutes(2), "previous");
+        await WriteCopy(next, TimeSpan.FromMinutes(3), "next");
+        string Data(string folder) => Path.Combine(folder, "Marrowfen.data");
+        string Meta(string folder) => Path.Combine(folder, "Marrowfen.meta.json");
+
+        var states = new (string Step, Action Arrange, string Expected)[]
+        {
+            ("while the new data is written", () => File.WriteAllText(Path.Combine(Folder, "Marrowfen.data.next.0a1b.tmp"), "nex"), "previous"),
+            ("after the new data", () => File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next")), "previous"),
+            ("while the metadata is written", () =>
+            {
+                File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next"));
+                File.WriteAllText(Path.Combine(Folder, "Marrowfen.meta.json.77.tmp"), "{\"name\":");
+            }, "previous"),
+            ("after the metadata", () =>
+            {
+                File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next"));
+                File.Copy(Meta(next), Meta(Folder), overwrite: true);
+            }, "next"),
+        };
+        foreach (var (step, arrange, expected) in states)
+        {
+            if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+            Directory.CreateDirectory(Folder);
+            File.Copy(Data(previous), Data(Folder));
+            File.Copy(Meta(previous), Meta(Folder));
+            arrange();
+            var ann = await SignedIn(Service());
+
+            var opened = await ann.OpenSavedGame("Marrowfen");
+            var read = await ann.ReadSavedGame(opened.Game);
+
+            Assert.True(read.Status == SavedGameStatus.Success, step);
+            Assert.True(System.Text.Encoding.UTF8.GetString(read.Data) == expected, $"{step}: read {System.Text.Encoding.UTF8.GetString(read.Data)}");
+            var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(9), ""), "after"u8.ToArray());
+            Assert.True(written.Status == SavedGameStatus.Success, step);
+            var reopened = await ann.OpenSavedGame("Marrowfen");
+            Assert.Equal("after"u8.ToArray(), (await ann.ReadSavedGame(reopened.Game)).Data);
+        }
+    }
+
+    [Fact]
+    public async Task Two_processes_syncing_at_once_leave_a_whole_copy_and_both_scores()
+    {
+        var ann = await SignedIn(Service("ann"));
+        var bob = await SignedIn(Service("bob"));
+        var payloads = new HashSet<string>();
+
+        async Task Sync(LocalGamesService service, string player, int round)
+        {
+            var opened = await service.OpenSavedGame("Marrowfen");
+            Assert.Equal(SavedGameStatus.Success, opened.Status);
+            var read = await service.ReadSavedGame(opened.Game);
+            Assert.True(read.Status is SavedGameStatus.Success or SavedGameStatus.InternalError);
+            string payload = $"{player}-{round}-" + new string('x', 2000 + round);
+            lock (payloads) payloads.Add(payload);
+            var written = await service.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(round), ""),
+                System.Text.Encoding.UTF8.GetBytes(payload));
+            Assert.Equal(SavedGameStatus.Success, written.Status);
+            Assert.True(await service.ReportScore(Board, round));
+        }
+
+        var syncs = new List<Task>();
+        for (int round = 1; round <= 20; round++)
+        {
+            syncs.Add(Sync(ann, "ann", round));
+            syncs.Add(Sync(bob, "bob", round));
+        }
+        await Task.WhenAll(syncs);
+
+        var opened = await ann.OpenSavedGame("Marrowfen");
+        var read = await ann.ReadSavedGame(opened.Game);
+        Assert.Equal(SavedGameStatus.Success, read.Status);
+        Assert.Contains(System.Text.Encoding.UTF8.GetString(read.Data), payloads);
+        Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" }, SavedFiles());
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+        Assert.Equal(new[] { "ann", "bob" }, (await bob.LoadScores(Board)).Select(e => e.Player).Order());
+    }
+
+    [Fact]
+    public async Task A_call_waits_while_another_process_holds_the_folder()
+    {
+        var ann = await SignedIn(Service());
+        Task<bool> report;
+        using (FolderLock.Acquire(Folder))
+        {
+            report = ann.ReportScore(Board, 1);
+            await Task.Delay(300);
+            Assert.False(report.IsCompleted);
+        }
+
+        Assert.True(await report);
+    }
+
+    private async Task WriteCopy(string folder, TimeSpan played, string data)
+    {
+        var service = await SignedIn(Service(folder: folder));
+        var opened = await service.OpenSavedGame("Marrowfen");
+        var written = await service.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(played, "copy"), System.Text.Encoding.UTF8.GetBytes(data));
+        Assert.Equal(SavedGameStatus.Success, written.Status);
+    }
+
+    private string[] SavedFiles() =>
+        Directory.GetFiles(Folder, "Marrowfen*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+}
