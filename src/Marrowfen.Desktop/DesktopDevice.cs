@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.NetworkInformation;
 using Marrowfen.Platform.Device;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Services;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop;
@@ -10,10 +11,12 @@ namespace Marrowfen.Desktop;
 public sealed class DesktopDevice : IDevice
 {
     private readonly bool offline;
+    private readonly IGamesService games;
 
-    public DesktopDevice(bool offline)
+    public DesktopDevice(bool offline, IGamesService games)
     {
         this.offline = offline;
+        this.games = games;
         PicturesFolder = FindPicturesFolder();
     }
 
@@ -37,8 +40,8 @@ public sealed class DesktopDevice : IDevice
     public string ProductName => "Marrowfen Blackjack";
     public string Version => "1.0";
     public int OsMajorVersion => Environment.OSVersion.Version.Major;
-    /// <summary>The local games service is not part of this build yet, so the game is told it is missing.</summary>
-    public bool IsGamesServiceAvailable => false;
+    /// <summary>The desktop's games app is the local games service: present when it has a folder.</summary>
+    public bool IsGamesServiceAvailable => games.IsAvailable;
     public string PicturesFolder { get; }
 
     public bool OpenUrl(string url)

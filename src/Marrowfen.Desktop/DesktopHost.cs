@@ -91,18 +91,22 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
             return 2;
         }
+        // A relative folder in the settings file is inside the data folder; the command line's is already absolute.
+        var games = new LocalGamesService(Path.Combine(folders.DataFolder,
+            string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder));
         var app = new App(new AppServices
         {
             Preferences = preferences,
             Folders = folders,
             Assets = assets,
             Audio = audio,
-            Device = new DesktopDevice(options.Offline),
+            Device = new DesktopDevice(options.Offline, games),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Http = http,
             Settings = settings,
             Ads = new HouseAdService(),
             Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), new SystemWallClock()),
+            Games = games,
         });
         GameScenes.Launch(app);
 

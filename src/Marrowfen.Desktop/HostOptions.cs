@@ -33,6 +33,8 @@ public sealed class HostOptions
           --promotion-token T   the token sent with the promotion request
           --store-link URL      this game's store page
           --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
+          --games-service DIR   keep the games service (sign-in, leaderboard, cloud copy) in DIR; a folder a sync tool shares
+                                follows the player to other machines (default: games-service in the data folder)
           --verbose             log details to the console
           --help                show this text
         """;
@@ -59,6 +61,7 @@ public sealed class HostOptions
     public string PromotionToken { get; private set; }
     public string StoreLink { get; private set; }
     public string MakerStoreLink { get; private set; }
+    public string GamesServiceDir { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -86,6 +89,7 @@ public sealed class HostOptions
                     if (table == "multi") options.MultiTable = true;
                     else options.TableLimit = ParseLimit(arg, table);
                     break;
+                case "--games-service": options.GamesServiceDir = Path.GetFullPath(Value()); break;
                 case "--verbose": options.Verbose = true; break;
                 case "--service-url": options.ServiceUrl = WebAddress(arg, Value()); break;
                 case "--more-games-url": options.MoreGamesUrl = WebAddress(arg, Value()); break;
@@ -115,6 +119,7 @@ public sealed class HostOptions
         if (PromotionToken != null) settings.PromotionToken = PromotionToken;
         if (StoreLink != null) settings.AppStoreLink = StoreLink;
         if (MakerStoreLink != null) settings.MakerStoreLink = MakerStoreLink;
+        if (GamesServiceDir != null) settings.GamesServiceFolder = GamesServiceDir;
     }
 
     private static string WebAddress(string name, string text) =>

@@ -36,6 +36,8 @@ public static class SettingsFile
                     case "adInterstitialId": settings.AdInterstitialId = value; break;
                     case "adRewardedVideoId": settings.AdRewardedVideoId = value; break;
                     case "adTestDeviceId": settings.AdTestDeviceId = value; break;
+                    case "gamesServiceFolder": settings.GamesServiceFolder = value; break;
+                    case "leaderboardId": settings.LeaderboardId = value; break;
                     default: DebugLog.Warning($"{FileName}: unknown setting '{entry.Name}' ignored."); break;
                 }
             }

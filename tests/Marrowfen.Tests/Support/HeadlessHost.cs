@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             Settings = settings,
             Ads = ads ?? Ads,
             Analytics = Analytics,
+            Games = Games,
         });
         if (launch) GameScenes.Launch(App);
     }
@@ -49,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
     public FakeWallClock WallClock { get; } = new();
     public FakeAdvertisingService Ads { get; } = new();
     public FakeAnalyticsService Analytics { get; } = new();
+    public FakeGamesService Games { get; } = new();
     public InputSnapshot Input { get; } = new();
 
     public double Time => App.Clock.Time;

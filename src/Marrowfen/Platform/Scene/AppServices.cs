@@ -23,4 +23,5 @@ public sealed class AppServices
     public GameSettings Settings { get; init; } = new();
     public IAdvertisingService Ads { get; init; }
     public IAnalyticsService Analytics { get; init; }
+    public IGamesService Games { get; init; }
 }

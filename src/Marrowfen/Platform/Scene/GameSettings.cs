@@ -47,6 +47,13 @@ public sealed class GameSettings
     public float RewardedVideoSeconds { get; set; } = 15f;
     public float AdLoadSeconds { get; set; } = 1.5f;
 
+    /// <summary>The games service's folder; empty: "games-service" in the data folder. A folder a sync tool shares carries the
+    /// leaderboard and the cloud copy to the player's other machines.</summary>
+    public string GamesServiceFolder { get; set; } = "";
+
+    /// <summary>The leaderboard the chip balance is reported to, as the games service names it.</summary>
+    public string LeaderboardId { get; set; } = "marrowfen-blackjack-chips";
+
     /// <summary>Opens a table at start instead of the menus (development).</summary>
     public long DevelopmentTableLimit { get; set; }
 

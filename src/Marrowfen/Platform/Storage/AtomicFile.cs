@@ -2,23 +2,22 @@ namespace Marrowfen.Platform.Storage;
 
 /// <summary>Replaces a file as a whole: the new content goes to a temporary file of its own beside the target, is synced to disk,
 /// and is renamed over the target, then the folder is synced; so a kill at any moment leaves either the old file or the new one, never a mix.
-/// Temporary files end in <see cref="TempSuffix"/>. By default each write has its own, so writers sharing a folder never share one;
-/// a file with a single writer may name a fixed one, which a later write reuses after a kill.</summary>
+/// Temporary files end in <see cref="TempSuffix"/>; each write has its own, so writers sharing a folder never share one.</summary>
 public static class AtomicFile
 {
     public const string TempSuffix = ".tmp";
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written or synced;
     /// the target is then untouched (unless only the folder's sync failed) and the temporary file removed.</summary>
-    public static void Write(string path, Action<Stream> write, string tempPath = null, IFileSync sync = null)
+    public static void Write(string path, Action<Stream> write)
     {
-        sync ??= DiskSync.Instance;
+        var sync = DiskSync.Instance;
         string folder = Path.GetDirectoryName(Path.GetFullPath(path));
         Directory.CreateDirectory(folder);
-        string temp = tempPath ?? $"{path}.{Guid.NewGuid():N}{TempSuffix}";
+        string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(stream);
                 stream.Flush();
