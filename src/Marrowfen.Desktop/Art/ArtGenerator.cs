@@ -62,6 +62,12 @@ public static class ArtGenerator
         jobs.Add(("Wheel", WheelPainter.Size, WheelPainter.Size, WheelPainter.PaintWheel));
         jobs.Add(("WheelHub", 192, 192, WheelPainter.PaintHub));
         jobs.Add(("WheelPointer", 112, 220, WheelPainter.PaintPointer));
+        jobs.Add(("AdBackdrop", 640, 360, AdPainter.PaintBackdrop));
+        jobs.Add(("AdRays", 512, 512, AdPainter.PaintRays));
+        jobs.Add(("AdArt_Wheel", 512, 512, c => AdPainter.PaintWheel(c, glyphs)));
+        jobs.Add(("AdArt_RedBlack", 512, 512, c => AdPainter.PaintRedBlack(c, glyphs)));
+        jobs.Add(("AdArt_Quests", 512, 512, c => AdPainter.PaintQuests(c, glyphs)));
+        jobs.Add(("AdArt_Levels", 512, 512, c => AdPainter.PaintLevels(c, glyphs)));
 
         var images = new Image[jobs.Count];
         Parallel.For(0, jobs.Count, i =>

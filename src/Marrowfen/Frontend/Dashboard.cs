@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Marrowfen.Bonus;
 using Marrowfen.Core;
 using Marrowfen.Levels;
 using Marrowfen.Online;
@@ -109,7 +110,10 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         gs.PlaySFX(0);
         switch (str)
         {
-            // "quest", "profile", "redBlackGame", "settings" and "video" open their screens here once those exist.
+            // "quest", "profile", "redBlackGame" and "settings" open their screens here once those exist.
+            case "video":
+                gs.freeChipsPrefeb.Instantiate(dashboardPrefebUI);
+                break;
             case "moregame":
                 gs.OpenMoreGames(dashboardPrefebUI);
                 break;
@@ -143,8 +147,12 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     /// <summary>The balance rises at once and counts up over 2 s; 14 coins fly; the chips toast follows 2 s later.</summary>
     public void CoinAnimations(int coin, List<Vector3> path) => reward.Pay(coin, path, FinishAnimLast);
 
-    /// <summary>The last coin has landed: the level-up popup that paid closes. (The free-chips screen closes here too once it exists.)</summary>
-    public void FinishAnimLast() => LevelUpPopup.Inst?.DestroyScreen();
+    /// <summary>The last coin has landed: the level-up popup and the free-chips screen close if they are open.</summary>
+    public void FinishAnimLast()
+    {
+        LevelUpPopup.Inst?.DestroyScreen();
+        FreeChipsUI.Inst?.onCloseScreen();
+    }
 
     /// <summary>The games-service sign-in on the first dashboard of a run.</summary>
     public void FreshInstall()

@@ -1,0 +1,9 @@
+using Marrowfen.Bonus;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Core;
+
+public partial class GS
+{
+    public readonly Template<FreeChipsUI> freeChipsPrefeb = new(FreeChipsUITemplate.Build);
+}
