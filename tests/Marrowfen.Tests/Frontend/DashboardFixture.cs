@@ -9,10 +9,9 @@ using Marrowfen.Tests.Support;
 namespace Marrowfen.Tests.Frontend;
 
 /// <summary>The whole game launched the normal way, through the splash, up to a started dashboard; the analytics events it sends are
-/// read back from the debug log.</summary>
+/// read back from the fake analytics service.</summary>
 internal sealed class DashboardFixture : IDisposable
 {
-    private const string EventPrefix = ">>>>>>>> Event ";
     private readonly ILogSink previousSink = DebugLog.Sink;
     private readonly CaptureLogSink log = new();
 
@@ -29,8 +28,7 @@ internal sealed class DashboardFixture : IDisposable
     public HeadlessHost Host { get; }
     public Dashboard Dashboard => Dashboard.Inst;
 
-    public List<string> Events =>
-        log.Entries.Where(e => e.Message.StartsWith(EventPrefix, StringComparison.Ordinal)).Select(e => e.Message[EventPrefix.Length..]).ToList();
+    public List<string> Events => Host.Analytics.Events;
 
     public List<string> Toasts => ToastLayer.Inst.History;
 

@@ -16,18 +16,20 @@ public sealed class HeadlessHost : IDisposable
     private readonly string tempRoot;
 
     /// <param name="ads">An advertising service in place of <see cref="Ads"/>, for tests of a real one.</param>
+    /// <param name="analytics">Makes an analytics service from the data folder in place of <see cref="Analytics"/>.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
-        bool launch = true, IAdvertisingService ads = null)
+        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null)
     {
         tempRoot = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();
         Random = random ?? new ScriptedRandom();
         var settings = new GameSettings();
+        string dataFolder = Path.Combine(tempRoot, "data");
         configure?.Invoke(settings);
         App = new App(new AppServices
         {
             Preferences = Preferences,
-            Folders = new AppFolders(Path.Combine(tempRoot, "data"), Path.Combine(tempRoot, "temp")),
+            Folders = new AppFolders(dataFolder, Path.Combine(tempRoot, "temp")),
             Assets = Assets,
             Audio = Audio,
             Device = Device,
@@ -35,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
             WallClock = WallClock,
             Settings = settings,
             Ads = ads ?? Ads,
-            Analytics = Analytics,
+            Analytics = analytics?.Invoke(dataFolder) ?? Analytics,
             Games = Games,
         });
         if (launch) GameScenes.Launch(App);

@@ -80,7 +80,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         }
         try
         {
-            long length = knownLength ??= File.Exists(path) ? new FileInfo(path).Length : 0;
+            long length = knownLength ??= CurrentLength();
             if (length + line.Length > maxBytes) length = DropOldestHalf();
             using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
                 stream.Write(line);
@@ -93,6 +93,13 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             failureLogged = true;
             DebugLog.Warning($"Analytics could not write {path} ({e.Message}); events are lost until it can.");
         }
+    }
+
+    /// <summary>The file's length, making its folder first if needed.</summary>
+    private long CurrentLength()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return File.Exists(path) ? new FileInfo(path).Length : 0;
     }
 
     /// <summary>Keeps the newer half of the file, cut at a line boundary, through a replaced file; returns the new length.</summary>
