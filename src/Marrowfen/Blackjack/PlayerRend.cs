@@ -272,6 +272,7 @@ public sealed class PlayerRend : Behaviour
         PlayingScript.Inst.ChipsPlusAnimation(-bet);
         bet *= 2;
         betEndText.Text = GS.FormatNumber(bet);
+        PlayingScript.Inst.MatchStake(this);
         return true;
     }
 

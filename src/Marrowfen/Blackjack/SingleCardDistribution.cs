@@ -69,7 +69,6 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         switch (str)
         {
             case "deal":
-                UserHandMoney.CountRound();
                 StartPlaying();
                 break;
             case "repeat":
@@ -136,9 +135,10 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         DisplayButtons();
     }
 
-    /// <summary>The bet has gathered: the stake leaves the balance and the cards are dealt.</summary>
+    /// <summary>The bet has gathered: the game is counted as its stake leaves the balance, and the cards are dealt.</summary>
     public void CardassignToPlayer()
     {
+        UserHandMoney.CountRound();
         UserHandMoney.TakeStake(UserSeat.bet);
         lastCardIndex = OpeningDeal.Assign(Screen.PlayersRends, Dealer, UserDebugCards, DealerDebugCards);
         CardDistributeCard();
@@ -271,11 +271,13 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         seat.HitMoreCard();
     }
 
-    /// <summary>The seat stands; an unsplit seat stands once per game, and its stand begins the dealer's turn.</summary>
+    /// <summary>The seat stands; an unsplit seat stands once per game, and its stand begins the dealer's turn. A split hand that has
+    /// already finished ignores it while play moves on to the other hand, as a hit does.</summary>
     public void OnStandTurn(int index)
     {
         var seat = Screen.PlayersRends[index];
         if (!seat.isSplit && seat.IsStandsUp) return;
+        if (seat.isSplit && seat.IsHandInPlayFinished) return;
         seat.IsStandsUp = true;
         if (seat.isSplit) return;
         HideTurnButtons();

@@ -19,6 +19,8 @@ public sealed class AlertUI : Popup<AlertUI>
     public Node YesBtn;
     public Node SignIn;
     public Node GCancleBtn;
+    private bool leaving;
+
     private Node[] Buttons => new[] { OkBtn, CancleBtn, YesBtn, SignIn, GCancleBtn };
 
     /// <summary>The backdrop fades in over 0.3 s while the panel grows from its template size to full size over 0.5 s (ease-out-expo).</summary>
@@ -47,9 +49,12 @@ public sealed class AlertUI : Popup<AlertUI>
     public void OnAlertButtonClick(string str)
     {
         GS.Inst.PlaySFX(0);
+        // After "yes" the alert stays, committed to leaving, until the scene changes: closing it would drop the pending load.
+        if (leaving) return;
         switch (str)
         {
             case "yes":
+                leaving = true;
                 Preloader.Inst?.PreloaderOnOff(true);
                 Invoke(LoadDashboard, 1f);
                 break;

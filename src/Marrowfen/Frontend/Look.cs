@@ -16,12 +16,12 @@ public static class Look
     public const float BodySize = 26f;
     public const float SmallSize = 18f;
 
-    /// <summary>A rounded picture button with a caption, an optional icon and an optional key hint.</summary>
+    /// <summary>A rounded picture button with a caption, an optional icon and an optional key hint; it takes part in keyboard focus.</summary>
     public static Node Button(Node parent, string name, string command, Action<string> handler, string style, Vector2 position,
         Vector2 size, string caption, string icon = null, Key shortcut = Key.None)
     {
         var node = Ui.Image(parent, name, parent.App.Assets.Get("Button_" + style), position, size);
-        node.Button = new Button(command, handler) { Shortcut = shortcut };
+        node.Button = new Button(command, handler) { Shortcut = shortcut, Focusable = true };
         float textLeft = 0f;
         if (icon != null)
         {

@@ -104,6 +104,7 @@ public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
         Preloader.Inst?.PreloaderOnOff(true);
         gs._tableInfo.TableType = TableType.SINGLE;
         gs._tableInfo.tableLimit = tableLimits[index];
+        gs._tableInfo.tableName = nameText[index];
         gs.LoadGameWithTableInfo();
     }
 

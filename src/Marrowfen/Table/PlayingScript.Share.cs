@@ -39,6 +39,7 @@ public sealed partial class PlayingScript
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Warning($"Could not write the screenshot {path}: {e.Message}");
+            GS.Inst.ShowToastMsg("The screenshot could not be saved: " + e.Message, 2);
             return;
         }
         _tmpPath = path;
@@ -49,11 +50,13 @@ public sealed partial class PlayingScript
         Invoke(shareCapturedImage, 1f);
     }
 
-    /// <summary>Opens the share panel with the screenshot, the product name and version as subject, and the share text with the store link.</summary>
+    /// <summary>Opens the share panel with the screenshot, the product name and version as subject, and the share text with the store link;
+    /// the preview makes way for it.</summary>
     public void shareCapturedImage()
     {
         CancelInvoke(nameof(shareCapturedImage));
         if (preview == null || SharePanel.Inst != null) return;
+        screenShotParent.Active = false;
         var gs = GS.Inst;
         SharePanel.Open(PlayingPrefebParent, _tmpPath, preview, App.Device.ProductName + App.Device.Version, gs._shareTxt + gs.getShareRateUrl);
     }

@@ -31,6 +31,10 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public Node PlayingPrefebParent;
 
     public Label ChipsText;
+
+    /// <summary>The header's table name and table limit.</summary>
+    public Label tableNameText;
+    public Label tableLimitText;
     public BalanceCounter balance;
     public ChipReward reward;
     public Label levelText;
@@ -104,6 +108,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     public void SetPlayingData()
     {
+        var table = GS.Inst._tableInfo;
+        tableNameText.Text = table.tableName.ToUpperInvariant() + " TABLE";
+        tableLimitText.Text = "Table limit " + GS.FormatNumber(table.tableLimit);
         balance.ShowBalance();
         ProfilePic.Sprite = GS.Inst.profile_pic;
         UpdateProgress();
@@ -224,6 +231,26 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         if (i + 1 == seat.betsObjs.Count) Round?.CardassignToPlayer();
     }
 
+    /// <summary>The stake has doubled (a double or an insurance): a copy of every gathered chip flies from the balance onto the stack,
+    /// so the chips on the table show the stake at play.</summary>
+    public void MatchStake(PlayerRend seat)
+    {
+        int count = seat.betsObjs.Count;
+        if (count == 0) return;
+        var stack = seat.betsObjs[0].Parent;
+        var from = ChipsText.Node.WorldPosition;
+        for (int k = 0; k < count; k++)
+        {
+            var chip = BetRend(stack);
+            chip.GetVisual<Picture>().Sprite = seat.betsObjs[k].GetVisual<Picture>().Sprite;
+            chip.WorldPosition = from;
+            Tweens.Move(chip, StackOffset(count + k), GatherSeconds).SetDelay(GatherStagger * k);
+            seat.betsObjs.Add(chip);
+            seat.betsObjValues.Add(seat.betsObjValues[k]);
+        }
+        GS.Inst.PlaySFX(6);
+    }
+
     /// <summary>Chips lie in a low stack: each one a little above the one before.</summary>
     private static Vector2 StackOffset(int position) => new(0, -ChipStackStep * Math.Min(position, ChipStackCap));
 
@@ -255,10 +282,36 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
                 shareCapturedImage();
                 break;
             case "exit":
-                Preloader.Inst?.PreloaderOnOff(true);
-                Invoke(LoadDashboard, 0.5f);
+                if (stakeInPlay) ConfirmLeaving();
+                else Leave();
                 break;
         }
+    }
+
+    /// <summary>A stake has been taken and its round is not settled yet: leaving now loses it.</summary>
+    public bool stakeInPlay;
+
+    /// <summary>Asks first, in the alert's two-button form; its "yes" leaves as the exit button does.</summary>
+    private void ConfirmLeaving()
+    {
+        var alert = GS.Inst.ShowAlert("Leave the table?", "The chips in play will be lost if you leave now.", PlayingPrefebParent);
+        alert.OkBtn.Active = false;
+        alert.YesBtn.Active = true;
+        alert.CancleBtn.Active = true;
+    }
+
+    private void Leave()
+    {
+        Preloader.Inst?.PreloaderOnOff(true);
+        Invoke(LoadDashboard, 0.5f);
+    }
+
+    /// <summary>The back key closes the screenshot preview.</summary>
+    protected internal override bool OnBackKey()
+    {
+        if (!screenShotParent.Active) return false;
+        CloseSharePreview();
+        return true;
     }
 
     public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");

@@ -31,6 +31,11 @@ public static class PlayingScriptTemplate
         Look.Button(root, "Exit", "exit", header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
         Look.Button(root, "Screenshot", "screenshot", header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
 
+        var tableName = Ui.Text(root, "TableName", "", new Vector2(318, HeaderY - 11), new Vector2(300, 26), 22f, Look.Gold, TextAlign.Left);
+        tableName.Shadow = true;
+        var tableLimit = Ui.Text(root, "TableLimit", "", new Vector2(318, HeaderY + 14), new Vector2(300, 20), 16f, Look.Cream.WithAlpha(0.85f),
+            TextAlign.Left);
+
         var balance = Ui.Box(root, "Balance", new Vector2(640, HeaderY), new Vector2(300, 50), new Color(0.02f, 0.05f, 0.04f, 0.85f), 25f);
         balance.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.75f);
         balance.GetVisual<Shape>().BorderWidth = 2f;
@@ -63,6 +68,8 @@ public static class PlayingScriptTemplate
         {
             s.PlayingPrefebParent = root;
             s.ChipsText = chips;
+            s.tableNameText = tableName;
+            s.tableLimitText = tableLimit;
             s.levelText = levelText;
             s.ProgressBar = fill;
             s.ProfilePic = picture;

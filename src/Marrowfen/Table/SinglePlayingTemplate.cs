@@ -72,7 +72,7 @@ public static class SinglePlayingTemplate
     /// <summary>The table's printed rules.</summary>
     private static void FeltPrint(Node table)
     {
-        var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 300), new Vector2(600, 26), 20f, Look.Gold.WithAlpha(0.42f));
+        var rule = Ui.Text(table, "RulePrint", "BLACKJACK PAYS 1 TO 1", new Vector2(640, 300), new Vector2(600, 26), 20f, Look.Gold.WithAlpha(0.42f));
         rule.FitWidth = false;
         Ui.Text(table, "PayPrint", "INSURANCE DOUBLES THE STAKE  ·  WINS PAY EVEN MONEY", new Vector2(640, 326), new Vector2(700, 20), 14f,
             Look.Cream.WithAlpha(0.3f));

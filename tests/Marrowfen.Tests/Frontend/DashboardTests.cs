@@ -104,6 +104,7 @@ public sealed class DashboardTests
         f.PlayAt(3);
         var chosen = GS.Inst._tableInfo;
         Assert.Equal(40000, chosen.tableLimit);
+        Assert.Equal(("BIG DOG TABLE", "Table limit 40,000"), (PlayingScript.Inst.tableNameText.Text, PlayingScript.Inst.tableLimitText.Text));
 
         f.ExitTable();
 

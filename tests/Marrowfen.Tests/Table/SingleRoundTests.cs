@@ -97,6 +97,8 @@ public sealed class SingleRoundTests
         using var table = DealtTable(600, "S_5", "F_6", "L_10", "K_8", "S_10");
         table.Host.Tap("double");
         Assert.Equal((400L, 200L, "200"), (table.Chips, table.Seat.bet, table.Seat.betEndText.Text));
+        Assert.Equal(200, table.Seat.betsObjValues.Sum());
+        Assert.Equal(2, table.Seat.betsObjs.Count(c => !c.IsDestroyed));
         Assert.Empty(table.Bar());
         table.Host.Step(0.55f);
         Assert.True(table.Seat.IsStandsUp);

@@ -1,3 +1,4 @@
+using Marrowfen.Platform.Scene;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Table;
@@ -89,9 +90,16 @@ public sealed class TableScreenTests
 
         host.Tap("screenshot");
         Assert.Equal(1, host.Assets.CaptureCount);
+        var first = table.Screen.screenShotImage.Sprite;
+        host.PressKey(Key.Escape);
+        Assert.False(table.Screen.screenShotParent.Active);
+        Assert.Contains(first, host.Assets.Released);
+
+        host.Tap("screenshot");
         host.Tap("shareScreenShot");
         host.Step(1.2f);
         Assert.Single(host.App.FindBehaviours<SharePanel>());
+        Assert.False(table.Screen.screenShotParent.Active);
         var share = SharePanel.Inst;
         Assert.Equal(Path.Combine(host.Device.PicturesFolder, "Marrowfen Blackjack 1.png"), share.SavedPath);
         Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(share.SavedPath));
@@ -102,11 +110,6 @@ public sealed class TableScreenTests
         host.Tap("shareDone");
         host.Step(0.5f);
         Assert.Null(SharePanel.Inst);
-
-        var preview = table.Screen.screenShotImage.Sprite;
-        host.Tap("shareClose");
-        Assert.False(table.Screen.screenShotParent.Active);
-        Assert.Contains(preview, host.Assets.Released);
     }
 
     [Fact]

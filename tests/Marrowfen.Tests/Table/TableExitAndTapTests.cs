@@ -1,0 +1,87 @@
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Quests;
+
+namespace Marrowfen.Tests.Table;
+
+/// <summary>Taps at awkward moments: leaving during the deal or a hand, and repeated taps while play moves on.</summary>
+[Collection("Static")]
+public sealed class TableExitAndTapTests
+{
+    private static long PlayGameQuest() =>
+        Marrowfen.Core.GS.Inst.DailyQuests.First(q => q.questType == QuestType.PlayGame && q.tableType == Marrowfen.Core.TableType.SINGLE).AchievedValue;
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.15f)]
+    [InlineData(0.6f)]
+    public void Leaving_while_the_chips_gather_counts_the_game_only_together_with_its_stake(float exitAfter)
+    {
+        using var table = new TableHarness(chips: 1000);
+        // Five chips gather one after another for about 0.7 s: the exit can win the race against the last one.
+        table.Bet(100, 100, 100, 100, 100);
+        table.Host.Tap("deal");
+        table.Host.Step(exitAfter);
+        table.Host.Tap("exit");
+        if (table.Alert != null) table.Host.Tap("yes");
+        table.Host.StepUntil(() => Dashboard.Inst != null, 5f);
+
+        bool staked = table.Chips == 500;
+        Assert.True(staked || table.Chips == 1000);
+        Assert.Equal(staked ? 1 : 0, table.Stats.totalGamePlay);
+        Assert.Equal(staked ? 1 : 0, PlayGameQuest());
+    }
+
+    [Fact]
+    public void Exit_with_a_stake_in_play_asks_first_and_cancel_keeps_the_round()
+    {
+        using var table = new TableHarness(chips: 1000);
+        table.StackPack("S_10", "F_7", "L_9", "K_9");
+        table.Bet(100);
+        table.Deal();
+
+        table.Host.Tap("exit");
+        Assert.NotNull(table.Alert);
+        Assert.True(table.Host.CanTap("yes") && table.Host.CanTap("cancel") && !table.Host.CanTap("ok"));
+        table.Host.Tap("cancel");
+        table.Host.Step(1.5f);
+        Assert.NotNull(table.Screen);
+        Assert.Contains("stand", table.Bar());
+
+        table.Host.Tap("exit");
+        table.Host.Tap("yes");
+        table.Host.PressKey(Key.Escape);
+        table.Host.StepUntil(() => Dashboard.Inst != null, 5f);
+        table.Host.Step(1f);
+        Assert.False(Preloader.Inst.IsOn);
+        Assert.Equal(900, table.Chips);
+    }
+
+    [Fact]
+    public void Exit_between_rounds_leaves_without_asking()
+    {
+        using var table = new TableHarness(chips: 1000);
+        table.Host.Tap("exit");
+        Assert.Null(table.Alert);
+        table.Host.StepUntil(() => Dashboard.Inst != null, 5f);
+    }
+
+    [Fact]
+    public void A_second_stand_while_play_moves_to_the_second_split_hand_is_ignored()
+    {
+        using var table = new TableHarness(chips: 1000);
+        table.StackPack("S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
+        table.Bet(100);
+        table.Deal();
+        table.Play("split");
+
+        table.Host.Tap("stand");
+        table.Host.Tap("stand");
+        table.Host.Step(0.7f);
+
+        Assert.True(table.Seat.split1.isStands);
+        Assert.False(table.Seat.split2.isStands);
+        Assert.True(table.Seat.split2Hand.Active);
+        Assert.Contains("hit", table.Bar());
+    }
+}
