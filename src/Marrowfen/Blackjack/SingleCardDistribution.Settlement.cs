@@ -21,11 +21,7 @@ public sealed partial class SingleCardDistribution
         line.Text = outcome == HandOutcome.Won && !split ? "" : outcome.ToString();
         UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
 
-        if (lastHand)
-        {
-            Screen.stakeInPlay = false;
-            Invoke(StartNewGame, 2f);
-        }
+        if (lastHand) Invoke(StartNewGame, 2f);
         else StartCoroutine(StartWinnerChecking());
     }
 }

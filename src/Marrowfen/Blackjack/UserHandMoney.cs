@@ -29,10 +29,11 @@ public static class UserHandMoney
 
     /// <summary>Settles one of the user's hands: the payment and the statistics; the banner after an unsplit win, or after the second
     /// hand of a split seat when a split hand won (<paramref name="splitWonAmount"/> sums the split hands' wins); the quests of an unsplit
-    /// win.</summary>
+    /// win. Once the last hand is settled no chips are in play.</summary>
     public static void SettleHand(HandOutcome outcome, long stake, bool split, bool lastHand, ref long splitWonAmount, IRandomSource random)
     {
         long paid = PayUserHand(outcome, stake);
+        if (lastHand) PlayingScript.Inst.stakeInPlay = false;
         bool won = outcome == HandOutcome.Won;
         if (split && won) splitWonAmount += paid;
         if (split ? lastHand && splitWonAmount > 0 : won)

@@ -326,6 +326,7 @@ public sealed class MultiRoundTests
         table.BetAndConfirm(100);
         table.UntilTurnOf(0);
         table.Host.Tap("exit");
+        table.Host.Tap("yes");
         table.Host.StepUntil(() => CardDistribution.Inst == null, 5f);
         table.Host.Step(40f);
         Assert.Equal(900L, GS.Inst.myInfo.chip);
