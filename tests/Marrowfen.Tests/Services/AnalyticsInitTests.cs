@@ -43,7 +43,12 @@ public sealed class AnalyticsInitTests
         GS.Inst.LogCustomEvent("EARLY");
 
         f.Host.Analytics.Answer(DependencyStatus.Available);
-        f.Host.StepUntil(() => analytics.isInitialized, 5f);
+        // The answer comes back on a pool thread: wait for it in real time, not in frames.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            f.Host.Frame();
+            return analytics.isInitialized;
+        }, TimeSpan.FromSeconds(10)));
         GS.Inst.LogCustomEvent("LATE");
 
         Assert.Equal(new[] { "LATE" }, f.Host.Analytics.Events);
