@@ -1,7 +1,8 @@
 namespace Marrowfen.Platform.Net;
 
-/// <summary>HTTP for the game's web answers and pictures. Safe from any thread; a task never faults: every failure (refused address,
-/// transport error, error status, time-out, an answer above its cap) completes as a failed <see cref="HttpAnswer"/>.</summary>
+/// <summary>HTTP for the game's web answers and pictures. Safe from any thread and called from the frame loop, so a call never blocks:
+/// it waits asynchronously. A task never faults: every failure (refused address, transport error, error status, time-out, an answer
+/// above its cap) completes as a failed <see cref="HttpAnswer"/>.</summary>
 public interface IHttpClient
 {
     /// <summary>POSTs <paramref name="json"/> as a UTF-8 body with "Content-Type" "application/json".</summary>

@@ -38,14 +38,24 @@ public sealed class WebRequest
             return answer.Succeeded ? WebPicture.TryDecode(answer, url) : null;
         }, done, null);
 
-    /// <summary>Runs <paramref name="send"/> on the thread pool; a host without HTTP, or a send that fails unexpectedly, gives
+    /// <summary>Starts <paramref name="send"/> (the client does its waiting asynchronously) and posts its outcome from wherever it
+    /// completes, so an outcome at hand at once reaches the next frame. A host without HTTP, or a send that fails unexpectedly, gives
     /// <paramref name="failed"/>.</summary>
     private static WebRequest Start<T>(App app, Func<IHttpClient, CancellationToken, Task<T>> send, Action<T> done, T failed)
     {
         var request = new WebRequest();
         var http = app.Services.Http;
-        Task<T> task = http == null ? Task.FromResult(failed) : Task.Run(() => send(http, request.cancel.Token));
-        task.ContinueWith(t => app.Post(() => request.Deliver(t.IsCompletedSuccessfully ? t.Result : failed, done)), TaskScheduler.Default);
+        Task<T> task;
+        try
+        {
+            task = http == null ? Task.FromResult(failed) : send(http, request.cancel.Token);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            task = Task.FromException<T>(e);
+        }
+        task.ContinueWith(t => app.Post(() => request.Deliver(t.IsCompletedSuccessfully ? t.Result : failed, done)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return request;
     }
 
