@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
@@ -18,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
     /// <param name="ads">An advertising service in place of <see cref="Ads"/>, for tests of a real one.</param>
     /// <param name="analytics">Makes an analytics service from the data folder in place of <see cref="Analytics"/>.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
-        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null)
+        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null)
     {
         tempRoot = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -39,6 +40,7 @@ public sealed class HeadlessHost : IDisposable
             Ads = ads ?? Ads,
             Analytics = analytics?.Invoke(dataFolder) ?? Analytics,
             Games = Games,
+            Http = http,
         });
         if (launch) GameScenes.Launch(App);
     }

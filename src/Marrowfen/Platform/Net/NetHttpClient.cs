@@ -60,9 +60,10 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
         {
             return HttpAnswer.Failed(cancel.IsCancellationRequested ? "abandoned" : $"no answer within {timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return HttpAnswer.Failed(e.Message);
+            // Transport errors, and what the handler throws for a server's unusable redirect (a "file:" or "javascript:" address).
+            return HttpAnswer.Failed(e.GetType().Name + ": " + e.Message);
         }
     }
 
