@@ -1,6 +1,7 @@
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Services;
 
 namespace Marrowfen.Frontend;
 
@@ -63,8 +64,8 @@ public sealed class AlertUI : Popup<AlertUI>
                 onCloseScreen();
                 break;
             case "gsign":
-                // With the network up the games-service sign-in starts here once that service exists.
-                if (!GS.Inst.internetAvail) GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
+                if (GS.Inst.internetAvail) LeaderboardManager.Inst?.Authenticate();
+                else GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
                 onCloseScreen();
                 break;
             case "gcancel":

@@ -33,7 +33,7 @@ public static class AlertUITemplate
             a.OkBtn = Button(panel, "OkBtn", "ok", "Gold", "OK", Key.Enter, a.OnAlertButtonClick);
             a.CancleBtn = Button(panel, "CancleBtn", "cancel", "Grey", "Cancel", Key.None, a.OnAlertButtonClick);
             a.YesBtn = Button(panel, "YesBtn", "yes", "Green", "Yes", Key.Y, a.OnAlertButtonClick);
-            a.SignIn = Button(panel, "SignIn", "gsign", "Green", "Sign In", Key.None, a.OnAlertButtonClick);
+            a.SignIn = Button(panel, "SignIn", "gsign", "Green", "Sign In", Key.Enter, a.OnAlertButtonClick);
             a.GCancleBtn = Button(panel, "GCancleBtn", "gcancel", "Grey", "Later", Key.None, a.OnAlertButtonClick);
             a.CancleBtn.Active = false;
             a.YesBtn.Active = false;

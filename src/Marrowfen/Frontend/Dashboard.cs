@@ -7,6 +7,7 @@ using Marrowfen.Online;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;
+using Marrowfen.Services;
 using Marrowfen.Table;
 
 namespace Marrowfen.Frontend;
@@ -79,7 +80,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     {
         var gs = GS.Inst;
         balance.ShowBalance();
-        // The balance is reported to the games-service leaderboard here once that service exists.
+        LeaderboardManager.Inst?.AuthenticateANDReport(gs.myInfo.chip);
         if (QuestManager.Inst != null) ShowQuestCount(QuestManager.Inst.GetQuestCount());
         ProfilePic.Sprite = gs.profile_pic;
         UpdateProgress();
@@ -118,8 +119,8 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
                 gs.OpenMoreGames(dashboardPrefebUI);
                 break;
             case "leaderboard":
-                // Nobody is signed in to a games service yet, so the leaderboard explains and offers the sign-in.
-                gs.ShowAlert("Leaderboard", "Please sign in with google play services for access leaderboard.", dashboardPrefebUI).ShowSignInForm();
+                if (LeaderboardManager.Inst is { socialAuthenitcated: true } games) games.AuthenticateANDShowLeaderboard();
+                else gs.ShowAlert("Leaderboard", "Please sign in with Marrowfen Games services for access leaderboard.", dashboardPrefebUI).ShowSignInForm();
                 break;
             case "share":
                 Share();
@@ -161,24 +162,33 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         var prefs = App.Preferences;
         if (gs.isAppInstall(GamesAppPackage))
         {
-            // A device that has never saved a game and never answered is asked; otherwise the games-service sign-in starts here
-            // (unless "playgames" holds the player's refusal) once that service exists.
-            if (!prefs.HasKey("playgames") && !prefs.HasKey("sound"))
-                gs.ShowAlert("Google play SignIn",
-                    "Sign in with your Google play games account to safeguard your progress of game data,\nDo it later from settings.",
+            // The player's answer wins; a device that has never saved a game is asked; any other signs in.
+            if (prefs.HasKey("playgames"))
+            {
+                if (prefs.GetInt("playgames", 0) == 1) gs.AuthenticateGamesService();
+            }
+            else if (!prefs.HasKey("sound"))
+            {
+                gs.ShowAlert("Marrowfen Games SignIn",
+                    "Sign in with your Marrowfen Games account to safeguard your progress of game data,\nDo it later from settings.",
                     dashboardPrefebUI).ShowSignInForm();
+            }
+            else
+            {
+                gs.AuthenticateGamesService();
+            }
             return;
         }
         int count = prefs.GetInt("GplusCount", 0);
-        if (count % 5 == 0) gs.ShowToastMsg("Google play games required for save your game progress and data.", 2);
+        if (count % 5 == 0) gs.ShowToastMsg("Marrowfen Games required for save your game progress and data.", 2);
         prefs.SetInt("GplusCount", count + 1);
         prefs.Save();
     }
 
-    /// <summary>A later showing (back from a table): at most one pop-up, each chance a separate draw.
-    /// The cloud copy is written first here once the games service exists.</summary>
+    /// <summary>A later showing (back from a table): the cloud copy is written, then at most one pop-up, each chance a separate draw.</summary>
     private void OfferOnReturn()
     {
+        LeaderboardManager.Inst?.WriteUpdateData();
         if (PromotionalUI.OfferPromotion(dashboardPrefebUI, Random)) return;
         int r1 = Random.Range(0, 100);
         int r2 = Random.Range(0, 100);

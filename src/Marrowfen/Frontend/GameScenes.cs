@@ -64,6 +64,7 @@ public static class GameScenes
         new Node("QuestManager", root).AddBehaviour<QuestManager>();
         new Node("LevelManager", root).AddBehaviour<LevelManager>();
         if (HttpAddress.IsWeb(app.Settings.ProbeBaseUrl)) new Node("NetworkCheck", root).AddBehaviour<NetworkCheck>();
+        new Node("LeaderboardManager", root).AddBehaviour<LeaderboardManager>();
         new Node("AdsManager", root).AddBehaviour<AdsManager>();
         new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
         ToastLayer.Create(app);

@@ -28,6 +28,9 @@ internal sealed class DashboardFixture : IDisposable
     public HeadlessHost Host { get; }
     public Dashboard Dashboard => Dashboard.Inst;
 
+    /// <summary>Every line the game logged since the fixture began.</summary>
+    public CaptureLogSink Log => log;
+
     public List<string> Events => Host.Analytics.Events;
 
     public List<string> Toasts => ToastLayer.Inst.History;

@@ -13,8 +13,8 @@ namespace Marrowfen.Tests.Frontend;
 [Collection("Static")]
 public sealed class DashboardTests
 {
-    private const string SignInTitle = "Google play SignIn";
-    private const string GamesAppToast = "Google play games required for save your game progress and data.";
+    private const string SignInTitle = "Marrowfen Games SignIn";
+    private const string GamesAppToast = "Marrowfen Games required for save your game progress and data.";
 
     /// <summary>Draws that would open the rate-us prompt on a later showing: r1 = 0 closes the more-games chance, r3 = 0 opens it.</summary>
     private static ScriptedRandom RateUsDraws()
@@ -121,7 +121,7 @@ public sealed class DashboardTests
         {
             var alert = f.Host.Find<AlertUI>();
             Assert.Equal(SignInTitle, alert.title.Text);
-            Assert.Equal("Sign in with your Google play games account to safeguard your progress of game data,\nDo it later from settings.",
+            Assert.Equal("Sign in with your Marrowfen Games account to safeguard your progress of game data,\nDo it later from settings.",
                 alert.msg.Text);
             Assert.Equal(new[] { "gsign", "gcancel" }, f.Host.ShownCommands().Where(c => c.StartsWith('g') || c == "ok"));
 
@@ -289,7 +289,7 @@ public sealed class DashboardTests
 
         var alert = f.Host.Find<AlertUI>();
         Assert.Equal("Leaderboard", alert.title.Text);
-        Assert.Equal("Please sign in with google play services for access leaderboard.", alert.msg.Text);
+        Assert.Equal("Please sign in with Marrowfen Games services for access leaderboard.", alert.msg.Text);
         Assert.True(alert.SignIn.Active && alert.GCancleBtn.Active && !alert.OkBtn.Active);
         Assert.Same(f.Dashboard.dashboardPrefebUI, alert.Node.Parent);
         Assert.Equal("LEADERBOARD", f.Events[^1]);

@@ -97,7 +97,7 @@ public sealed class FakeGamesService : IGamesService
     private Task<T> Answer<T>(Func<T> work)
     {
         if (!Hold) return Task.FromResult(work());
-        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var answer = new TaskCompletionSource<T>();
         held.Enqueue(() => answer.SetResult(work()));
         return answer.Task;
     }

@@ -1,3 +1,4 @@
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Services;
@@ -5,8 +6,16 @@ namespace Marrowfen.Platform.Services;
 /// <summary>Hands the games service's answers, which complete on other threads, to the frame loop.</summary>
 public static class GamesServiceAnswers
 {
-    /// <summary>Runs <paramref name="answer"/> with the task's result at the top of a frame (<see cref="App.Post"/>); a task that
-    /// failed answers <paramref name="failure"/>.</summary>
+    /// <summary>Runs <paramref name="answer"/> with the task's result at the top of the first frame after it completes
+    /// (<see cref="App.Post"/>); a task that failed is logged and answers <paramref name="failure"/>.</summary>
     public static void AnswerOnFrame<T>(this App app, Task<T> task, T failure, Action<T> answer) =>
-        task.ContinueWith(done => app.Post(() => answer(done.IsCompletedSuccessfully ? done.Result : failure)), TaskScheduler.Default);
+        task.ContinueWith(done => app.Post(() => answer(ResultOf(done, failure))), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    private static T ResultOf<T>(Task<T> done, T failure)
+    {
+        if (done.IsCompletedSuccessfully) return done.Result;
+        DebugLog.Error($"Games service: a call failed: {done.Exception?.GetBaseException().Message ?? "cancelled"}");
+        return failure;
+    }
 }

@@ -1,0 +1,188 @@
+using Marrowfen.Bonus;
+using Marrowfen.Core;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Services;
+
+namespace Marrowfen.Services;
+
+/// <summary>The one gateway to the games service, created in the start scene and kept for the run: the player's sign-in, the
+/// chip balance on the leaderboard, achievements, and the cloud copy of the player record and statistics, which every sync
+/// compares with the local records (the copy with more rounds played wins) and then writes back. The service answers on other
+/// threads; every answer is handled on the frame loop.</summary>
+public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
+{
+    private const double AchievementProgress = 200.0;
+    private static readonly SavedGameResult FailedOpen = new(SavedGameStatus.InternalError, null);
+    private static readonly SavedGameData FailedRead = new(SavedGameStatus.InternalError, null);
+
+    /// <summary>The leaderboard the balance is reported to, as the games service names it.</summary>
+    public string leaderBoardID;
+
+    /// <summary>The saved game that holds the cloud copy.</summary>
+    public string saveGame = "Marrowfen";
+
+    /// <summary>The last cloud copy read, or the one about to be written.</summary>
+    public SAVEDATA savedCloudDetail;
+
+    public readonly Template<LeaderboardUI> leaderboardPrefeb = new(LeaderboardUITemplate.Build);
+
+    private IGamesService Service => App.Services.Games;
+
+    public bool socialAuthenitcated => Service is { IsSignedIn: true };
+
+    /// <summary>The creation step: the instance, kept for the run, with the leaderboard from the settings.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        App.KeepAlive(Node);
+        leaderBoardID = App.Settings.LeaderboardId;
+    }
+
+    /// <summary>The start-up step: the client with saved games, logging details while the ads are in test mode. No sign-in here.</summary>
+    protected internal override void Start()
+    {
+        Service?.Configure(savedGames: true, debugLogging: AdsManager.Inst is { isTesting: true });
+        savedCloudDetail = new SAVEDATA();
+    }
+
+    /// <summary>Signs the local player in; a success syncs the cloud copy.</summary>
+    public void Authenticate()
+    {
+        if (Service == null) return;
+        App.AnswerOnFrame(Service.SignIn(), false, OnAuthenticated);
+    }
+
+    private void OnAuthenticated(bool success)
+    {
+        if (!success)
+        {
+            DebugLog.Log("Social User Authenticate Error !!");
+            return;
+        }
+        DebugLog.Log("Social User Authenticate Success !!!");
+        if (socialAuthenitcated) WriteUpdatedScore();
+    }
+
+    /// <summary>Syncs the cloud copy when the player is signed in.</summary>
+    public void WriteUpdateData()
+    {
+        if (socialAuthenitcated) WriteUpdatedScore();
+    }
+
+    /// <summary>The sync: open the saved game, read it, restore the cloud records when they have more rounds played, write the
+    /// records as they then are. A failed open or read ends it silently; undecodable data is logged and written over.
+    /// Each sync keeps the saved game it opened, so two at once do not mix.</summary>
+    public void WriteUpdatedScore() => ReadSavedGame(saveGame, OnSavedGameOpened);
+
+    /// <summary>Opens <paramref name="filename"/>; when several copies exist the one with the longest played time is chosen.</summary>
+    public void ReadSavedGame(string filename, Action<SavedGameStatus, SavedGame> callback)
+    {
+        if (Service == null) return;
+        App.AnswerOnFrame(Service.OpenSavedGame(filename), FailedOpen, result => callback(result.Status, result.Game));
+    }
+
+    private void OnSavedGameOpened(SavedGameStatus status, SavedGame game)
+    {
+        if (status != SavedGameStatus.Success) return;
+        App.AnswerOnFrame(Service.ReadSavedGame(game), FailedRead, data => readBinaryCallback(game, data));
+    }
+
+    private void readBinaryCallback(SavedGame game, SavedGameData data)
+    {
+        if (data.Status != SavedGameStatus.Success) return;
+        DebugLog.Log("readBinaryCallback =======");
+        var gs = GS.Inst;
+        try
+        {
+            savedCloudDetail = DeserializeObject(data.Data);
+            if (gs.userStatistic.totalGamePlay < savedCloudDetail.statistics.totalGamePlay) Restore(gs);
+        }
+        catch (InvalidDataException e)
+        {
+            DebugLog.Log("Exception =====" + e.Message);
+        }
+        DebugLog.Log("Saved latest game data ===");
+        savedCloudDetail.myInfo = gs.myInfo;
+        savedCloudDetail.statistics = gs.userStatistic;
+        byte[] bytes;
+        try
+        {
+            bytes = SerializeObject(savedCloudDetail);
+        }
+        catch (InvalidDataException e)
+        {
+            DebugLog.Warning("The cloud copy was not written: " + e.Message);
+            return;
+        }
+        WriteSavedGame(game, bytes, null);
+    }
+
+    private void Restore(GS gs)
+    {
+        DebugLog.Log("FETCH CLOUD DATA ###########");
+        gs.myInfo = savedCloudDetail.myInfo;
+        gs.userStatistic = savedCloudDetail.statistics;
+        if (gs.myInfo.isFBLogin)
+        {
+            App.Preferences.SetString("FBLOGIN", "yes");
+            App.Preferences.Save();
+        }
+        UpdateDetails();
+    }
+
+    /// <summary>Commits <paramref name="bytes"/> with the next played time — the minutes part of the current one plus one minute,
+    /// so 1 h 05 min becomes 6 min — and the description "Saved at: " with the local date and time.</summary>
+    public void WriteSavedGame(SavedGame metadata, byte[] bytes, Action<SavedGameStatus, SavedGame> callback)
+    {
+        var update = new SavedGameMetadataUpdate(TimeSpan.FromMinutes(metadata.PlayedTime.Minutes + 1),
+            "Saved at: " + DateText.Write(App.Services.WallClock.Now));
+        App.AnswerOnFrame(Service.CommitUpdate(metadata, update, bytes), FailedOpen, result => callback?.Invoke(result.Status, result.Game));
+    }
+
+    public byte[] SerializeObject(SAVEDATA record) => SaveDataCodec.Encode(record);
+
+    /// <summary>The record held by untrusted bytes; an <see cref="InvalidDataException"/> saying what is wrong otherwise.</summary>
+    public SAVEDATA DeserializeObject(byte[] bytes) => SaveDataCodec.Decode(bytes);
+
+    /// <summary>After a restore: every screen showing the player redraws, and the player is told.</summary>
+    public void UpdateDetails()
+    {
+        var gs = GS.Inst;
+        gs.ProfileChanged.Raise();
+        gs.ChipsChanged.Raise();
+        gs.ShowToastMsg("Your previous game state restored.", 2);
+    }
+
+    /// <summary>Reports the balance to the leaderboard while the player is signed in.</summary>
+    public void AuthenticateANDReport(long score)
+    {
+        if (socialAuthenitcated) ReportScore(score);
+    }
+
+    public void ReportScore(long score) =>
+        App.AnswerOnFrame(Service.ReportScore(leaderBoardID, score), false,
+            static success => DebugLog.Log(success ? "Reported score success" : "Reported score failed"));
+
+    public void AuthenticateANDShowLeaderboard()
+    {
+        if (socialAuthenitcated) ShowLeaderboard();
+    }
+
+    /// <summary>The leaderboard screen over the screen that is up; it lists the entries once the service has answered.</summary>
+    public void ShowLeaderboard()
+    {
+        var screen = leaderboardPrefeb.Instantiate(App.ScreenRoot ?? App.SceneRoot);
+        string player = Service.PlayerName;
+        App.AnswerOnFrame(Service.LoadScores(leaderBoardID), Array.Empty<LeaderboardEntry>(), entries =>
+        {
+            if (!screen.IsDestroyed) screen.ShowEntries(entries, player);
+        });
+    }
+
+    public void UnLockAchivement(string id)
+    {
+        if (string.IsNullOrEmpty(id) || !socialAuthenitcated) return;
+        _ = Service.ReportProgress(id, AchievementProgress);
+    }
+}
