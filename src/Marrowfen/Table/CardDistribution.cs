@@ -238,9 +238,12 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         seat.UpdateScore();
     }
 
+    /// <summary>Every round's turns start from the first seat that bet: the dealer's turn leaves <see cref="First_Turn"/> on whichever
+    /// seat the wrap found, which would start the next round after it.</summary>
     public void OnDealingCompleted()
     {
         State = RoundState.Turns;
+        First_Turn = -1;
         StartCoroutine(NextTurn(getNextTurnIndex));
     }
 

@@ -20,7 +20,7 @@ public static class MultiPlayingTemplate
 
     /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
     private static readonly Vector2[] SeatPositions = { new(640, 420), new(196, 318), new(934, 318) };
-    private static readonly Vector2[] PanelPositions = { new(372, 548), new(196, 462), new(934, 462) };
+    private static readonly Vector2[] PanelPositions = { new(150, 560), new(196, 462), new(934, 462) };
 
     private static readonly string[] RobotNames =
     {
@@ -132,13 +132,20 @@ public static class MultiPlayingTemplate
         Ui.Image(highlight, "SeatGlow", assets.Get("Glow"), position + new Vector2(60 * scale, 10), new Vector2(560, 360) * scale,
             Look.Gold.WithAlpha(0.7f));
         Ui.Image(highlight, "PanelGlow", assets.Get("Glow"), PanelPositions[index], new Vector2(330, 150), Look.Gold.WithAlpha(0.9f));
+        var outline = Ui.Box(highlight, "PanelOutline", PanelPositions[index], new Vector2(250, 92), Color.Clear, 46f);
+        outline.GetVisual<Shape>().BorderColor = Look.Gold;
+        outline.GetVisual<Shape>().BorderWidth = 4f;
         highlight.Active = false;
         var spot = Ui.Image(table, "BetSpot" + index, assets.Get("Ring"), position + SeatTemplate.BetSpotOffset * scale,
             new Vector2(112, 112) * scale, Look.Gold.WithAlpha(0.35f));
         spot.Active = true;
-        var seat = SeatTemplate.Build(table, "Seat" + index, position, SeatTemplate.BetSpotOffset + new Vector2(150, 0), SeatTemplate.SeatFan,
+        // The user's stake in play shows under the chips, clear of the split boxes beside them.
+        var stakeText = SeatTemplate.BetSpotOffset + (index == 0 ? new Vector2(0, 76) : new Vector2(150, 0));
+        var seat = SeatTemplate.Build(table, "Seat" + index, position, stakeText, SeatTemplate.SeatFan,
             SeatTemplate.SplitFan);
         seat.Node.Scale = new Vector3(scale, scale, 1f);
+        // The result stands over the cards, clear of the chips.
+        seat.wonLine.Position = new Vector2(60, -118);
         seat.turnHighlight = highlight;
         return seat;
     }

@@ -48,6 +48,11 @@ public sealed class MultiChipConservationTests
             var betting = agent.Next(0, 10) switch { 0 => Betting.ConfirmEmpty, 1 => Betting.LetTimeRunOut, _ => Betting.Confirm };
             if (betting != Betting.ConfirmEmpty)
                 for (int i = agent.Next(1, 4); i > 0; i--) table.Bet(GS.Inst.betsList[agent.Next(0, 4)]);
+            if (table.Alert != null)
+            {
+                host.Tap("ok");
+                host.Step(0.4f);
+            }
             if (betting != Betting.LetTimeRunOut) host.Tap("confirm");
             host.StepUntil(() => table.Round.State == RoundState.Turns, 15f);
             Assert.Equal(before - table.User.bet, table.Chips);

@@ -80,12 +80,16 @@ public sealed class MultiRoundTests
     }
 
     [Fact]
-    public void With_every_seat_betting_the_turns_go_0_1_2_then_the_dealer_and_only_the_seat_in_turn_is_highlighted()
+    public void With_every_seat_betting_the_turns_go_0_1_2_then_the_dealer_round_after_round()
     {
         using var table = new MultiTableHarness();
-        table.BetAndConfirm(100);
-        table.Host.StepUntil(() => table.Round.State == RoundState.Turns);
-        Assert.Equal(new[] { 0, 1, 2, -1 }, TurnOrder(table));
+        for (int round = 0; round < 3; round++)
+        {
+            table.BetAndConfirm(100);
+            table.Host.StepUntil(() => table.Round.State == RoundState.Turns);
+            Assert.Equal(new[] { 0, 1, 2, -1 }, TurnOrder(table));
+            table.Host.Step(0.5f);
+        }
     }
 
     [Fact]
