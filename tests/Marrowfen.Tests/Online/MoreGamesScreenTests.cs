@@ -48,6 +48,7 @@ public sealed class MoreGamesScreenTests
         Assert.Equal(new[] { 1, 2, 3, 4 }, seen.Select(s => s.Count));
         Assert.Equal(0.6, seen[3].At - seen[0].At, 2);
         Assert.Equal(new[] { "Game 1", "Game 2", "Game 3", "Game 4" }, ui.Cells.Select(c => c.appName.Text));
+        Assert.Contains("MoreGame", f.Host.Analytics.Events);
         Assert.All(ui.Cells, c => Assert.True(c._img.isLoaded));
         Assert.All(ui.Cells, c => Assert.NotSame(c._icons[0], c._img.icon.Sprite));
     }

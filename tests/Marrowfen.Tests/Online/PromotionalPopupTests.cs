@@ -22,6 +22,8 @@ public sealed class PromotionalPopupTests
         Assert.False(ui._prompBannerImg._rectLoader.Active);
         Assert.Equal(1, detail.displayCount);
         Assert.Single(f.Http.Urls, OnlineFixture.BannerUrl);
+        Assert.Equal(new[] { "Promotional", "Offers" }, f.Host.Analytics.Events.Where(e => e is "Promotional" or "Offers"));
+        Assert.Contains("sfx5", f.Host.Audio.Played.Select(p => p.Clip));
 
         f.Host.Step(0.6f);
         f.Host.Tap("close");
