@@ -27,6 +27,7 @@ public sealed class DesktopHost
     /// <summary>Glyphs are rasterized this large and mipmapped, so text stays crisp from small labels up to fullscreen titles.</summary>
     private const int FontPixels = 112;
     private static readonly int[] FontCodepoints = BuildCodepoints();
+    private static readonly HashSet<int> FontCodepointSet = new(FontCodepoints);
 
     private readonly HostOptions options;
     private volatile bool quitRequested;
@@ -107,6 +108,7 @@ public sealed class DesktopHost
             Ads = new HouseAdService(),
             Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), new SystemWallClock()),
             Games = games,
+            CanShowCharacter = FontCodepointSet.Contains,
         });
         GameScenes.Launch(app);
 
@@ -207,7 +209,11 @@ public sealed class DesktopHost
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        list.AddRange(new[] { 0x00B7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x00D7, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2660, 0x2663, 0x2665, 0x2666, 0x00A9 });
+        // Letters for names: the Latin supplements, Greek and Cyrillic.
+        for (int c = 0x00C0; c <= 0x017F; c++) list.Add(c);
+        for (int c = 0x0386; c <= 0x03CE; c++) list.Add(c);
+        for (int c = 0x0400; c <= 0x045F; c++) list.Add(c);
+        list.AddRange(new[] { 0x00B7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2660, 0x2663, 0x2665, 0x2666, 0x00A9 });
         return list.ToArray();
     }
 }

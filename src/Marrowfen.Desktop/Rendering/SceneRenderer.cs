@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextCache texts;
     private readonly RoundedTextures rounded = new();
     private readonly Texture2D white;
+    private readonly Rectangle[] clips = new Rectangle[8];
+    private int clipDepth;
     private float screenScale = 1f;
 
     public SceneRenderer(DesktopAssets assets, Font font)
@@ -69,7 +71,48 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (button is { Focused: true, Interactable: true }) DrawFocus(node, world, opacity);
         var children = node.Children;
+        if (children.Count == 0) return;
+        bool clip = node.ClipsChildren && PushClip(node, world);
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, opacity, dim, deltaTime);
+        if (clip) PopClip();
+    }
+
+    /// <summary>Limits drawing to the screen box of the node's rectangle (within any clip already set); false when the stack is full.</summary>
+    private bool PushClip(Node node, Matrix3x2 world)
+    {
+        if (clipDepth == clips.Length) return false;
+        var (min, max) = node.LocalRect;
+        var a = Vector2.Transform(min, world);
+        var b = Vector2.Transform(max, world);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), world);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), world);
+        float left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float top = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), bottom = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        if (clipDepth > 0)
+        {
+            var outer = clips[clipDepth - 1];
+            left = MathF.Max(left, outer.X);
+            top = MathF.Max(top, outer.Y);
+            right = MathF.Min(right, outer.X + outer.Width);
+            bottom = MathF.Min(bottom, outer.Y + outer.Height);
+        }
+        var box = new Rectangle(MathF.Floor(left), MathF.Floor(top), MathF.Max(0f, MathF.Ceiling(right) - MathF.Floor(left)),
+            MathF.Max(0f, MathF.Ceiling(bottom) - MathF.Floor(top)));
+        clips[clipDepth++] = box;
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        return true;
+    }
+
+    private void PopClip()
+    {
+        clipDepth--;
+        if (clipDepth == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var box = clips[clipDepth - 1];
+        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
     }
 
     private void DrawPicture(Node node, Picture picture, Matrix3x2 world, float opacity, float dim)
@@ -214,34 +257,86 @@ internal sealed class SceneRenderer : IDisposable
         var lines = texts.Lines(label.Text);
         var (min, max) = node.LocalRect;
         float size = label.FontSize;
+        float room = max.X - min.X;
+        bool editing = label.Caret >= 0 && lines.Length == 1;
         float widest = 0f;
         foreach (var line in lines) widest = MathF.Max(widest, line.ReferenceWidth * size / TextCache.ReferenceSize);
-        float room = max.X - min.X;
-        if (label.FitWidth && room > 0f && widest > room) size *= room / widest;
+        if (label.FitWidth && !label.Ellipsis && !editing && room > 0f && widest > room) size *= room / widest;
         float lineHeight = size * 1.15f;
         float y = (min.Y + max.Y) / 2f - lineHeight * lines.Length / 2f + (lineHeight - size) / 2f;
         float scale = Basis(world);
         float rotation = MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
         var color = ToColor(label.Color, opacity, dim);
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
-        foreach (var line in lines)
+        float toReference = TextCache.ReferenceSize / size;
+        if (editing)
         {
-            float width = line.ReferenceWidth * size / TextCache.ReferenceSize;
+            DrawEditedLine(node, label, lines[0], world, min, max, y, size, rotation, scale, color, shadow);
+            return;
+        }
+        foreach (var whole in lines)
+        {
+            var line = label.Ellipsis && room > 0f ? texts.Shortened(whole, room * toReference) : whole;
+            float width = line.ReferenceWidth / toReference;
             float x = label.Align switch
             {
                 TextAlign.Left => min.X,
                 TextAlign.Right => max.X - width,
                 _ => (min.X + max.X - width) / 2f,
             };
-            var at = Vector2.Transform(new Vector2(x, y), world);
-            if (label.Shadow)
-            {
-                var offset = Vector2.Transform(new Vector2(x + size * 0.05f, y + size * 0.07f), world);
-                Raylib.DrawTextPro(font, line.Text, offset, Vector2.Zero, rotation, size * scale, 0f, shadow);
-            }
-            Raylib.DrawTextPro(font, line.Text, at, Vector2.Zero, rotation, size * scale, 0f, color);
+            DrawLine(line.Text, world, x, y, size, rotation, scale, label.Shadow, color, shadow);
             y += lineHeight;
         }
+    }
+
+    /// <summary>A line with a caret: aligned as usual while it fits; otherwise scrolled so the caret stays inside the rectangle, and
+    /// cut at its edges.</summary>
+    private void DrawEditedLine(Node node, Label label, TextLine line, Matrix3x2 world, Vector2 min, Vector2 max, float y, float size,
+        float rotation, float scale, Color color, Color shadow)
+    {
+        float room = max.X - min.X;
+        float width = line.ReferenceWidth * size / TextCache.ReferenceSize;
+        float caretX = texts.PrefixWidth(line.Text, label.Caret) * size / TextCache.ReferenceSize;
+        float caretWidth = MathF.Max(2f, size * 0.08f);
+        float x;
+        if (width + caretWidth <= room)
+        {
+            x = label.Align switch
+            {
+                TextAlign.Left => min.X,
+                TextAlign.Right => max.X - width - caretWidth,
+                _ => (min.X + max.X - width) / 2f,
+            };
+        }
+        else
+        {
+            x = min.X - Math.Clamp(caretX + caretWidth - room, 0f, width + caretWidth - room);
+        }
+        bool clip = PushClip(node, world);
+        DrawLine(line.Text, world, x, y, size, rotation, scale, label.Shadow, color, shadow);
+        if (label.CaretShown)
+        {
+            var caretColor = color;
+            Rlgl.SetTexture(white.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Quad(world, new Vector2(x + caretX, y - size * 0.05f), new Vector2(x + caretX + caretWidth, y + size * 1.05f), 0f, 0f, 1f, 1f,
+                caretColor, caretColor);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        if (clip) PopClip();
+    }
+
+    private void DrawLine(string text, Matrix3x2 world, float x, float y, float size, float rotation, float scale, bool withShadow,
+        Color color, Color shadow)
+    {
+        var at = Vector2.Transform(new Vector2(x, y), world);
+        if (withShadow)
+        {
+            var offset = Vector2.Transform(new Vector2(x + size * 0.05f, y + size * 0.07f), world);
+            Raylib.DrawTextPro(font, text, offset, Vector2.Zero, rotation, size * scale, 0f, shadow);
+        }
+        Raylib.DrawTextPro(font, text, at, Vector2.Zero, rotation, size * scale, 0f, color);
     }
 
     private static void Quad(Matrix3x2 world, Vector2 min, Vector2 max, float u0, float v0, float u1, float v1, Color top, Color bottom)

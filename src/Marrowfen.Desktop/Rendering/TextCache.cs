@@ -3,13 +3,18 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
 
-/// <summary>The lines of each text and their widths at a reference size, measured once; texts repeat from frame to frame.</summary>
+/// <summary>The lines of each text and their widths at a reference size, measured once; texts repeat from frame to frame.
+/// Lines shortened with an ellipsis and the widths before a caret are kept the same way.</summary>
 internal sealed class TextCache
 {
     public const float ReferenceSize = 100f;
     private const int Limit = 4096;
 
+    private const string EllipsisMark = "\u2026";
+
     private readonly Dictionary<string, TextLine[]> lines = new();
+    private readonly Dictionary<(string Text, int Room), TextLine> shortened = new();
+    private readonly Dictionary<(string Text, int Index), float> prefixes = new();
     private readonly Font font;
 
     public TextCache(Font font) => this.font = font;
@@ -27,5 +32,48 @@ internal sealed class TextCache
         }
         lines[text] = cached;
         return cached;
+    }
+
+    /// <summary>The line cut at a character boundary and ended with an ellipsis so that it fits <paramref name="room"/> (at the
+    /// reference size); the line itself when it fits.</summary>
+    public TextLine Shortened(TextLine line, float room)
+    {
+        if (line.ReferenceWidth <= room) return line;
+        var key = (line.Text, (int)room);
+        if (shortened.TryGetValue(key, out var cached)) return cached;
+        if (shortened.Count >= Limit) shortened.Clear();
+        int low = 0, high = line.Text.Length;
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (Measure(Cut(line.Text, mid)) <= room) low = mid;
+            else high = mid - 1;
+        }
+        string text = Cut(line.Text, low);
+        cached = new TextLine(text, Measure(text));
+        shortened[key] = cached;
+        return cached;
+    }
+
+    /// <summary>The width at the reference size of the first <paramref name="index"/> units of a line.</summary>
+    public float PrefixWidth(string line, int index)
+    {
+        index = Math.Clamp(index, 0, line.Length);
+        if (index == 0) return 0f;
+        var key = (line, index);
+        if (prefixes.TryGetValue(key, out float width)) return width;
+        if (prefixes.Count >= Limit) prefixes.Clear();
+        width = Measure(line[..index]);
+        prefixes[key] = width;
+        return width;
+    }
+
+    private float Measure(string text) => Raylib.MeasureTextEx(font, text, ReferenceSize, 0f).X;
+
+    /// <summary>The first <paramref name="length"/> units without a split surrogate pair or trailing spaces, with the ellipsis.</summary>
+    private static string Cut(string text, int length)
+    {
+        if (length > 0 && length < text.Length && char.IsHighSurrogate(text[length - 1])) length--;
+        return text[..length].TrimEnd() + EllipsisMark;
     }
 }

@@ -21,6 +21,7 @@ public sealed class App
     private readonly List<Popup> popups = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private Node screenRoot;
+    private TextInput textFocus;
     private readonly InputDispatcher input;
     private string pendingScene;
 
@@ -197,6 +198,14 @@ public sealed class App
 
     /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on).</summary>
     public void SetFocus(Node node) => input.SetFocus(node);
+
+    /// <summary>The button with the keyboard focus, or null.</summary>
+    public Node FocusedNode => input.Focused;
+
+    /// <summary>The text input that takes typed text and the editing keys, or null.</summary>
+    public TextInput TextFocus => textFocus is { IsDestroyed: false } t && t.Node.ActiveInHierarchy ? t : null;
+
+    internal void SetTextFocus(TextInput target) => textFocus = target;
 
     /// <summary>Sends the back key to the shown behaviours, topmost first, until one handles it.</summary>
     public void SendBackKey() => input.SendBackKey();

@@ -24,4 +24,7 @@ public sealed class AppServices
     public IAdvertisingService Ads { get; init; }
     public IAnalyticsService Analytics { get; init; }
     public IGamesService Games { get; init; }
+
+    /// <summary>Whether the host's font has a glyph for a code point; text inputs take only such characters.</summary>
+    public Predicate<int> CanShowCharacter { get; init; } = static _ => true;
 }

@@ -5,28 +5,45 @@ namespace Marrowfen.Platform.Scene;
 /// <summary>Sends the frame's input to the screen tree: taps to the topmost interactable button under the pointer,
 /// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key, Tab and the arrows to the
 /// keyboard focus. A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it, and the
-/// topmost modal pop-up keeps the back key, shortcuts and the focus to itself.</summary>
+/// topmost modal pop-up keeps the back key, shortcuts and the focus to itself. A text input with the text focus takes the typed
+/// text and every key but Escape and Tab; the wheel, a drag and the Up and Down keys scroll a list.</summary>
 internal sealed class InputDispatcher
 {
     private readonly App app;
     private Node pressed;
     private Node hovered;
     private Node focused;
+    private ScrollView dragged;
+    private float dragFromY;
+    private float dragFromOffset;
+    private bool dragging;
+
+    /// <summary>How far the pointer moves before a press on a list becomes a drag of it.</summary>
+    private const float DragThreshold = 8f;
 
     public InputDispatcher(App app) => this.app = app;
+
+    public Node Focused => focused is { IsDestroyed: false } ? focused : null;
 
     public void Dispatch(InputSnapshot input)
     {
         if (input == null) return;
         UpdatePointer(input);
+        UpdateScroll(input);
+        var text = TextTarget();
+        if (text != null)
+            foreach (int codepoint in input.CharactersTyped) text.Type(codepoint);
         foreach (var key in input.KeysPressed)
         {
             if (key == Key.Escape) SendBackKey();
             else if (key == Key.Tab) MoveFocusInReadingOrder();
+            else if (text != null) text.Press(key);
             else if (key is Key.Right or Key.Left or Key.Down or Key.Up)
             {
-                // A shown button that takes the arrow as its shortcut has it; otherwise it moves the focus.
-                if (!SendShortcut(key)) MoveFocus(key);
+                // A shown button that takes the arrow as its shortcut has it; Up and Down scroll a list; otherwise the arrow moves the focus.
+                if (SendShortcut(key)) continue;
+                if (key is Key.Down or Key.Up && ListInScope() is { } list) list.ScrollBy(key == Key.Down ? list.step : -list.step);
+                else MoveFocus(key);
             }
             else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
             else if (key != Key.None) SendShortcut(key);
@@ -46,8 +63,9 @@ internal sealed class InputDispatcher
     {
         if (!node.Active) return false;
         var children = node.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-            if (HitWalk(children[i], point, ref found)) return true;
+        if (!node.ClipsChildren || node.ContainsScreenPoint(point))
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (HitWalk(children[i], point, ref found)) return true;
         if ((node.Button == null && !node.BlocksInput) || !node.ContainsScreenPoint(point)) return false;
         if (node.Button != null && node.Button.Interactable) found = node;
         return true;
@@ -92,6 +110,67 @@ internal sealed class InputDispatcher
             if (released?.Button != null) released.Button.Pressed = false;
             if (input.PointerReleased && released != null && released == hit && IsLive(released)) Click(released);
         }
+    }
+
+    /// <summary>The wheel scrolls the list under the pointer; a press on a list that moves past the threshold drags it instead of
+    /// tapping what it was pressed on.</summary>
+    private void UpdateScroll(InputSnapshot input)
+    {
+        if (input.Wheel != 0f && ListAt(input.Pointer) is { } wheeled) wheeled.ScrollBy(-input.Wheel * wheeled.step);
+        if (input.PointerPressed && !input.PointerReleased)
+        {
+            dragged = ListAt(input.Pointer);
+            dragging = false;
+            dragFromY = input.Pointer.Y;
+            dragFromOffset = dragged?.Offset ?? 0f;
+        }
+        if (dragged == null) return;
+        if (!input.PointerDown || dragged.IsDestroyed)
+        {
+            dragged = null;
+            return;
+        }
+        float moved = input.Pointer.Y - dragFromY;
+        if (!dragging && MathF.Abs(moved) > DragThreshold)
+        {
+            dragging = true;
+            if (pressed?.Button != null) pressed.Button.Pressed = false;
+            pressed = null;
+        }
+        if (dragging) dragged.ScrollTo(dragFromOffset - moved);
+    }
+
+    /// <summary>The newest shown list under the point inside the input scope.</summary>
+    private ScrollView ListAt(Vector2 point)
+    {
+        ScrollView found = null;
+        foreach (var list in app.FindBehaviours<ScrollView>())
+            if (InScope(list.Node) && list.Node.ActiveInHierarchy && list.Node.ContainsScreenPoint(point)) found = list;
+        return found;
+    }
+
+    private ScrollView ListInScope()
+    {
+        ScrollView found = null;
+        foreach (var list in app.FindBehaviours<ScrollView>())
+            if (InScope(list.Node) && IsVisible(list.Node)) found = list;
+        return found;
+    }
+
+    /// <summary>The focused text input, when it lies inside the input scope.</summary>
+    private TextInput TextTarget()
+    {
+        var text = app.TextFocus;
+        return text != null && InScope(text.Node) ? text : null;
+    }
+
+    private bool InScope(Node node)
+    {
+        var scope = InputScope();
+        if (scope == null) return true;
+        for (var n = node; n != null; n = n.Parent)
+            if (n == scope) return true;
+        return false;
     }
 
     private bool SendShortcut(Key key)

@@ -18,4 +18,14 @@ public sealed class Label : Visual
 
     /// <summary>Shrinks the text to fit the rectangle's width.</summary>
     public bool FitWidth { get; set; } = true;
+
+    /// <summary>Shortens a line too wide for the rectangle with a trailing ellipsis instead of shrinking it.</summary>
+    public bool Ellipsis { get; set; }
+
+    /// <summary>Where a text caret stands (an index into <see cref="Text"/>), or -1 for none. While it has one, a line too wide for
+    /// the rectangle scrolls to keep the caret in view and is cut at the rectangle's edges.</summary>
+    public int Caret { get; set; } = -1;
+
+    /// <summary>The caret is drawn (it blinks).</summary>
+    public bool CaretShown { get; set; }
 }

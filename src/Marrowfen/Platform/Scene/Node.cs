@@ -31,6 +31,9 @@ public sealed class Node
     /// <summary>A modal backdrop: taps and shortcuts never reach what lies under it.</summary>
     public bool BlocksInput { get; set; }
 
+    /// <summary>Children are drawn and tapped only inside this node's rectangle.</summary>
+    public bool ClipsChildren { get; set; }
+
     private Visual visual;
 
     public Visual Visual
