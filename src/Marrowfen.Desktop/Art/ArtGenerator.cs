@@ -57,6 +57,8 @@ public static class ArtGenerator
             string k = icon;
             jobs.Add(($"Icon_{icon}", 96, 96, c => IconPainter.Paint(c, k)));
         }
+        jobs.Add(("Toggle_On", 128, 64, c => UiPainter.PaintToggle(c, true)));
+        jobs.Add(("Toggle_Off", 128, 64, c => UiPainter.PaintToggle(c, false)));
         jobs.Add(("Star", 64, 64, UiPainter.PaintStar));
         jobs.Add(("Sparkle", 32, 32, UiPainter.PaintSparkle));
         jobs.Add(("Wheel", WheelPainter.Size, WheelPainter.Size, WheelPainter.PaintWheel));

@@ -84,6 +84,19 @@ internal static class UiPainter
         }
     }
 
+    /// <summary>A switch: a pill with a knob at the right end on green when on, at the left end on grey when off.</summary>
+    public static void PaintToggle(Canvas canvas, bool on)
+    {
+        float w = canvas.Width, h = canvas.Height;
+        var pill = Shape.Rect(1f, 1f, w - 2f, h - 2f, (h - 2f) * 0.5f);
+        canvas.Fill(pill, on ? Paint.Vertical(0f, Paint.Hex(0x5BD27A), h, Paint.Hex(0x1E7F37)) : Paint.Vertical(0f, Paint.Hex(0x3A424D), h, Paint.Hex(0x22282F)));
+        canvas.Fill(pill.Inflate(-1f).Outline(2f), Paint.Vertical(0f, Paint.Hex(0xF2D27E), h, Paint.Hex(0xB98A32)));
+        float r = h * 0.5f - 6f;
+        float cx = on ? w - h * 0.5f : h * 0.5f;
+        canvas.FillSoft(Shape.Circle(cx, h * 0.5f + 2f, r), Paint.Hex(0x000000, 0.4f), 3f);
+        canvas.Fill(Shape.Circle(cx, h * 0.5f, r), Paint.Vertical(6f, Paint.Hex(0xFFFFFF), h - 6f, Paint.Hex(0xD9DDE3)));
+    }
+
     public static void PaintStar(Canvas canvas)
     {
         var star = Shape.Star(32f, 34f, 27f, 11.5f, 5).Inflate(2f);

@@ -17,6 +17,12 @@ public partial class GS
     /// <summary>Shows a toast over whatever is on screen.</summary>
     public void ShowToastMsg(string str, int duration) => ToastLayer.Inst?.Show(str, duration);
 
+    /// <summary>Opens a store page in the desktop's browser; when it cannot be handed over, a toast says so.</summary>
+    public void OpenStorePage(string url)
+    {
+        if (!App.Device.OpenUrl(url)) ShowToastMsg("The store page could not be opened: " + url, 2);
+    }
+
     /// <summary>Opens a plain alert under <paramref name="parent"/>, or under the current screen root when none is given.</summary>
     public AlertUI ShowAlert(string title, string message, Node parent = null)
     {

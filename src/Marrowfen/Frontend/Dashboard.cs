@@ -23,6 +23,9 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     public Node dashboardPrefebUI;
 
     public Label ChipsText;
+
+    /// <summary>The player's name, shortened with an ellipsis when it is too long.</summary>
+    public Label NameText;
     public BalanceCounter balance;
     public ChipReward reward;
     public Label levelText;
@@ -80,6 +83,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     {
         var gs = GS.Inst;
         balance.ShowBalance();
+        NameText.Text = gs.myInfo.username;
         LeaderboardManager.Inst?.AuthenticateANDReport(gs.myInfo.chip);
         if (QuestManager.Inst != null) ShowQuestCount(QuestManager.Inst.GetQuestCount());
         ProfilePic.Sprite = gs.profile_pic;
@@ -111,9 +115,18 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         gs.PlaySFX(0);
         switch (str)
         {
-            // "quest", "profile", "redBlackGame" and "settings" open their screens here once those exist.
+            // "redBlackGame" opens its screen here once it exists.
             case "video":
                 gs.freeChipsPrefeb.Instantiate(dashboardPrefebUI);
+                break;
+            case "quest":
+                gs.questPopup.Instantiate(dashboardPrefebUI);
+                break;
+            case "profile":
+                gs.ProfilePrefeb.Instantiate(dashboardPrefebUI);
+                break;
+            case "settings":
+                gs.SettingPrefeb.Instantiate(dashboardPrefebUI);
                 break;
             case "moregame":
                 gs.OpenMoreGames(dashboardPrefebUI);
@@ -126,7 +139,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
                 Share();
                 break;
             case "rateUs":
-                if (!App.Device.OpenUrl(gs._androidAppLink)) gs.ShowToastMsg("The store page could not be opened: " + gs._androidAppLink, 2);
+                gs.OpenStorePage(gs._androidAppLink);
                 break;
         }
         gs.LogCustomEvent(str.ToUpperInvariant());
@@ -198,8 +211,9 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
             return;
         }
         int r3 = Random.Range(0, 100);
-        if (r3 <= 14 && !App.Preferences.HasKey("rate"))
-            GS.Inst.LogCustomEvent("RateUs"); // the rate-us prompt opens here once it exists
+        if (r3 > 14 || App.Preferences.HasKey("rate")) return;
+        GS.Inst.LogCustomEvent("RateUs");
+        GS.Inst.rateUsPrefeb.Instantiate(dashboardPrefebUI);
     }
 
     /// <summary>The desktop share panel with the app icon, the product name and version, and the share text with the store link.</summary>

@@ -47,6 +47,7 @@ public static class DashboardTemplate
         {
             d.dashboardPrefebUI = root;
             d.ChipsText = parts.Chips;
+            d.NameText = parts.Name;
             d.levelText = parts.Level;
             d.ProgressBar = parts.Progress;
             d.ProfilePic = parts.Picture;
@@ -63,7 +64,7 @@ public static class DashboardTemplate
         return dashboard;
     }
 
-    private readonly record struct HeaderParts(Node Profile, Picture Picture, Label Level, Picture Progress, Label Chips);
+    private readonly record struct HeaderParts(Node Profile, Picture Picture, Label Name, Label Level, Picture Progress, Label Chips);
 
     private static Node BuildHeader(Node root, IAssets assets, Action<string> click, out HeaderParts parts)
     {
@@ -78,8 +79,8 @@ public static class DashboardTemplate
 
         var star = Ui.Image(header, "LevelStar", assets.Get("Star"), new Vector2(-500, 0), new Vector2(66, 66));
         var level = Ui.Text(star, "levelText", "1", new Vector2(0, 3), new Vector2(40, 26), 22f, Look.Ink);
-        Ui.Text(header, "LevelCaption", "LEVEL PROGRESS", new Vector2(-368, -14), new Vector2(200, 20), 15f, Look.Cream.WithAlpha(0.75f),
-            TextAlign.Left);
+        var name = Ui.Text(header, "NameText", "", new Vector2(-368, -15), new Vector2(200, 24), 20f, Look.Cream, TextAlign.Left);
+        name.Ellipsis = true;
         Ui.Image(header, "ProgressTrack", assets.Get("BarBg"), new Vector2(-368, 12), new Vector2(200, 20));
         var progress = Ui.Image(header, "ProgressBar", assets.Get("BarFill"), new Vector2(-368, 12), new Vector2(196, 16)).GetVisual<Picture>();
         progress.Fill = FillMethod.Horizontal;
@@ -94,7 +95,7 @@ public static class DashboardTemplate
         Ui.Text(header, "Logo", "MARROWFEN", new Vector2(470, -10), new Vector2(300, 40), 32f, Look.Gold).Shadow = true;
         Ui.Text(header, "LogoSub", "B L A C K J A C K", new Vector2(470, 20), new Vector2(300, 20), 15f, Look.Cream.WithAlpha(0.85f));
 
-        parts = new HeaderParts(profile, picture, level, progress, chips);
+        parts = new HeaderParts(profile, picture, name, level, progress, chips);
         return header;
     }
 

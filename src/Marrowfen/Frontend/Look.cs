@@ -49,6 +49,32 @@ public static class Look
     public static Node Panel(Node parent, string name, Vector2 position, Vector2 size, bool light = false) =>
         Ui.Image(parent, name, parent.App.Assets.Get(light ? "PanelLight" : "Panel"), position, size);
 
+    /// <summary>The round red close button of a pop-up, for its panel's top right corner.</summary>
+    public static Node CloseButton(Node parent, Vector2 position, string command, Action<string> handler)
+    {
+        var close = Ui.Box(parent, "closeBtn", position, new Vector2(64, 64), Color.Rgb(150, 32, 28), 32f);
+        var shape = close.GetVisual<Shape>();
+        shape.BottomColor = Color.Rgb(96, 16, 14);
+        shape.BorderColor = Gold;
+        shape.BorderWidth = 2.5f;
+        Ui.Image(close, "Icon", parent.App.Assets.Get("Icon_Close"), Vector2.Zero, new Vector2(30, 30));
+        close.Button = new Button(command, handler) { Focusable = true };
+        return close;
+    }
+
+    /// <summary>A pop-up's panel: a soft gold glow, the framed panel, the title and a rule under it.</summary>
+    public static Node TitledPanel(Node parent, string name, Vector2 position, Vector2 size, string title)
+    {
+        var panel = Ui.Group(parent, name, position, size);
+        Ui.Image(panel, "Glow", parent.App.Assets.Get("Glow"), Vector2.Zero, size * 1.4f, Gold.WithAlpha(0.22f));
+        Panel(panel, "Frame", Vector2.Zero, size);
+        float top = -size.Y / 2;
+        var caption = Ui.Text(panel, "Title", title, new Vector2(0, top + 48), new Vector2(size.X - 160, 56), TitleSize, Gold);
+        caption.Shadow = true;
+        Ui.Box(panel, "Rule", new Vector2(0, top + 84), new Vector2(size.X * 0.6f, 3), Gold.WithAlpha(0.5f), 1.5f);
+        return panel;
+    }
+
     public static string KeyName(Key key) => key switch
     {
         >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),

@@ -272,6 +272,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         GS.Inst.PlaySFX(0);
         switch (str)
         {
+            case "profile":
+                GS.Inst.ProfilePrefeb.Instantiate(PlayingPrefebParent);
+                break;
             case "screenshot":
                 if (!screenShotParent.Active) ShareScreenShot();
                 break;

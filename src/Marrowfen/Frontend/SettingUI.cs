@@ -1,0 +1,89 @@
+using System.Collections;
+using Marrowfen.Core;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Frontend;
+
+/// <summary>The settings screen: the sound and music switches, the version line and the games-service entry. The switches change
+/// only the game state; it reaches the preference store at the next save. The back key acts as "back"; closing asks for an
+/// interstitial 31 times in 100.</summary>
+public sealed class SettingUI : MenuPopup<SettingUI>
+{
+    public const float GplusRefreshSeconds = 1f;
+
+    public Node closeBtn;
+    public Node _rect;
+    public Picture soundOnOff;
+    public Picture musicOnOff;
+
+    /// <summary>Item 0 is the "on" picture, item 1 the "off" picture, for both switches.</summary>
+    public Sprite[] sounds;
+
+    public Label versionNumber;
+    public Picture _gplusImg;
+
+    /// <summary>Indexed by the preference "playgames" (0 or 1).</summary>
+    public Sprite[] _gplusSprite;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        versionNumber.Text = "Version " + App.Device.Version;
+        ShowSwitches();
+        StartCoroutine(RefreshGplus());
+    }
+
+    /// <summary>At once and then every second of real time while the screen exists.</summary>
+    private IEnumerator RefreshGplus()
+    {
+        while (true)
+        {
+            int index = App.Preferences.GetInt("playgames", 0) == 1 ? 1 : 0;
+            _gplusImg.Sprite = _gplusSprite[index];
+            yield return Wait.ForRealSeconds(GplusRefreshSeconds);
+        }
+    }
+
+    private void ShowSwitches()
+    {
+        var gs = GS.Inst;
+        soundOnOff.Sprite = sounds[gs.isSound ? 0 : 1];
+        musicOnOff.Sprite = sounds[gs.isMusic ? 0 : 1];
+    }
+
+    protected override void OnBack() => OnSettingBtnClick("back");
+
+    public void OnSettingBtnClick(string str)
+    {
+        var gs = GS.Inst;
+        gs.PlaySFX(0);
+        switch (str)
+        {
+            case "sound":
+                gs.isSound = !gs.isSound;
+                ShowSwitches();
+                break;
+            case "music":
+                gs.isMusic = !gs.isMusic;
+                ShowSwitches();
+                gs.BG.Mute = !gs.isMusic;
+                break;
+            case "gplus":
+                var prefs = App.Preferences;
+                if (prefs.GetInt("playgames", 0) != 0) prefs.SetInt("playgames", 0);
+                // Otherwise the games-service sign-in starts here once that service exists (it does nothing without network).
+                prefs.Save();
+                onCloseScreen();
+                break;
+            case "back":
+                onCloseScreen();
+                break;
+        }
+    }
+
+    public void onCloseScreen() => Close();
+
+    protected override void CloseScreen() => InterstitialChance.Ask(Random, 100, 30);
+}

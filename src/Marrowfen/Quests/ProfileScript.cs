@@ -1,0 +1,102 @@
+using System.Globalization;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Quests;
+
+/// <summary>The profile screen: the player's name, picture, balance, level and progress and five statistics lines, filled once when
+/// it opens. "nameEdit" starts and ends renaming in a one-line text input (Enter in the input acts the same); the name is taken as
+/// typed and is not stored locally. The back key closes the screen like "close", dropping a name being typed.</summary>
+public sealed class ProfileScript : MenuPopup<ProfileScript>
+{
+    public Label levelText;
+    public Label NameText;
+    public Label ChipsText;
+    public Label TotalGamePlayText;
+    public Label GameWonText;
+    public Label HighestChipsLevelText;
+    public Label HighHandWonText;
+    public Label SuccessRateText;
+    public Label EditBtnText;
+    public TextInput NameInput;
+    public Node closeBtn;
+    public Node _rect;
+    public Picture ProgressBar;
+    public Picture ProfilePic;
+
+    public bool IsEditing => NameInput.Node.Active;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetProfiledata();
+    }
+
+    public void SetProfiledata()
+    {
+        var gs = GS.Inst;
+        var stats = gs.userStatistic;
+        NameText.Text = gs.myInfo.username;
+        ChipsText.Text = GS.FormatNumber(gs.myInfo.chip);
+        HighestChipsLevelText.Text = "Highest chips level : " + GS.FormatNumber(stats.highestChipsLevel);
+        HighHandWonText.Text = "Highest hand won : " + GS.FormatNumber(stats.highestHandWon);
+        TotalGamePlayText.Text = "Total game play :  " + GS.FormatNumber(stats.totalGamePlay);
+        GameWonText.Text = "Game Won : " + GS.FormatNumber(stats.totalGameWon);
+        SuccessRateText.Text = "Success Rate : " + SuccessRate(stats.totalGameWon, stats.totalGamePlay).ToString(CultureInfo.InvariantCulture) + "%";
+        var levels = LevelManager.Inst;
+        levelText.Text = (levels?.CurrentLevelData?.Level ?? gs.currentLevel).ToString(CultureInfo.InvariantCulture);
+        ProgressBar.FillAmount = (levels?.GetLevelPer() ?? 0) / 100f;
+        ProfilePic.Sprite = gs.profile_pic;
+    }
+
+    /// <summary>Games won per hundred played, truncated; 0 before the first game.</summary>
+    public static int SuccessRate(int won, int played) => played > 0 ? (int)(won * 100L / played) : 0;
+
+    protected override void OnBack() => OnEditButtonClick("close");
+
+    public void OnEditButtonClick(string str)
+    {
+        GS.Inst.PlaySFX(0);
+        switch (str)
+        {
+            case "nameEdit":
+                ToggleNameEdit();
+                break;
+            case "close":
+                onCloseScreen();
+                break;
+        }
+    }
+
+    /// <summary>Starts editing with the shown name, or ends it taking what was typed; either way the player's name becomes the
+    /// input's text and every screen showing it redraws.</summary>
+    private void ToggleNameEdit()
+    {
+        var gs = GS.Inst;
+        if (IsEditing)
+        {
+            NameInput.Blur();
+            NameInput.Node.Active = false;
+            NameText.Node.Active = true;
+            NameText.Text = NameInput.Text;
+            EditBtnText.Text = "Edit";
+        }
+        else
+        {
+            NameInput.Node.Active = true;
+            NameText.Node.Active = false;
+            NameInput.Text = NameText.Text;
+            NameInput.Focus();
+            EditBtnText.Text = "Okay";
+        }
+        gs.myInfo.username = NameInput.Text;
+        gs.ProfileChanged.Raise();
+    }
+
+    public void onCloseScreen() => Close();
+
+    /// <summary>An interstitial 31 times in 100.</summary>
+    protected override void CloseScreen() => InterstitialChance.Ask(Random, 100, 30);
+}

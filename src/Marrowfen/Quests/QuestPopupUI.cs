@@ -1,0 +1,133 @@
+using System.Numerics;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Scene;
+
+namespace Marrowfen.Quests;
+
+/// <summary>The quest screen: the daily or the milestone quests, one row each, in a list that scrolls. Collecting a quest closes
+/// the screen, and its bonus is paid through the dashboard's quest coin path once the screen has gone; closing without a
+/// collection asks for an interstitial five times in ten. The back key does nothing here.</summary>
+public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
+{
+    public const float RowHeight = 78f;
+    public const float OpeningSeconds = 0.4f;
+
+    public Node closeBtn;
+    public Node _rect;
+    public Template<QuestRender> questRender;
+
+    /// <summary>The scrolling list's content: the rows, top to bottom.</summary>
+    public Node rendContainer;
+    public ScrollView list;
+    public List<QuestRender> objsList;
+    public Node btnDaily;
+    public Node btnMileStone;
+
+    /// <summary>The tab pictures: the selected tab is lit.</summary>
+    public Picture dailyTabPicture;
+    public Picture mileStoneTabPicture;
+
+    /// <summary>The quest collected in this opening, if any.</summary>
+    public QuestVo winnerVo;
+
+    /// <summary>True while the opening animation runs: the list is held at its top.</summary>
+    public bool isAnimStated;
+
+    public bool IsDailySelected => !btnDaily.Button.Interactable;
+
+    protected override void Awake()
+    {
+        objsList = new List<QuestRender>();
+        base.Awake();
+        isAnimStated = true;
+        SelectButtons(1);
+        Invoke(OnAnimCompleted, OpeningSeconds);
+    }
+
+    public void OnAnimCompleted() => isAnimStated = false;
+
+    protected internal override void Update()
+    {
+        if (isAnimStated) rendContainer.Position = Vector2.Zero;
+    }
+
+    /// <summary>The tab buttons; no sound.</summary>
+    public void onBtnClick(string str)
+    {
+        switch (str)
+        {
+            case "daily":
+                SelectButtons(1);
+                break;
+            case "milestone":
+                SelectButtons(0);
+                setData();
+                break;
+        }
+    }
+
+    /// <summary>1 selects the daily tab, 0 the milestone tab: the selected tab's button is the one that does not take taps.</summary>
+    public void SelectButtons(int value)
+    {
+        btnDaily.Button.Interactable = value == 0;
+        btnMileStone.Button.Interactable = value == 1;
+        dailyTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Gold" : "Button_Grey");
+        mileStoneTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Grey" : "Button_Gold");
+        setData();
+    }
+
+    /// <summary>Rebuilds the rows of the selected tab, 78 units each.</summary>
+    public void setData()
+    {
+        foreach (var row in objsList) row.Node.Destroy();
+        objsList = new List<QuestRender>();
+        bool daily = IsDailySelected;
+        var quests = daily ? GS.Inst.DailyQuests : GS.Inst.mileStoneQuests;
+        for (int i = 0; i < quests.Count; i++)
+        {
+            var row = questRender.Instantiate(rendContainer);
+            row.Node.Position = new Vector2(0, RowHeight * i + RowHeight / 2);
+            row.onCollect = onCollect;
+            objsList.Add(row);
+            row.SetData(quests[i], daily, i % 2 == 1);
+        }
+        rendContainer.Size = new Vector2(rendContainer.Size.X, RowHeight * quests.Count);
+    }
+
+    /// <summary>One quest collected: one reward less waits, the quest is marked collected, and the screen closes to pay it.</summary>
+    public void onCollect(QuestVo vo)
+    {
+        if (IsClosing) return;
+        var quests = QuestManager.Inst;
+        if (quests != null)
+        {
+            quests.PendingClaimCount -= 1;
+            quests.QuestCountChanged.Raise();
+        }
+        vo.isCompleted = true;
+        winnerVo = vo;
+        onCloseScreen();
+    }
+
+    /// <summary>The close button, and the end of a collection.</summary>
+    public void onCloseScreen()
+    {
+        if (IsClosing) return;
+        GS.Inst.PlaySFX(0);
+        Close();
+    }
+
+    /// <summary>Pays the collected quest along the dashboard's quest coin path, or else asks for an interstitial 5 times in 10.</summary>
+    protected override void CloseScreen()
+    {
+        if (winnerVo == null)
+        {
+            InterstitialChance.Ask(Random, 10, 4);
+            return;
+        }
+        int bonus = (int)Math.Clamp(winnerVo.Bonus, 0, int.MaxValue);
+        if (Dashboard.Inst is { } dashboard) dashboard.PathAnimation(bonus, dashboard._questpath);
+        else GS.Inst.AddChips(bonus);
+    }
+}
