@@ -35,6 +35,16 @@ internal sealed class DashboardFixture : IDisposable
 
     public List<string> Toasts => ToastLayer.Inst.History;
 
+    /// <summary>How many interstitials were asked of the advertising manager (with the network up).</summary>
+    public int InterstitialsAsked => log.Entries.Count(e => e.Message == ">>>> ShowInterstial >>>>");
+
+    /// <summary>Opens a pop-up with its dashboard button and waits until it and its close button have grown in.</summary>
+    public void OpenFromDashboard(string command)
+    {
+        Host.Tap(command);
+        Host.Step(1.05f);
+    }
+
     public void UntilDashboardStarted()
     {
         Host.StepUntil(() => Dashboard.Inst != null);

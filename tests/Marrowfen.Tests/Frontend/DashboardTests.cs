@@ -93,6 +93,8 @@ public sealed class DashboardTests
 
         Assert.Empty(random.Ints);
         Assert.Equal(offered ? 1 : 0, f.Events.Count(e => e == "RateUs"));
+        Assert.Equal(offered, RateUs.Inst != null);
+        if (offered) Assert.Same(f.Dashboard.dashboardPrefebUI, RateUs.Inst.Node.Parent);
         Assert.Equal(1, store.GetInt("GplusCount"));
         Assert.Single(f.Toasts, GamesAppToast);
     }

@@ -7,7 +7,8 @@ namespace Marrowfen.Tests.Support;
 /// <summary>A bare engine without the game: one behaviour on a node of the scene, frames of 1/60 s.</summary>
 public sealed class EngineFixture
 {
-    public EngineFixture()
+    /// <param name="canShowCharacter">The host font's coverage; every character when not given.</param>
+    public EngineFixture(Predicate<int> canShowCharacter = null)
     {
         App = new App(new AppServices
         {
@@ -16,6 +17,7 @@ public sealed class EngineFixture
             Audio = new RecordingAudio(),
             Device = new FakeDevice(),
             Random = new ScriptedRandom(),
+            CanShowCharacter = canShowCharacter ?? (static _ => true),
         });
         App.RegisterScene("Test", _ => { });
         App.RegisterScene("Other", _ => { });

@@ -1,0 +1,138 @@
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Tests.Support;
+
+namespace Marrowfen.Tests.Frontend;
+
+[Collection("Static")]
+public sealed class SettingUITests
+{
+    private const float Closing = MenuPopup<SettingUI>.PanelOutDelay + MenuPopup<SettingUI>.PanelOutSeconds;
+
+    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
+
+    private static DashboardFixture Open(MemoryPreferenceStore store = null, ScriptedRandom random = null, Action<HeadlessHost> arrange = null)
+    {
+        var f = new DashboardFixture(store, random, host =>
+        {
+            WithoutGamesApp(host);
+            arrange?.Invoke(host);
+        });
+        f.OpenFromDashboard("settings");
+        return f;
+    }
+
+    [Fact]
+    public void Sound_toggled_twice_is_back_on_with_the_on_picture_and_music_mutes_and_unmutes_at_once()
+    {
+        using var f = Open();
+        var s = SettingUI.Inst;
+        var gs = GS.Inst;
+        Assert.Same(s.sounds[0], s.soundOnOff.Sprite);
+        Assert.False(gs.BG.Mute);
+
+        f.Host.Tap("sound");
+        Assert.False(gs.isSound);
+        Assert.Same(s.sounds[1], s.soundOnOff.Sprite);
+        f.Host.Tap("sound");
+        Assert.True(gs.isSound);
+        Assert.Same(s.sounds[0], s.soundOnOff.Sprite);
+
+        f.Host.PressKey(Key.M);
+        Assert.False(gs.isMusic);
+        Assert.True(gs.BG.Mute);
+        Assert.Same(s.sounds[1], s.musicOnOff.Sprite);
+        f.Host.Tap("music");
+        Assert.True(gs.isMusic);
+        Assert.False(gs.BG.Mute);
+        Assert.Same(s.sounds[0], s.musicOnOff.Sprite);
+    }
+
+    [Fact]
+    public void A_toggle_reaches_the_store_only_at_the_next_save_so_quitting_right_after_it_keeps_it()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = Open(store))
+        {
+            f.Host.Tap("sound");
+            f.Host.Tap("music");
+            Assert.Equal(1, store.GetInt("sound", 1));
+
+            f.Host.App.Quit();
+            Assert.Equal(0, store.GetInt("sound", 1));
+            Assert.Equal(0, store.GetInt("music", 1));
+        }
+
+        using var again = Open(store);
+        Assert.False(GS.Inst.isSound);
+        Assert.False(GS.Inst.isMusic);
+        Assert.True(GS.Inst.BG.Mute);
+        Assert.Same(SettingUI.Inst.sounds[1], SettingUI.Inst.soundOnOff.Sprite);
+    }
+
+    [Fact]
+    public void The_version_line_is_the_version_name_as_the_platform_reports_it()
+    {
+        using var f = Open(arrange: host => host.Device.Version = "1.4");
+        Assert.Equal("Version 1.4", SettingUI.Inst.versionNumber.Text);
+    }
+
+    [Theory]
+    [InlineData(30, 1)]
+    [InlineData(31, 0)]
+    public void The_back_key_closes_like_back_with_an_interstitial_31_times_in_100(int draw, int asked)
+    {
+        var random = new ScriptedRandom();
+        using var f = Open(random: random);
+        int before = f.InterstitialsAsked, sounds = f.Host.Audio.Played.Count;
+        random.Ints.Enqueue(draw);
+
+        f.Host.PressKey(Key.Escape);
+        Assert.True(SettingUI.Inst.IsClosing);
+        Assert.Equal("sfx0", f.Host.Audio.Played[sounds].Clip);
+        f.Host.Step(MenuPopup<SettingUI>.PanelOutDelay);
+        Assert.NotNull(SettingUI.Inst);
+        f.Host.Step(MenuPopup<SettingUI>.PanelOutSeconds + 0.05f);
+
+        Assert.Null(SettingUI.Inst);
+        Assert.Empty(random.Ints);
+        Assert.Equal(before + asked, f.InterstitialsAsked);
+    }
+
+    [Fact]
+    public void The_games_service_picture_follows_playgames_every_second_and_gplus_drops_a_sign_in_then_closes()
+    {
+        var store = new MemoryPreferenceStore();
+        using var f = Open(store);
+        var s = SettingUI.Inst;
+        Assert.Same(s._gplusSprite[0], s._gplusImg.Sprite);
+
+        store.SetInt("playgames", 1);
+        f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
+        Assert.Same(s._gplusSprite[1], s._gplusImg.Sprite);
+
+        int saves = store.SaveCount;
+        f.Host.Tap("gplus");
+        Assert.Equal(0, store.GetInt("playgames", -1));
+        Assert.Equal(saves + 1, store.SaveCount);
+        Assert.True(s.IsClosing);
+    }
+
+    [Fact]
+    public void Gplus_without_a_sign_in_leaves_the_answer_unset_flushes_and_closes()
+    {
+        var store = new MemoryPreferenceStore();
+        using var f = Open(store);
+        int saves = store.SaveCount;
+
+        f.Host.Tap("gplus");
+        f.Host.Step(Closing + 0.05f);
+
+        Assert.False(store.HasKey("playgames"));
+        Assert.Equal(saves + 1, store.SaveCount);
+        Assert.Null(SettingUI.Inst);
+    }
+}
