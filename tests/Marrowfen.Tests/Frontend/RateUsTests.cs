@@ -119,11 +119,7 @@ public sealed class RateUsTests
             f.Host.Tap("submit");
         }
 
-        using var later = new DashboardFixture(store, arrange: host =>
-        {
-            WithoutGamesApp(host);
-            host.WallClock.Now = submitted.Date.AddDays(days).AddMinutes(1);
-        });
+        using var later = StartUpFixture.Start(store, host => host.WallClock.Now = submitted.Date.AddDays(days).AddMinutes(1));
 
         Assert.Equal(kept, store.HasKey(TimerController.RateKey));
         Assert.Equal(kept, store.HasKey(TimerController.RateDateKey));
