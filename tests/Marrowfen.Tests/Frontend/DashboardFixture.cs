@@ -26,6 +26,9 @@ internal sealed class DashboardFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>An arrangement: a machine without the games app, so the first dashboard opens no sign-in prompt.</summary>
+    public static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
     public Dashboard Dashboard => Dashboard.Inst;
 
     /// <summary>Every line the game logged since the fixture began.</summary>

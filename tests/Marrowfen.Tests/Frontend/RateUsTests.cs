@@ -13,11 +13,9 @@ public sealed class RateUsTests
 {
     private const float Closing = MenuPopup<RateUs>.PanelOutDelay + MenuPopup<RateUs>.PanelOutSeconds;
 
-    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
-
     private static DashboardFixture Open(MemoryPreferenceStore store = null, ScriptedRandom random = null)
     {
-        var f = new DashboardFixture(store, random, WithoutGamesApp);
+        var f = new DashboardFixture(store, random, DashboardFixture.WithoutGamesApp);
         GS.Inst.rateUsPrefeb.Instantiate(f.Dashboard.dashboardPrefebUI);
         f.Host.Step(1.05f);
         return f;
@@ -110,7 +108,7 @@ public sealed class RateUsTests
         var submitted = new DateTime(2026, 6, 10, 23, 50, 0);
         using (var f = new DashboardFixture(store, arrange: host =>
                {
-                   WithoutGamesApp(host);
+                   DashboardFixture.WithoutGamesApp(host);
                    host.WallClock.Now = submitted;
                }))
         {

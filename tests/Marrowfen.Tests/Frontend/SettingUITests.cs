@@ -12,13 +12,11 @@ public sealed class SettingUITests
 {
     private const float Closing = MenuPopup<SettingUI>.PanelOutDelay + MenuPopup<SettingUI>.PanelOutSeconds;
 
-    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
-
     private static DashboardFixture Open(MemoryPreferenceStore store = null, ScriptedRandom random = null, Action<HeadlessHost> arrange = null)
     {
         var f = new DashboardFixture(store, random, host =>
         {
-            WithoutGamesApp(host);
+            DashboardFixture.WithoutGamesApp(host);
             arrange?.Invoke(host);
         });
         f.OpenFromDashboard("settings");

@@ -14,8 +14,6 @@ public sealed class ProfileScriptTests
 {
     private const float Closing = MenuPopup<ProfileScript>.PanelOutDelay + MenuPopup<ProfileScript>.PanelOutSeconds;
 
-    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
-
     private static void Type(HeadlessHost host, string text)
     {
         foreach (char c in text) host.Input.CharactersTyped.Add(c);
@@ -30,7 +28,7 @@ public sealed class ProfileScriptTests
     [InlineData(30_000_000, 29_999_999, "99")]
     public void The_screen_shows_the_player_and_the_five_statistics_lines_with_a_whole_success_rate(int played, int won, string rate)
     {
-        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
         var gs = GS.Inst;
         gs.userStatistic.totalGamePlay = played;
         gs.userStatistic.totalGameWon = won;
@@ -57,7 +55,7 @@ public sealed class ProfileScriptTests
     [Fact]
     public void Renaming_takes_the_typed_name_as_it_is_and_the_dashboard_shows_it()
     {
-        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
         f.OpenFromDashboard("profile");
         var p = ProfileScript.Inst;
 
@@ -85,7 +83,7 @@ public sealed class ProfileScriptTests
     [Fact]
     public void Enter_in_the_input_acts_as_nameEdit_and_an_empty_name_is_kept()
     {
-        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
         f.OpenFromDashboard("profile");
         f.Host.PressKey(Key.E);
         Assert.True(ProfileScript.Inst.IsEditing);
@@ -108,7 +106,7 @@ public sealed class ProfileScriptTests
     public void The_back_key_closes_like_close_with_the_sound_and_an_interstitial_31_times_in_100(int draw, int asked)
     {
         var random = new ScriptedRandom();
-        using var f = new DashboardFixture(random: random, arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(random: random, arrange: DashboardFixture.WithoutGamesApp);
         f.OpenFromDashboard("profile");
         int before = f.InterstitialsAsked, sounds = f.Host.Audio.Played.Count;
         random.Ints.Enqueue(draw);
@@ -126,7 +124,7 @@ public sealed class ProfileScriptTests
     [Fact]
     public void Closing_while_editing_drops_what_was_typed()
     {
-        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
         f.OpenFromDashboard("profile");
         f.Host.Tap("nameEdit");
         Type(f.Host, "Max");
@@ -143,7 +141,7 @@ public sealed class ProfileScriptTests
     [Fact]
     public void The_tables_profile_button_opens_the_screen_on_the_table()
     {
-        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
         f.PlayAt(0);
 
         f.Host.Tap("profile");

@@ -14,9 +14,7 @@ public sealed class QuestPopupUITests
     private const int BetChips = 5;
     private const float Closing = MenuPopup<QuestPopupUI>.PanelOutDelay + MenuPopup<QuestPopupUI>.PanelOutSeconds;
 
-    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
-
-    private static DashboardFixture Dashboard(ScriptedRandom random = null) => new(random: random, arrange: WithoutGamesApp);
+    private static DashboardFixture Dashboard(ScriptedRandom random = null) => new(random: random, arrange: DashboardFixture.WithoutGamesApp);
 
     private static QuestRender Row(int index) => QuestPopupUI.Inst.objsList[index];
 
