@@ -73,7 +73,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
             case "gplus":
                 var prefs = App.Preferences;
                 if (prefs.GetInt("playgames", 0) != 0) prefs.SetInt("playgames", 0);
-                // Otherwise the games-service sign-in starts here once that service exists (it does nothing without network).
+                else gs.AuthenticateGamesService();
                 prefs.Save();
                 onCloseScreen();
                 break;

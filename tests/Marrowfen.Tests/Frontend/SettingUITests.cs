@@ -101,7 +101,7 @@ public sealed class SettingUITests
     }
 
     [Fact]
-    public void The_games_service_picture_follows_playgames_every_second_and_gplus_drops_a_sign_in_then_closes()
+    public void The_games_service_picture_follows_playgames_every_second_of_real_time()
     {
         var store = new MemoryPreferenceStore();
         using var f = Open(store);
@@ -111,26 +111,31 @@ public sealed class SettingUITests
         store.SetInt("playgames", 1);
         f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
         Assert.Same(s._gplusSprite[1], s._gplusImg.Sprite);
-
-        int saves = store.SaveCount;
-        f.Host.Tap("gplus");
-        Assert.Equal(0, store.GetInt("playgames", -1));
-        Assert.Equal(saves + 1, store.SaveCount);
-        Assert.True(s.IsClosing);
+        store.SetInt("playgames", 0);
+        f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
+        Assert.Same(s._gplusSprite[0], s._gplusImg.Sprite);
     }
 
-    [Fact]
-    public void Gplus_without_a_sign_in_leaves_the_answer_unset_flushes_and_closes()
+    [Theory]
+    [InlineData(1, true, 0, 0)]
+    [InlineData(-1, true, -1, 1)]
+    [InlineData(0, true, 0, 1)]
+    [InlineData(-1, false, -1, 0)]
+    public void Gplus_drops_a_kept_sign_in_or_else_signs_in_when_the_network_is_up_then_flushes_and_closes(int playgames, bool online,
+        int stored, int signIns)
     {
         var store = new MemoryPreferenceStore();
+        if (playgames >= 0) store.SetInt("playgames", playgames);
         using var f = Open(store);
-        int saves = store.SaveCount;
+        f.Host.Device.IsNetworkReachable = online;
+        int saves = store.SaveCount, before = f.Host.Games.SignInCount;
 
         f.Host.Tap("gplus");
         f.Host.Step(Closing + 0.05f);
 
-        Assert.False(store.HasKey("playgames"));
-        Assert.Equal(saves + 1, store.SaveCount);
+        Assert.Equal(stored, store.GetInt("playgames", -1));
+        Assert.Equal(before + signIns, f.Host.Games.SignInCount);
+        Assert.True(store.SaveCount > saves);
         Assert.Null(SettingUI.Inst);
     }
 }
