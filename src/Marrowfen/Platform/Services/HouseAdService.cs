@@ -3,11 +3,12 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The advertising service of this machine: house ads promoting the game's own features, drawn in the app's overlay above
-/// every scene. Loads take a short real-time delay and fail while the network is unreachable; every event reaches the game through
-/// <see cref="Scene.App.Post"/>, on the main thread, in the order an ad network raises them.</summary>
+/// every scene. Loads take a short delay of the app's real-time clock and fail while the network is unreachable; every event reaches
+/// the game through <see cref="Scene.App.Post"/>, on the main thread, in the order an ad network raises them.</summary>
 public sealed class HouseAdService : IAdvertisingService
 {
     private HouseRewardBasedVideo rewardBasedVideo;
+    private HouseAdLayer layer;
     private int nextFeature;
 
     public App App { get; private set; }
@@ -20,6 +21,7 @@ public sealed class HouseAdService : IAdvertisingService
     {
         App = app;
         AppId = appId;
+        layer = HouseAdLayer.Create(app);
         rewardBasedVideo = new HouseRewardBasedVideo(this);
     }
 
@@ -35,13 +37,17 @@ public sealed class HouseAdService : IAdvertisingService
         return feature;
     }
 
-    /// <summary>Runs <paramref name="done"/> on the main thread once the configured load time has passed in real time.</summary>
+    /// <summary>Where the shown ads go: above every scene.</summary>
+    internal Node Layer => layer.Node;
+
+    /// <summary>Delivers <paramref name="done"/> through the app's posted work once the configured load time has passed in real time,
+    /// as a network's answer arrives.</summary>
     internal void AfterLoadDelay(Action done)
     {
         var app = App;
         float seconds = app.Settings.AdLoadSeconds;
         if (seconds <= 0f) app.Post(done);
-        else Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => app.Post(done), TaskScheduler.Default);
+        else layer.After(seconds, () => app.Post(done));
     }
 
     private HouseAdService RequireApp() =>

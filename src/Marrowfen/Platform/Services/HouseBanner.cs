@@ -87,7 +87,7 @@ internal sealed class HouseBanner : IBannerView
         if (strip == null)
         {
             var pixels = new Vector2(size.Width, size.Height) * PixelsPerUnit;
-            strip = HouseBannerTemplate.Build(service.App.OverlayRoot, service.NextFeature(), Centre(position, pixels), pixels,
+            strip = HouseBannerTemplate.Build(service.Layer, service.NextFeature(), Centre(position, pixels), pixels,
                 unitId == AdTestIds.Banner);
         }
         strip.Active = !hidden;

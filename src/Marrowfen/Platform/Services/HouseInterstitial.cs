@@ -37,7 +37,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
         if (!IsLoaded) return;
         load.Consume();
         bool test = unitId == AdTestIds.Interstitial;
-        overlay = HouseInterstitialTemplate.Build(service.App.OverlayRoot, service.NextFeature(), test, OnOverlayClosed);
+        overlay = HouseInterstitialTemplate.Build(service.Layer, service.NextFeature(), test, OnOverlayClosed);
         service.App.Post(RaiseOpening);
     }
 

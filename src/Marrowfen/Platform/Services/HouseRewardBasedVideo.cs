@@ -47,7 +47,7 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
         var features = new HouseAdFeature[ScenesPerVideo];
         for (int i = 0; i < features.Length; i++) features[i] = service.NextFeature();
         var reward = new AdReward(RewardType, settings.RewardedVideoAmount);
-        overlay = HouseVideoTemplate.Build(service.App.OverlayRoot, features, reward, settings.RewardedVideoSeconds,
+        overlay = HouseVideoTemplate.Build(service.Layer, features, reward, settings.RewardedVideoSeconds,
             unitId == AdTestIds.RewardedVideo);
         overlay.started = () => service.App.Post(() => Started?.Invoke());
         overlay.rewarded = () => service.App.Post(() => Rewarded?.Invoke(reward));
