@@ -14,7 +14,7 @@ public static class FreeChipsUITemplate
     {
         var assets = parent.App.Assets;
         var (root, backdrop) = Popup.CreateRoot(parent, "FreeChipsUI");
-        var panel = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
+        var panel = Ui.Group(root, "Panel", new Vector2(0, -30), PanelSize);
         Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.5f, Look.Gold.WithAlpha(0.22f));
         Look.Panel(panel, "Frame", Vector2.Zero, PanelSize);
         Ui.Text(panel, "Title", "FREE CHIPS", new Vector2(0, -160), new Vector2(520, 56), Look.TitleSize, Look.Gold).Shadow = true;
