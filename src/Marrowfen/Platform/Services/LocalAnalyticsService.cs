@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
@@ -12,6 +13,9 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
     public const long DefaultMaxBytes = 1024 * 1024;
+
+    /// <summary>Plain text where JSON allows it (a file for reading, never embedded in a page).</summary>
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path;
     private readonly IWallClock clock;
@@ -118,7 +122,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private byte[] Line(string type, string name, string value, string parameterName, string parameterValue)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
             json.WriteString("time", new DateTimeOffset(clock.Now).ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
