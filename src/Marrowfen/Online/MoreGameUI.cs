@@ -16,7 +16,7 @@ public sealed class MoreGameUI : Popup<MoreGameUI>
     public const int PageSize = 10;
     public const float CloseShownY = -155f;
     public const float CloseHiddenY = -350f;
-    private static readonly Vector2 Spacing = new(200, 196);
+    private static readonly Vector2 Spacing = new(192, 196);
     private static readonly Vector3 Folded = new(1, 0, 1);
 
     public Node _moregamecellParent;

@@ -24,8 +24,8 @@ public static class MoreGameUITemplate
         var page = Ui.Text(panel, "Page", "", new Vector2(0, 238), new Vector2(160, 26), Look.SmallSize, Look.Cream);
 
         MoreGameUI ui = null;
-        var prev = Look.Button(panel, "PrevPage", "prev", s => ui.OnPageClick(s), "Grey", new Vector2(-508, 20), new Vector2(56, 96), "←");
-        var next = Look.Button(panel, "NextPage", "next", s => ui.OnPageClick(s), "Grey", new Vector2(508, 20), new Vector2(56, 96), "→");
+        var prev = Look.Button(panel, "PrevPage", "prev", s => ui.OnPageClick(s), "Grey", new Vector2(-510, 20), new Vector2(48, 96), "←");
+        var next = Look.Button(panel, "NextPage", "next", s => ui.OnPageClick(s), "Grey", new Vector2(510, 20), new Vector2(48, 96), "→");
         // The close button slides along its anchor's vertical between the hidden and the shown place, at the panel's top right corner.
         var anchor = Ui.Group(root, "CloseAnchor", new Vector2(PanelSize.X / 2 - 18, -90));
         var close = Ui.Box(anchor, "closeBtn", new Vector2(0, MoreGameUI.CloseShownY), new Vector2(64, 64),

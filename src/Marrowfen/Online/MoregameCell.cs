@@ -19,6 +19,12 @@ public sealed class MoregameCell : Behaviour
 
     protected override void Awake() => _img.icon.Sprite = _icons[0];
 
+    /// <summary>An entry made on a hidden page, or hidden while its icon was on the way, asks for the icon when it is shown.</summary>
+    protected override void OnEnable()
+    {
+        if (_game != null && !_img.isLoaded) _img.LoadIMG(_game.AppIconUrl);
+    }
+
     /// <summary>Shows <see cref="_game"/>: starts its icon's download and writes its name as it stands in the answer.</summary>
     public void Init()
     {

@@ -105,7 +105,7 @@ public sealed class MoreGamesScreenTests
     }
 
     [Fact]
-    public void Twelve_games_fill_two_pages_of_ten()
+    public void Twelve_games_fill_two_pages_of_ten_and_the_icons_of_the_second_load_when_it_shows()
     {
         using var f = AtDashboard(12);
         f.Host.Tap("moregame");
@@ -114,8 +114,12 @@ public sealed class MoreGamesScreenTests
 
         Assert.Equal(10, ui.Cells.Count(c => c.Node.Active));
         Assert.False(f.Host.CanTap("prev"));
+        Assert.DoesNotContain(OnlineFixture.IconUrl(11), f.Http.Urls);
         f.Host.Tap("next");
+        f.Host.Step(0.1f);
         Assert.Equal(new[] { "Game 11", "Game 12" }, ui.Cells.Where(c => c.Node.Active).Select(c => c.appName.Text));
+        Assert.All(ui.Cells.Where(c => c.Node.Active), c => Assert.True(c._img.isLoaded));
+        Assert.Single(f.Http.Urls, OnlineFixture.IconUrl(11));
         Assert.False(f.Host.CanTap("next"));
         f.Host.Tap("prev");
         Assert.True(f.Host.CanTap("app0"));
