@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -46,7 +47,7 @@ internal static class SuitShapes
         _ => SpadeShape,
     };
 
-    public static bool IsRed(char suit) => suit is 'S' or 'L';
+    public static bool IsRed(char suit) => SuitColours.IsRed(suit);
 
     public static Vector4 Ink(char suit) => IsRed(suit) ? Red : Black;
 

@@ -115,7 +115,6 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
         gs.PlaySFX(0);
         switch (str)
         {
-            // "redBlackGame" opens its screen here once it exists.
             case "video":
                 gs.freeChipsPrefeb.Instantiate(dashboardPrefebUI);
                 break;
@@ -127,6 +126,9 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
                 break;
             case "settings":
                 gs.SettingPrefeb.Instantiate(dashboardPrefebUI);
+                break;
+            case "redBlackGame":
+                gs.redBlackGame.Instantiate(dashboardPrefebUI);
                 break;
             case "moregame":
                 gs.OpenMoreGames(dashboardPrefebUI);

@@ -81,7 +81,7 @@ public static class Look
         Key.Space => "Space",
         Key.Enter => "Enter",
         Key.Plus => "+",
-        Key.Minus => "−",
+        Key.Minus => "-",
         _ => key.ToString(),
     };
 }

@@ -73,6 +73,25 @@ public class InputDispatchTests
     }
 
     [Fact]
+    public void A_second_key_sends_the_same_command_and_an_arrow_goes_to_a_button_that_takes_it_before_moving_the_focus()
+    {
+        var minus = AddButton(engine.App.SceneRoot, "minus", new Vector2(200, 200), Key.Left);
+        minus.Button.AltShortcut = Key.Minus;
+        var a = AddButton(engine.App.SceneRoot, "a", new Vector2(200, 400));
+        var b = AddButton(engine.App.SceneRoot, "b", new Vector2(400, 400));
+        a.Button.Focusable = b.Button.Focusable = true;
+        engine.App.SetFocus(b);
+
+        Press(Key.Minus);
+        Press(Key.Left);
+        minus.Active = false;
+        Press(Key.Left);
+
+        Assert.Equal(new[] { "minus", "minus" }, clicks);
+        Assert.True(a.Button.Focused);
+    }
+
+    [Fact]
     public void Tab_and_the_arrows_move_keyboard_focus_over_focusable_buttons_and_Enter_taps_the_focused_one()
     {
         var play = AddButton(engine.App.SceneRoot, "play", new Vector2(200, 200));

@@ -1,0 +1,289 @@
+using System.Globalization;
+using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Quests;
+using Marrowfen.Services;
+using Marrowfen.Table;
+
+namespace Marrowfen.RedBlack;
+
+/// <summary>The Red-or-Black side game: pick a stake, pay it, guess the colour pair of a hidden card; the four cards of its rank are
+/// laid out, a suit symbol spins and settles on the drawn suit, the card turns, and a right guess pays twice the stake.</summary>
+public sealed class RedBlackGame : Popup<RedBlackGame>
+{
+    public Node _blurBG;
+    public Label _betlbl;
+    public Label _betAmount;
+    public Label currentWinText;
+    public Label afterBetText;
+    public Label userChipsText;
+    public Picture _targetImg;
+    public Sprite backCard;
+    public Picture[] cardsPos;
+
+    /// <summary>The footer controls (stake steps, bet, close); all disabled during a game.</summary>
+    public List<Node> FooterButtons;
+
+    public Node _targetResult;
+    public Node _btnOption;
+    public Node _cardsOption;
+    public Node HandAnimation;
+
+    public readonly List<long> betsList = new() { 100, 200, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000 };
+    public long betAmount;
+    public bool isWin;
+    public Node _tmpCell;
+    public int numberTime;
+    public CardType _resultType;
+    public Sprite _resultSpr;
+    public int _lastIndex;
+    public bool isBusy;
+    public bool _rotate;
+
+    private float handPulse;
+
+    /// <summary>Stake 100, a possible win of 200, the cards hidden; the screen fades in.</summary>
+    protected override void PopIn()
+    {
+        currentWinText.Text = "0";
+        SelectBet();
+        _cardsOption.Scale = Vector3.Zero;
+        _btnOption.Scale = Vector3.Zero;
+        _betlbl.Text = "";
+        updateUserChips();
+        _blurBG.Opacity = 0f;
+        Tweens.Fade(_blurBG, 1f, 0.6f).SetDelay(0.1f).SetEase(Ease.OutExpo);
+    }
+
+    public void SelectBet()
+    {
+        _lastIndex = Math.Clamp(_lastIndex, 0, betsList.Count - 1);
+        betAmount = betsList[_lastIndex];
+        _betAmount.Text = GS.FormatNumber(betAmount);
+        afterBetText.Text = GS.FormatNumber(2 * betAmount);
+    }
+
+    public void OnFooterButtonClick(string str)
+    {
+        GS.Inst.PlaySFX(0);
+        switch (str)
+        {
+            case "plusBet": _lastIndex++; break;
+            case "minusBet": _lastIndex--; break;
+            default: return;
+        }
+        SelectBet();
+    }
+
+    public void updateUserChips() => userChipsText.Text = GS.FormatNumber(GS.Inst.myInfo.chip);
+
+    /// <summary>A game starts when the balance covers the stake; a refused bet pays nothing and is not a game.</summary>
+    public void onBetAmount(string _ = null)
+    {
+        var gs = GS.Inst;
+        gs.PlaySFX(0);
+        if (gs.myInfo.chip < betAmount)
+        {
+            gs.ShowAlert("Alert", "You don't have enough Coins", Dashboard.Inst?.dashboardPrefebUI);
+            return;
+        }
+        gs.AddChips(-betAmount);
+        QuestManager.Inst?.UpdateQuest(QuestType.RedOrBlackPlay, 1, TableType.SINGLE);
+        updateUserChips();
+        _betlbl.Text = "You bet " + betAmount.ToString(CultureInfo.InvariantCulture) + " of chips.";
+        EnableFooterButtons(false);
+        Tweens.Scale(_btnOption, 1f, 0.3f).SetEase(Ease.OutExpo);
+        Tweens.Scale(_cardsOption, 1f, 0.3f).SetEase(Ease.OutExpo);
+        DrawCard();
+    }
+
+    /// <summary>The drawn suit, the rank of a card of the pack, the four cards of that rank in shuffled order, and the face of the
+    /// hidden card: the one of the drawn suit.</summary>
+    private void DrawCard()
+    {
+        var gs = GS.Inst;
+        var pack = gs.OneDeckCard;
+        _resultType = (CardType)Random.Range(0, 4);
+        int rank = RankOf(pack[Random.Range(0, pack.Length - 1)]);
+        gs.Shuffle(pack);
+        char suit = _resultType.ToString()[0];
+        int next = 0;
+        foreach (var picture in pack)
+        {
+            if (RankOf(picture) != rank || next >= cardsPos.Length) continue;
+            cardsPos[next++].Sprite = picture;
+            if (picture.Name.Contains(suit)) _resultSpr = picture;
+        }
+    }
+
+    private static int RankOf(Sprite picture)
+    {
+        var card = new CARD { card_sprite = picture };
+        card.setCardDetail();
+        return card.card_value;
+    }
+
+    /// <summary>The guess: 0 wins on S or L, 1 on F or K. The suit spinner starts; a second guess meanwhile is ignored.</summary>
+    public void OnChooseSelect(int option)
+    {
+        if (isBusy) return;
+        isBusy = true;
+        GS.Inst.PlaySFX(0);
+        Tweens.Scale(_btnOption, 0f, 0.3f).SetEase(Ease.InExpo);
+        Tweens.Scale(_cardsOption, 1f, 0.3f).SetEase(Ease.OutExpo);
+        isWin = (option == 1 && _resultType is CardType.F or CardType.K) || (option == 0 && _resultType is CardType.S or CardType.L);
+
+        // A disc as wide as one of the four cards, showing a suit; it spins over the hidden card.
+        var model = cardsPos[Random.Range(0, cardsPos.Length)].Node;
+        float side = model.Size.X * 1.15f;
+        _tmpCell = Ui.Box(model.Parent, "SuitSpinner", Vector2.Zero, new Vector2(side, side), Look.Cream, side / 2);
+        _tmpCell.GetVisual<Shape>().BorderColor = Look.Gold;
+        _tmpCell.GetVisual<Shape>().BorderWidth = 4f;
+        Ui.Image(_tmpCell, "Suit", GS.Inst.TrumpSprites[Random.Range(0, 4)], Vector2.Zero, new Vector2(side * 0.62f, side * 0.62f));
+        _tmpCell.WorldPosition = _targetResult.WorldPosition;
+        numberTime = Random.Range(7, 10);
+        RandomizeSprite();
+        _rotate = true;
+    }
+
+    public void RandomizeSprite() => Invoke(OnReRandom, Random.Range(0.15f, 0.3f));
+
+    public void OnReRandom()
+    {
+        var spinner = _tmpCell.Children[0].GetVisual<Picture>();
+        if (numberTime-- != 1)
+        {
+            spinner.Sprite = GS.Inst.TrumpSprites[Random.Range(0, 4)];
+            RandomizeSprite();
+            return;
+        }
+        _rotate = false;
+        // Settled: the drawn suit faces the player as it shrinks away.
+        _tmpCell.Rotation = Vector3.Zero;
+        spinner.Sprite = GS.Inst.TrumpSprites[(int)_resultType];
+        Tweens.Scale(_tmpCell, 0f, 0.4f).SetEase(Ease.OutExpo);
+        openResultCard();
+    }
+
+    protected internal override void Update()
+    {
+        if (_rotate && _tmpCell != null)
+        {
+            int d = Random.Range(-10, -4);
+            float turn = _tmpCell.Rotation.Y + Clock.DeltaTime * d * 100f;
+            // The suit symbols are mirror-symmetric, so half a turn looks the same: the angle stays within a quarter turn either
+            // side of facing the player, where the picture is never drawn mirrored.
+            if (turn < -90f) turn += 180f;
+            _tmpCell.Rotation = _tmpCell.Rotation with { Y = turn };
+        }
+        if (HandAnimation.Active)
+        {
+            handPulse += Clock.DeltaTime;
+            HandAnimation.Opacity = 0.7f + 0.3f * MathF.Sin(handPulse * 4f);
+        }
+    }
+
+    public void openResultCard() =>
+        Tweens.Rotate(_targetImg.Node, new Vector3(0, 90, 0), 0.25f).SetDelay(0.4f).SetEase(Ease.OutExpo).OnComplete(onHalfFlipComplete);
+
+    public void onHalfFlipComplete()
+    {
+        _targetImg.Sprite = _resultSpr;
+        Tweens.Rotate(_targetImg.Node, Vector3.Zero, 0.3f).SetEase(Ease.OutBounce).OnComplete(Declare);
+    }
+
+    public void Declare()
+    {
+        if (isWin)
+        {
+            QuestManager.Inst?.UpdateQuest(QuestType.RedOrBlackWon, 1, TableType.SINGLE);
+            _betlbl.Text = "Congratulations, You win " + GS.FormatNumber(2 * betAmount) + " amount.";
+            CoinAnimations(2 * betAmount);
+        }
+        else
+        {
+            _betlbl.Text = "Oopss, You loss your bet amount, better luck next time.";
+            Invoke(OnContinue, 3f);
+        }
+        Dashboard.Inst?.SetDashBoardData();
+    }
+
+    /// <summary>The payout: twice the stake at once, while the win counter runs up to it over 2 s.</summary>
+    public void CoinAnimations(long chips)
+    {
+        Tweens.Value(currentWinText.Node, 0f, chips, 2f, CollectValueUpdate).SetEase(Ease.OutExpo).OnComplete(StopAnim);
+        GS.Inst.AddChips(2 * betAmount);
+    }
+
+    public void CollectValueUpdate(float value) => currentWinText.Text = GS.FormatNumber((long)value);
+
+    public void StopAnim()
+    {
+        currentWinText.Text = GS.FormatNumber(2 * betAmount);
+        updateUserChips();
+        Invoke(OnContinue, 2f);
+    }
+
+    /// <summary>Back to betting: the spinner and the message go, the cards fold away and the card turns back.</summary>
+    public void OnContinue()
+    {
+        isBusy = false;
+        currentWinText.Text = "0";
+        CancelInvoke(nameof(OnContinue));
+        _tmpCell?.Destroy();
+        _tmpCell = null;
+        _betlbl.Text = "";
+        Tweens.Scale(_cardsOption, 0f, 0.3f).SetDelay(0.3f).SetEase(Ease.OutExpo);
+        closeResultCard();
+        EnableFooterButtons(true);
+    }
+
+    public void closeResultCard() =>
+        Tweens.Rotate(_targetImg.Node, new Vector3(0, 90, 0), 0.25f).SetEase(Ease.OutExpo).OnComplete(onHalfFlipBackComplete);
+
+    public void onHalfFlipBackComplete()
+    {
+        _targetImg.Sprite = backCard;
+        Tweens.Rotate(_targetImg.Node, Vector3.Zero, 0.3f).SetEase(Ease.OutBounce);
+    }
+
+    public void EnableFooterButtons(bool enable)
+    {
+        HandAnimation.Active = enable;
+        foreach (var button in FooterButtons) button.Button.Interactable = enable;
+    }
+
+    /// <summary>Betting is over once a stake is paid: until the game is back to betting the screen stays, so no paid stake is left unsettled.</summary>
+    public bool IsBetting => FooterButtons[0].Button.Interactable;
+
+    public void onCloseScreen(string _ = null)
+    {
+        if (IsClosing || !IsBetting) return;
+        GS.Inst.PlaySFX(0);
+        Close(CloseScreen);
+    }
+
+    /// <summary>Escape closes the screen while betting.</summary>
+    protected override void OnBack() => onCloseScreen();
+
+    /// <summary>The background fades out over 0.5 s; the screen goes after 0.4 s.</summary>
+    protected override void PopOut(Action done)
+    {
+        Tweens.Fade(_blurBG, 0f, 0.5f).SetEase(Ease.OutExpo);
+        Invoke(done, 0.4f);
+    }
+
+    /// <summary>After the screen has gone: an interstitial one time in two.</summary>
+    public void CloseScreen() => SHOWInterstial(4);
+
+    /// <summary>Shows an interstitial when <paramref name="_num"/> is at least a random whole number 0–9.</summary>
+    public void SHOWInterstial(int _num)
+    {
+        if (_num >= Random.Range(0, 10)) AdsManager.Inst?.ShowInterstial();
+    }
+}
