@@ -82,11 +82,7 @@ public partial class GS
     /// <summary>The more-games screen under <paramref name="_parent"/>; with no list yet, the maker's store page instead.</summary>
     public void OpenMoreGames(Node _parent)
     {
-        if (_moreGames.Count == 0)
-        {
-            if (!App.Device.OpenUrl(getSTORELink)) ShowToastMsg("The store page could not be opened: " + getSTORELink, 2);
-            return;
-        }
-        moreGameprefeb.Instantiate(_parent);
+        if (_moreGames.Count == 0) OpenStorePage(getSTORELink);
+        else moreGameprefeb.Instantiate(_parent);
     }
 }

@@ -1,6 +1,5 @@
 using Marrowfen.Core;
 using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Online;
@@ -34,9 +33,7 @@ public sealed class MoregameCell : Behaviour
 
     public void OnAppBtnClick()
     {
-        var gs = GS.Inst;
-        gs.PlaySFX(0);
-        if (!HttpAddress.IsWeb(_game.AppUrl) || !App.Device.OpenUrl(_game.AppUrl))
-            gs.ShowToastMsg("The store page could not be opened: " + _game.AppUrl, 2);
+        GS.Inst.PlaySFX(0);
+        GS.Inst.OpenStorePage(_game.AppUrl);
     }
 }
