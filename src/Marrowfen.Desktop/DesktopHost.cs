@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
+using Marrowfen.Desktop.Bench;
 using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Frontend;
@@ -76,7 +77,8 @@ public sealed class DesktopHost
         AlsaQuiet.Apply();
         var audio = new DesktopAudio(clips);
 
-        var folders = AppFolders.ForDesktop(options.DataDir);
+        string benchData = options.Bench ? Path.Combine(Path.GetTempPath(), "marrowfen-bench-" + Environment.ProcessId) : null;
+        var folders = AppFolders.ForDesktop(benchData ?? options.DataDir);
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
         SettingsFile.Apply(folders.DataFolder, settings);
         options.ApplyTo(settings);
@@ -101,8 +103,8 @@ public sealed class DesktopHost
             Folders = folders,
             Assets = assets,
             Audio = audio,
-            Device = new DesktopDevice(options.Offline, games),
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            Device = new DesktopDevice(options.Offline || options.Bench, games),
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : options.Bench ? new SeededRandom(Benchmark.Seed) : new SeededRandom(),
             Http = http,
             Settings = settings,
             Ads = new HouseAdService(),
@@ -113,6 +115,13 @@ public sealed class DesktopHost
         GameScenes.Launch(app);
 
         var renderer = new SceneRenderer(assets, font);
+        if (options.Bench)
+        {
+            int status = new Benchmark(app, dt => Present(app, renderer, dt), Console.Out).Run();
+            Close(app, renderer, audio, assets, font);
+            Directory.Delete(benchData, recursive: true);
+            return status;
+        }
         var input = new InputSnapshot();
         var reader = new InputReader();
         long frames = 0, allocatedAfterWarmUp = 0;
@@ -148,6 +157,12 @@ public sealed class DesktopHost
         if (frames > WarmUpFrames)
             DebugLog.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
 
+        Close(app, renderer, audio, assets, font);
+        return 0;
+    }
+
+    private static void Close(App app, SceneRenderer renderer, DesktopAudio audio, DesktopAssets assets, Font font)
+    {
         app.Quit();
         app.Shutdown();
         // GPU and audio resources go before the window that owns their context.
@@ -156,7 +171,16 @@ public sealed class DesktopHost
         assets.Dispose();
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return 0;
+    }
+
+    /// <summary>Draws and presents one frame of the game (the benchmark's frame).</summary>
+    private static void Present(App app, SceneRenderer renderer, float dt)
+    {
+        var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColor);
+        renderer.Draw(app, letterbox, dt);
+        Raylib.EndDrawing();
     }
 
     private void RequestQuit(PosixSignalContext context)

@@ -35,6 +35,7 @@ public sealed class HostOptions
           --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
           --games-service DIR   keep the games service (sign-in, leaderboard, cloud copy) in DIR; a folder a sync tool shares
                                 follows the player to other machines (default: games-service in the data folder)
+          --bench               measure every scene's frame time, start-up and headless throughput, then exit
           --verbose             log details to the console
           --help                show this text
         """;
@@ -62,6 +63,7 @@ public sealed class HostOptions
     public string StoreLink { get; private set; }
     public string MakerStoreLink { get; private set; }
     public string GamesServiceDir { get; private set; }
+    public bool Bench { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -99,6 +101,7 @@ public sealed class HostOptions
                 case "--promotion-token": options.PromotionToken = Value(); break;
                 case "--store-link": options.StoreLink = WebAddress(arg, Value()); break;
                 case "--maker-store-link": options.MakerStoreLink = WebAddress(arg, Value()); break;
+                case "--bench": options.Bench = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {arg}.");
             }

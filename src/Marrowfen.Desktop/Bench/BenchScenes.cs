@@ -1,0 +1,86 @@
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Levels;
+using Marrowfen.Table;
+
+namespace Marrowfen.Desktop.Bench;
+
+/// <summary>The measured scenes in the order they run, each reached through the game's own screens.</summary>
+internal static class BenchScenes
+{
+    private const long TableLimit = 5000;
+    private const float Patience = 20f;
+
+    /// <summary>The smallest chip's command word, read once the table is up.</summary>
+    private static string smallestChip;
+
+    public static IReadOnlyList<BenchScene> All { get; } = new BenchScene[]
+    {
+        new("dashboard", Dashboard),
+        new("table_deal", TableDeal, PlayRounds, 600),
+        new("table_levelup", TableLevelUp),
+        new("gallery", Gallery),
+    };
+
+    /// <summary>The dashboard as the start flow leaves it, settled.</summary>
+    private static bool Dashboard(BenchDriver driver)
+    {
+        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
+        driver.Frames(60);
+        return true;
+    }
+
+    /// <summary>The single-seat table after one warm-up round; the measured frames start with the next bet.</summary>
+    private static bool TableDeal(BenchDriver driver)
+    {
+        GS.Inst._tableInfo.tableLimit = TableLimit;
+        GS.Inst.LoadNextScene(GameScenes.SinglePlaying);
+        if (!driver.Until(() => SingleCardDistribution.Inst != null && driver.CanTap("chip" + GS.Inst.betsList[0]), Patience)) return false;
+        smallestChip = "chip" + GS.Inst.betsList[0];
+        FinishRound(driver);
+        return BettingOpen(driver);
+    }
+
+    /// <summary>Plays the round on to its end, betting first when none is placed.</summary>
+    private static void FinishRound(BenchDriver driver)
+    {
+        var round = SingleCardDistribution.Inst;
+        for (int frame = 0; frame < Patience / BenchDriver.Step && !round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)); frame++)
+        {
+            PlayRounds(driver);
+            driver.Frame();
+        }
+    }
+
+    private static bool BettingOpen(BenchDriver driver) =>
+        driver.Until(() => LevelUpPopup.Inst == null && driver.CanTap(smallestChip) && Seat.bet == 0, Patience);
+
+    private static PlayerRend Seat => PlayingScript.Inst.PlayersRends[0];
+
+    /// <summary>What a steady player does: one chip, deal, no insurance, stand; again when the next game opens.</summary>
+    private static void PlayRounds(BenchDriver driver)
+    {
+        if (driver.QueueTap("stand") || driver.QueueTap("dont")) return;
+        if (Seat.bet == 0 && driver.QueueTap(smallestChip)) return;
+        driver.QueueTap("deal");
+    }
+
+    /// <summary>The table with a level completed: the popup, then its coin shower and the balance count-up.</summary>
+    private static bool TableLevelUp(BenchDriver driver)
+    {
+        FinishRound(driver);
+        if (!BettingOpen(driver)) return false;
+        var levels = LevelManager.Inst;
+        levels.UpdateLevelChips(levels.CurrentLevelData.TargetBet - GS.Inst.CurrentLevelChips);
+        levels.displayLevelUpScreen();
+        return LevelUpPopup.Inst != null;
+    }
+
+    private static bool Gallery(BenchDriver driver)
+    {
+        driver.App.LoadScene(GameScenes.Gallery);
+        driver.Frames(30);
+        return driver.App.CurrentScene == GameScenes.Gallery;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using Marrowfen.Platform.Scene;
+using Raylib_cs;
+
+namespace Marrowfen.Desktop.Bench;
+
+/// <summary><c>--bench</c>: in one run, the empty frame (clear and present only), then every scene for a fixed number of frames
+/// with the frame limiter off, the time from launch to the first frame and the headless game's throughput. Prints one line each.</summary>
+public sealed class Benchmark
+{
+    public const int Seed = 20261224;
+    private const int EmptyBlockFrames = 100;
+    private const int WarmUpFrames = 10;
+    private const int MostFrames = 1000;
+
+    private readonly BenchDriver driver;
+    private readonly TextWriter output;
+
+    /// <param name="app">The launched game.</param>
+    /// <param name="draw">The host's draw of one frame, presenting it; takes the frame's seconds.</param>
+    public Benchmark(App app, Action<float> draw, TextWriter output)
+    {
+        driver = new BenchDriver(app, draw);
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTargetFPS(0);
+        driver.Frame();
+        double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
+        // The empty frame is measured in blocks between the scenes, so that a change in the machine's load meets both alike.
+        var empty = new FrameSamples(EmptyBlockFrames * (BenchScenes.All.Count + 1));
+        var samples = new FrameSamples(MostFrames);
+        var results = new List<SceneResult>();
+        empty.Start();
+        empty.Pause();
+        foreach (var scene in BenchScenes.All)
+        {
+            if (!scene.Prepare(driver))
+            {
+                output.WriteLine($"bench {scene.Name} skipped: the screen could not be reached");
+                continue;
+            }
+            MeasureEmptyFrames(empty);
+            samples.Start();
+            for (int i = 0; i < scene.Frames; i++)
+            {
+                scene.Drive?.Invoke(driver);
+                driver.Frame();
+                samples.FrameDone();
+            }
+            samples.Pause();
+            results.Add(samples.Finish(scene.Name));
+        }
+        MeasureEmptyFrames(empty);
+        var emptyResult = empty.Finish("empty");
+        Print(emptyResult, emptyResult.MedianMs);
+        foreach (var result in results) Print(result, emptyResult.MedianMs);
+        output.WriteLine(FormattableString.Invariant($"bench first_frame_s={firstFrame:F3}"));
+        return 0;
+    }
+
+    private static void MeasureEmptyFrames(FrameSamples samples)
+    {
+        for (int i = 0; i < WarmUpFrames; i++) EmptyFrame();
+        samples.Resume();
+        for (int i = 0; i < EmptyBlockFrames; i++)
+        {
+            EmptyFrame();
+            samples.FrameDone();
+        }
+        samples.Pause();
+    }
+
+    private static void EmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    private void Print(SceneResult result, double emptyMedian)
+    {
+        double ratio = emptyMedian > 0 ? result.MedianMs / emptyMedian : 0;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench {result.Scene} median_ms={result.MedianMs:F3} p95_ms={result.P95Ms:F3} ratio={ratio:F2} bytes_per_frame={result.BytesPerFrame}"));
+    }
+}
