@@ -139,8 +139,7 @@ public sealed class DesktopHost
             audio.Update();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(LetterboxColor);
-            renderer.Draw(app, letterbox, dt);
+            renderer.Draw(app, letterbox, LetterboxColor, dt);
             assets.CompleteCaptures(letterbox.Area);
             bool done = options.ExitAfter is { } limit && app.Clock.RealTime >= limit;
             if (scriptedShot != null) SaveScreenshot(letterbox, scriptedShot);
@@ -178,8 +177,7 @@ public sealed class DesktopHost
     {
         var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor);
-        renderer.Draw(app, letterbox, dt);
+        renderer.Draw(app, letterbox, LetterboxColor, dt);
         Raylib.EndDrawing();
     }
 

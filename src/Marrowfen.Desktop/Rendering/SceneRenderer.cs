@@ -1,47 +1,70 @@
 using System.Numerics;
 using Marrowfen.Platform.Scene;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
-using GameColor = Marrowfen.Platform.Media.Color;
-using SceneShape = Marrowfen.Platform.Scene.Shape;
 
 namespace Marrowfen.Desktop.Rendering;
 
-/// <summary>Draws the screen tree depth first in sibling order: pictures as textured quads (stretched, nine-sliced or filled),
-/// shapes as nine-sliced anti-aliased rounded corners, text with the loaded font. Allocates nothing per frame.</summary>
+/// <summary>Draws the screen tree depth first in sibling order, painting each pixel about once. Nodes that have stopped changing
+/// are painted into a baked layer, which each frame copies to the window as one opaque block. Where the layer is not right (under a
+/// node that moves or changes, or where a baked node has since changed or gone) the window is repainted inside a scissor, every
+/// node there in draw order, so the picture is exactly that of painting every node in order. Allocates nothing per frame once the
+/// scene's nodes are known.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int RadialSegments = 48;
-    private static readonly GameColor FocusColor = GameColor.Rgb(255, 214, 102);
+    /// <summary>Fewest frames between two bakes.</summary>
+    private const int FramesBetweenBakes = 30;
 
-    private readonly DesktopAssets assets;
-    private readonly Font font;
-    private readonly TextCache texts;
-    private readonly RoundedTextures rounded = new();
-    private readonly Texture2D white;
-    private readonly Rectangle[] clips = new Rectangle[8];
-    private int clipDepth;
-    private float screenScale = 1f;
+    /// <summary>A new bake must take this many window pixels off the repainted region.</summary>
+    private const float LeastGain = 20000f;
 
-    public SceneRenderer(DesktopAssets assets, Font font)
+    private const int SweepEvery = 120;
+
+    private readonly ItemPainter painter;
+    private readonly BakedLayer layer = new();
+    private readonly DirtyRegion dirty = new();
+    private readonly Dictionary<Node, ItemHistory> histories = new();
+    private readonly Stack<ItemHistory> spare = new();
+    private readonly List<Node> stale = new();
+    private readonly List<ItemHistory> baked = new();
+    private ScreenBounds scissor;
+    private bool scissorOn;
+    private int targetHeight;
+    private DrawItem[] items = new DrawItem[256];
+    private int count;
+    private int frame;
+    private int lastBake = int.MinValue / 2;
+    private int windowWidth, windowHeight;
+
+    public SceneRenderer(DesktopAssets assets, Font font) => painter = new ItemPainter(assets, font);
+
+    /// <summary>Draws the frame over whatever the window holds: the baked layer covers all of it.</summary>
+    public void Draw(App app, Letterbox letterbox, Color background, float deltaTime)
     {
-        this.assets = assets;
-        this.font = font;
-        texts = new TextCache(font);
-        var image = Raylib.GenImageColor(1, 1, Color.White);
-        white = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-    }
-
-    public void Draw(App app, Letterbox letterbox, float deltaTime)
-    {
-        screenScale = letterbox.Scale;
+        frame++;
+        count = 0;
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
-        for (int i = 0; i < roots.Count; i++) DrawNode(roots[i], screen, 1f, 1f, deltaTime);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false, deltaTime);
+
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        bool resized = width != windowWidth || height != windowHeight;
+        windowWidth = width;
+        windowHeight = height;
+        targetHeight = height;
+        float gain = FindDirt(out bool orderBroken);
+        if (!layer.Ready || resized || orderBroken || (frame - lastBake >= FramesBetweenBakes && gain >= LeastGain))
+        {
+            Bake(width, height, background);
+            FindDirt(out _);
+        }
+        dirty.Settle();
+
+        layer.Present();
+        PaintOverLayer(background);
+        if (frame % SweepEvery == 0) Sweep();
     }
 
-    private void DrawNode(Node node, Matrix3x2 parent, float parentOpacity, float dim, float deltaTime)
+    private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped, float deltaTime)
     {
         if (!node.Active) return;
         float opacity = parentOpacity * node.Opacity;
@@ -51,329 +74,184 @@ internal sealed class SceneRenderer : IDisposable
         if (button != null)
         {
             float target = !button.Interactable ? 0f : button.Pressed ? -1f : button.Hovered || button.Focused ? 1f : 0f;
-            button.Emphasis += (target - button.Emphasis) * MathF.Min(1f, deltaTime * 18f);
+            float step = (target - button.Emphasis) * MathF.Min(1f, deltaTime * 18f);
+            // Settles exactly, so a button at rest stops changing.
+            button.Emphasis = MathF.Abs(target - button.Emphasis - step) < 0.002f ? target : button.Emphasis + step;
             float grow = 1f + 0.045f * button.Emphasis;
             local = Matrix3x2.CreateScale(grow) * local;
             if (!button.Interactable) dim *= 0.55f;
         }
         var world = local * parent;
-        switch (node.Visual)
-        {
-            case Picture picture when picture.Sprite != null:
-                DrawPicture(node, picture, world, opacity, dim);
-                break;
-            case SceneShape shape:
-                DrawShape(node, shape, world, opacity, dim);
-                break;
-            case Label label when !string.IsNullOrEmpty(label.Text):
-                DrawLabel(node, label, world, opacity, dim);
-                break;
-        }
-        if (button is { Focused: true, Interactable: true }) DrawFocus(node, world, opacity);
+        bool focus = button is { Focused: true, Interactable: true };
+        if (node.Visual != null || focus) Add(node, world, opacity, dim, focus, clip, clipped);
         var children = node.Children;
         if (children.Count == 0) return;
-        bool clip = node.ClipsChildren && PushClip(node, world);
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, opacity, dim, deltaTime);
-        if (clip) PopClip();
+        if (node.ClipsChildren)
+        {
+            var (min, max) = node.LocalRect;
+            var box = ScreenBounds.Box(world, min, max);
+            clip = clipped ? clip.Intersect(box) : box;
+            clipped = true;
+        }
+        for (int i = 0; i < children.Count; i++) Collect(children[i], world, opacity, dim, clip, clipped, deltaTime);
     }
 
-    /// <summary>Limits drawing to the screen box of the node's rectangle (within any clip already set); false when the stack is full.</summary>
-    private bool PushClip(Node node, Matrix3x2 world)
+    private void Add(Node node, Matrix3x2 world, float opacity, float dim, bool focus, ScreenBounds clip, bool clipped)
     {
-        if (clipDepth == clips.Length) return false;
-        var (min, max) = node.LocalRect;
-        var a = Vector2.Transform(min, world);
-        var b = Vector2.Transform(max, world);
-        var c = Vector2.Transform(new Vector2(min.X, max.Y), world);
-        var d = Vector2.Transform(new Vector2(max.X, min.Y), world);
-        float left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float top = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), bottom = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        if (clipDepth > 0)
+        if (node.Visual is Label label && ItemPainter.ClipsItself(label))
         {
-            var outer = clips[clipDepth - 1];
-            left = MathF.Max(left, outer.X);
-            top = MathF.Max(top, outer.Y);
-            right = MathF.Min(right, outer.X + outer.Width);
-            bottom = MathF.Min(bottom, outer.Y + outer.Height);
+            var (min, max) = node.LocalRect;
+            var box = ScreenBounds.Box(world, min, max);
+            clip = clipped ? clip.Intersect(box) : box;
+            clipped = true;
         }
-        var box = new Rectangle(MathF.Floor(left), MathF.Floor(top), MathF.Max(0f, MathF.Ceiling(right) - MathF.Floor(left)),
-            MathF.Max(0f, MathF.Ceiling(bottom) - MathF.Floor(top)));
-        clips[clipDepth++] = box;
-        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        return true;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        ref var item = ref items[count];
+        item.Node = node;
+        item.World = world;
+        item.Opacity = opacity;
+        item.Dim = dim;
+        item.Focus = focus;
+        item.Clip = clip;
+        item.Clipped = clipped;
+        item.Bounds = painter.Bounds(item);
+        if (clipped) item.Bounds = item.Bounds.Intersect(clip);
+        if (item.Bounds.IsEmpty) return;
+        item.History = History(node);
+        item.History.Observe(ItemState.Read(item), frame);
+        count++;
     }
 
-    private void PopClip()
+    /// <summary>Sorts the nodes the layer does not show: one with no baked node above it that overlaps it is painted over the
+    /// layer (it is <see cref="DrawItem.OverLayer"/>); under any other, and where baked nodes were that have changed or gone, the
+    /// window is painted afresh. Returns how much a bake now would take off what is painted each frame; reports baked nodes that
+    /// changed places.</summary>
+    private float FindDirt(out bool orderBroken)
     {
-        clipDepth--;
-        if (clipDepth == 0)
+        dirty.Clear(windowWidth, windowHeight);
+        orderBroken = false;
+        float gain = 0f;
+        int lastOrder = -1;
+        for (int i = 0; i < count; i++)
         {
-            Raylib.EndScissorMode();
-            return;
-        }
-        var box = clips[clipDepth - 1];
-        Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-    }
-
-    private void DrawPicture(Node node, Picture picture, Matrix3x2 world, float opacity, float dim)
-    {
-        var texture = assets.Texture(picture.Sprite);
-        if (texture.Id == 0) return;
-        var (min, max) = node.LocalRect;
-        var color = ToColor(picture.Color, opacity, dim);
-        float fill = Math.Clamp(picture.FillAmount, 0f, 1f);
-        if (picture.Fill == FillMethod.Radial)
-        {
-            DrawRadial(texture, world, min, max, fill, color);
-            return;
-        }
-        float uMax = 1f;
-        if (picture.Fill == FillMethod.Horizontal)
-        {
-            if (fill <= 0f) return;
-            max.X = min.X + (max.X - min.X) * fill;
-            if (picture.Sprite.SliceBorder == 0) uMax = fill;
-        }
-        int border = picture.Sprite.SliceBorder;
-        if (border > 0)
-        {
-            float b = MathF.Min(border, MathF.Min((max.X - min.X) / 2f, (max.Y - min.Y) / 2f));
-            DrawNineSlice(texture, world, min, max, b, b, border / (float)texture.Width, border / (float)texture.Height, color, color);
-        }
-        else
-        {
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Quad(world, min, max, 0f, 0f, uMax, 1f, color, color);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-    }
-
-    private void DrawShape(Node node, SceneShape shape, Matrix3x2 world, float opacity, float dim)
-    {
-        var (min, max) = node.LocalRect;
-        var top = ToColor(shape.Color, opacity, dim);
-        var bottom = shape.BottomColor is { } b ? ToColor(b, opacity, dim) : top;
-        float pixelScale = Basis(world);
-        float radius = MathF.Min(shape.CornerRadius, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f);
-        if (radius < 0.5f)
-        {
-            Rlgl.SetTexture(white.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Quad(world, min, max, 0f, 0f, 1f, 1f, top, bottom);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        else
-        {
-            DrawRounded(world, min, max, radius, 0f, pixelScale, top, bottom);
-        }
-        if (shape.BorderWidth > 0f && shape.BorderColor.A > 0f)
-        {
-            var edge = ToColor(shape.BorderColor, opacity, dim);
-            DrawRounded(world, min, max, MathF.Max(radius, shape.BorderWidth), shape.BorderWidth, pixelScale, edge, edge);
-        }
-    }
-
-    private void DrawFocus(Node node, Matrix3x2 world, float opacity)
-    {
-        var (min, max) = node.LocalRect;
-        var color = ToColor(FocusColor, opacity, 1f);
-        float radius = MathF.Min(18f, MathF.Min(max.X - min.X, max.Y - min.Y) / 2f + 6f);
-        DrawRounded(world, min - new Vector2(6, 6), max + new Vector2(6, 6), radius, 3f, Basis(world), color, color);
-    }
-
-    private void DrawRounded(Matrix3x2 world, Vector2 min, Vector2 max, float radius, float border, float pixelScale,
-        Color top, Color bottom)
-    {
-        int radiusPixels = Math.Max(1, (int)MathF.Round(radius * pixelScale));
-        int borderPixels = border <= 0f ? 0 : Math.Max(1, (int)MathF.Round(border * pixelScale));
-        var texture = rounded.Get(radiusPixels, borderPixels);
-        float uv = RoundedTextures.CornerFraction(radiusPixels);
-        DrawNineSlice(texture, world, min, max, radius, radius, uv, uv, top, bottom);
-    }
-
-    private static void DrawNineSlice(Texture2D texture, Matrix3x2 world, Vector2 min, Vector2 max, float bx, float by,
-        float ux, float uy, Color top, Color bottom)
-    {
-        Span<float> xs = stackalloc float[] { min.X, min.X + bx, max.X - bx, max.X };
-        Span<float> ys = stackalloc float[] { min.Y, min.Y + by, max.Y - by, max.Y };
-        Span<float> us = stackalloc float[] { 0f, ux, 1f - ux, 1f };
-        Span<float> vs = stackalloc float[] { 0f, uy, 1f - uy, 1f };
-        float height = max.Y - min.Y;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (int row = 0; row < 3; row++)
-        {
-            if (ys[row + 1] - ys[row] <= 0.001f) continue;
-            var c0 = Blend(top, bottom, height <= 0 ? 0 : (ys[row] - min.Y) / height);
-            var c1 = Blend(top, bottom, height <= 0 ? 0 : (ys[row + 1] - min.Y) / height);
-            for (int col = 0; col < 3; col++)
+            ref var item = ref items[i];
+            var history = item.History;
+            item.OverLayer = false;
+            if (history.ShownByBake)
             {
-                if (xs[col + 1] - xs[col] <= 0.001f) continue;
-                Quad(world, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]), us[col], vs[row], us[col + 1], vs[row + 1], c0, c1);
+                orderBroken |= history.BakedOrder < lastOrder;
+                lastOrder = history.BakedOrder;
+                continue;
             }
+            if (history.Settled) gain += item.Bounds.Area;
+            if (BakedAbove(i)) dirty.Add(item.Bounds);
+            else item.OverLayer = true;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void DrawRadial(Texture2D texture, Matrix3x2 world, Vector2 min, Vector2 max, float fill, Color color)
-    {
-        if (fill <= 0f) return;
-        var centre = (min + max) / 2f;
-        var half = (max - min) / 2f;
-        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
-        // A change of draw mode starts a draw call on the default texture: the texture is set after it.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < segments; i++)
+        foreach (var history in baked)
         {
-            float a0 = fill * MathF.Tau * i / segments, a1 = fill * MathF.Tau * (i + 1) / segments;
-            RadialVertex(world, centre, half, 0f, 0f, true);
-            RadialVertex(world, centre, half, a1, 1f, false);
-            RadialVertex(world, centre, half, a0, 1f, false);
+            if (history.SeenFrame == frame && history.BakeCurrent) continue;
+            dirty.Add(history.BakedBounds);
+            gain += history.BakedBounds.Area;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        return gain;
     }
 
-    /// <summary>A point on the square around the centre at an angle clockwise from the top, so the ring's texture maps exactly.</summary>
-    private static void RadialVertex(Matrix3x2 world, Vector2 centre, Vector2 half, float angle, float reach, bool isCentre)
+    private bool BakedAbove(int index)
     {
-        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
-        float extent = isCentre ? 0f : 1f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
-        var unit = direction * extent * reach;
-        var local = centre + unit * half;
-        var p = Vector2.Transform(local, world);
-        Rlgl.TexCoord2f(0.5f + unit.X / 2f, 0.5f + unit.Y / 2f);
-        Rlgl.Vertex2f(p.X, p.Y);
+        ref var bounds = ref items[index].Bounds;
+        for (int j = index + 1; j < count; j++)
+            if (items[j].History.ShownByBake && items[j].Bounds.Overlaps(bounds)) return true;
+        return false;
     }
 
-    private void DrawLabel(Node node, Label label, Matrix3x2 world, float opacity, float dim)
+    /// <summary>Paints the settled nodes, in order, into the layer.</summary>
+    private void Bake(int width, int height, Color background)
     {
-        var lines = texts.Lines(label.Text);
-        var (min, max) = node.LocalRect;
-        float size = label.FontSize;
-        float room = max.X - min.X;
-        bool editing = label.Caret >= 0 && lines.Length == 1;
-        float widest = 0f;
-        foreach (var line in lines) widest = MathF.Max(widest, line.ReferenceWidth * size / TextCache.ReferenceSize);
-        if (label.FitWidth && !label.Ellipsis && !editing && room > 0f && widest > room) size *= room / widest;
-        float lineHeight = size * 1.15f;
-        float y = (min.Y + max.Y) / 2f - lineHeight * lines.Length / 2f + (lineHeight - size) / 2f;
-        float scale = Basis(world);
-        float rotation = MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
-        var color = ToColor(label.Color, opacity, dim);
-        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
-        float toReference = TextCache.ReferenceSize / size;
-        if (editing)
+        foreach (var history in baked) history.LeftBake();
+        baked.Clear();
+        layer.Begin(width, height, background);
+        for (int i = 0; i < count; i++)
         {
-            DrawEditedLine(node, label, lines[0], world, min, max, y, size, rotation, scale, color, shadow);
+            ref var item = ref items[i];
+            if (!item.History.Settled) continue;
+            Paint(item, false, default);
+            item.History.Baked(baked.Count, item.Bounds);
+            baked.Add(item.History);
+        }
+        UseScissor(false, default);
+        layer.End();
+        lastBake = frame;
+    }
+
+    /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle, the background and
+    /// every node that reaches it, in draw order.</summary>
+    private void PaintOverLayer(Color background)
+    {
+        for (int i = 0; i < count; i++)
+            if (items[i].OverLayer) Paint(items[i], false, default);
+        var rectangles = dirty.Rectangles;
+        for (int r = 0; r < rectangles.Count; r++)
+        {
+            var area = rectangles[r];
+            UseScissor(true, area);
+            Raylib.ClearBackground(background);
+            for (int i = 0; i < count; i++)
+                if (items[i].Bounds.Overlaps(area)) Paint(items[i], true, area);
+        }
+        UseScissor(false, default);
+    }
+
+    /// <summary>Paints a node within its clip and the given area.</summary>
+    private void Paint(in DrawItem item, bool limited, in ScreenBounds area)
+    {
+        if (item.Clipped) UseScissor(true, limited ? area.Intersect(item.Clip) : item.Clip);
+        else UseScissor(limited, area);
+        painter.Paint(item);
+    }
+
+    /// <summary>Sets the scissor box (window pixels, top-left origin), flushing what was drawn under the previous one.</summary>
+    private void UseScissor(bool on, in ScreenBounds box)
+    {
+        if (on == scissorOn && (!on || box == scissor)) return;
+        Rlgl.DrawRenderBatchActive();
+        scissorOn = on;
+        scissor = box;
+        if (!on)
+        {
+            Rlgl.DisableScissorTest();
             return;
         }
-        foreach (var whole in lines)
-        {
-            var line = label.Ellipsis && room > 0f ? texts.Shortened(whole, room * toReference) : whole;
-            float width = line.ReferenceWidth / toReference;
-            float x = label.Align switch
-            {
-                TextAlign.Left => min.X,
-                TextAlign.Right => max.X - width,
-                _ => (min.X + max.X - width) / 2f,
-            };
-            DrawLine(line.Text, world, x, y, size, rotation, scale, label.Shadow, color, shadow);
-            y += lineHeight;
-        }
+        Rlgl.EnableScissorTest();
+        int left = (int)MathF.Max(0f, box.MinX), top = (int)MathF.Max(0f, box.MinY);
+        Rlgl.Scissor(left, targetHeight - (int)box.MaxY, Math.Max(0, (int)box.MaxX - left), Math.Max(0, (int)box.MaxY - top));
     }
 
-    /// <summary>A line with a caret: aligned as usual while it fits; otherwise scrolled so the caret stays inside the rectangle, and
-    /// cut at its edges.</summary>
-    private void DrawEditedLine(Node node, Label label, TextLine line, Matrix3x2 world, Vector2 min, Vector2 max, float y, float size,
-        float rotation, float scale, Color color, Color shadow)
+    private ItemHistory History(Node node)
     {
-        float room = max.X - min.X;
-        float width = line.ReferenceWidth * size / TextCache.ReferenceSize;
-        float caretX = texts.PrefixWidth(line.Text, label.Caret) * size / TextCache.ReferenceSize;
-        float caretWidth = MathF.Max(2f, size * 0.08f);
-        float x;
-        if (width + caretWidth <= room)
-        {
-            x = label.Align switch
-            {
-                TextAlign.Left => min.X,
-                TextAlign.Right => max.X - width - caretWidth,
-                _ => (min.X + max.X - width) / 2f,
-            };
-        }
-        else
-        {
-            x = min.X - Math.Clamp(caretX + caretWidth - room, 0f, width + caretWidth - room);
-        }
-        bool clip = PushClip(node, world);
-        DrawLine(line.Text, world, x, y, size, rotation, scale, label.Shadow, color, shadow);
-        if (label.CaretShown)
-        {
-            var caretColor = color;
-            Rlgl.SetTexture(white.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Quad(world, new Vector2(x + caretX, y - size * 0.05f), new Vector2(x + caretX + caretWidth, y + size * 1.05f), 0f, 0f, 1f, 1f,
-                caretColor, caretColor);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        if (clip) PopClip();
+        if (histories.TryGetValue(node, out var history)) return history;
+        history = spare.Count > 0 ? spare.Pop() : new ItemHistory();
+        history.Reset();
+        histories[node] = history;
+        return history;
     }
 
-    private void DrawLine(string text, Matrix3x2 world, float x, float y, float size, float rotation, float scale, bool withShadow,
-        Color color, Color shadow)
+    /// <summary>Drops what is remembered of nodes that have not been drawn for a while (destroyed or hidden) and are not baked.</summary>
+    private void Sweep()
     {
-        var at = Vector2.Transform(new Vector2(x, y), world);
-        if (withShadow)
+        stale.Clear();
+        foreach (var (node, history) in histories)
+            if (frame - history.SeenFrame > SweepEvery && !history.InBake) stale.Add(node);
+        foreach (var node in stale)
         {
-            var offset = Vector2.Transform(new Vector2(x + size * 0.05f, y + size * 0.07f), world);
-            Raylib.DrawTextPro(font, text, offset, Vector2.Zero, rotation, size * scale, 0f, shadow);
+            spare.Push(histories[node]);
+            histories.Remove(node);
         }
-        Raylib.DrawTextPro(font, text, at, Vector2.Zero, rotation, size * scale, 0f, color);
+        stale.Clear();
     }
-
-    private static void Quad(Matrix3x2 world, Vector2 min, Vector2 max, float u0, float v0, float u1, float v1, Color top, Color bottom)
-    {
-        var tl = Vector2.Transform(min, world);
-        var bl = Vector2.Transform(new Vector2(min.X, max.Y), world);
-        var br = Vector2.Transform(max, world);
-        var tr = Vector2.Transform(new Vector2(max.X, min.Y), world);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-    }
-
-    /// <summary>How many screen pixels one local unit spans (the mean length of the two axes).</summary>
-    private static float Basis(Matrix3x2 m) =>
-        (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) + MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22)) / 2f;
-
-    private static Color ToColor(GameColor c, float opacity, float dim) => new(
-        (byte)(Math.Clamp(c.R * dim, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G * dim, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B * dim, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A * opacity, 0f, 1f) * 255f + 0.5f));
-
-    private static Color Blend(Color a, Color b, float t) => new(
-        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 
     public void Dispose()
     {
-        rounded.Dispose();
-        Raylib.UnloadTexture(white);
+        layer.Dispose();
+        painter.Dispose();
     }
 }

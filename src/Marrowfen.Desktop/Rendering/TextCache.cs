@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
@@ -25,11 +24,7 @@ internal sealed class TextCache
         if (lines.Count >= Limit) lines.Clear();
         var parts = text.Split('\n');
         cached = new TextLine[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            Vector2 size = Raylib.MeasureTextEx(font, parts[i], ReferenceSize, 0f);
-            cached[i] = new TextLine(parts[i], size.X);
-        }
+        for (int i = 0; i < parts.Length; i++) cached[i] = new TextLine(font, parts[i]);
         lines[text] = cached;
         return cached;
     }
@@ -49,8 +44,7 @@ internal sealed class TextCache
             if (Measure(Cut(line.Text, mid)) <= room) low = mid;
             else high = mid - 1;
         }
-        string text = Cut(line.Text, low);
-        cached = new TextLine(text, Measure(text));
+        cached = new TextLine(font, Cut(line.Text, low));
         shortened[key] = cached;
         return cached;
     }

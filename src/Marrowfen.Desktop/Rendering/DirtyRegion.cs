@@ -1,0 +1,91 @@
+namespace Marrowfen.Desktop.Rendering;
+
+/// <summary>The parts of the window that are painted afresh this frame, as a few rectangles: overlapping ones are merged, and
+/// past the limit the pair whose union wastes least is merged.</summary>
+internal sealed class DirtyRegion
+{
+    private const int MostRectangles = 10;
+
+    private readonly List<ScreenBounds> rectangles = new();
+    private float width, height;
+
+    public IReadOnlyList<ScreenBounds> Rectangles => rectangles;
+
+    public void Clear(float windowWidth, float windowHeight)
+    {
+        rectangles.Clear();
+        width = windowWidth;
+        height = windowHeight;
+    }
+
+    public void Add(in ScreenBounds bounds)
+    {
+        var clipped = new ScreenBounds(MathF.Max(0f, MathF.Floor(bounds.MinX)), MathF.Max(0f, MathF.Floor(bounds.MinY)),
+            MathF.Min(width, MathF.Ceiling(bounds.MaxX)), MathF.Min(height, MathF.Ceiling(bounds.MaxY)));
+        if (clipped.MaxX <= clipped.MinX || clipped.MaxY <= clipped.MinY) return;
+        for (int i = 0; i < rectangles.Count; i++)
+            if (Contains(rectangles[i], clipped)) return;
+        rectangles.Add(clipped);
+    }
+
+    public float Area
+    {
+        get
+        {
+            float area = 0f;
+            foreach (var r in rectangles) area += r.Area;
+            return area;
+        }
+    }
+
+    /// <summary>Merges until no two rectangles overlap and there are few enough.</summary>
+    public void Settle()
+    {
+        while (true)
+        {
+            MergeOverlapping();
+            if (rectangles.Count <= MostRectangles) return;
+            MergeCheapestPair();
+        }
+    }
+
+    private void MergeOverlapping()
+    {
+        for (int i = 0; i < rectangles.Count; i++)
+            for (int j = i + 1; j < rectangles.Count; j++)
+            {
+                if (!rectangles[i].Overlaps(rectangles[j])) continue;
+                Merge(i, j);
+                // The union may now overlap rectangles already passed: look again from the start.
+                i = -1;
+                break;
+            }
+    }
+
+    private void MergeCheapestPair()
+    {
+        int bestI = 0, bestJ = 1;
+        float least = float.MaxValue;
+        for (int i = 0; i < rectangles.Count; i++)
+            for (int j = i + 1; j < rectangles.Count; j++)
+            {
+                float waste = Union(rectangles[i], rectangles[j]).Area - rectangles[i].Area - rectangles[j].Area;
+                if (waste >= least) continue;
+                least = waste;
+                (bestI, bestJ) = (i, j);
+            }
+        Merge(bestI, bestJ);
+    }
+
+    private void Merge(int i, int j)
+    {
+        rectangles[i] = Union(rectangles[i], rectangles[j]);
+        rectangles.RemoveAt(j);
+    }
+
+    private static ScreenBounds Union(in ScreenBounds a, in ScreenBounds b) =>
+        new(MathF.Min(a.MinX, b.MinX), MathF.Min(a.MinY, b.MinY), MathF.Max(a.MaxX, b.MaxX), MathF.Max(a.MaxY, b.MaxY));
+
+    private static bool Contains(in ScreenBounds outer, in ScreenBounds inner) =>
+        outer.MinX <= inner.MinX && outer.MinY <= inner.MinY && outer.MaxX >= inner.MaxX && outer.MaxY >= inner.MaxY;
+}
