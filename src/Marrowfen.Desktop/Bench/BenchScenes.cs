@@ -23,11 +23,13 @@ internal static class BenchScenes
         new("gallery", Gallery),
     };
 
-    /// <summary>The dashboard as the start flow leaves it, settled.</summary>
+    /// <summary>The dashboard as the start flow leaves it, the sign-in question put off, settled.</summary>
     private static bool Dashboard(BenchDriver driver)
     {
         if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
-        driver.Frames(60);
+        driver.Until(() => driver.CanTap("gcancel"), 2f);
+        driver.Tap("gcancel");
+        driver.Frames(90);
         return true;
     }
 

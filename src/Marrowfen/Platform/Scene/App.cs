@@ -242,17 +242,21 @@ public sealed class App
         {
             var b = behaviours[i];
             if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
-            if (!b.Started)
-            {
-                b.Started = true;
-                Guard(b.Start, "a start step");
-                if (IsPaused && !b.IsDestroyed) Guard(() => b.OnApplicationPause(true), "a pause hook");
-                if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
-            }
+            if (!b.Started && !StartBehaviour(b)) continue;
             try { b.Update(); }
             catch (Exception e) { ReportError(e, "a frame step"); }
         }
         behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>The first frame's start step; false when the behaviour is gone or hidden after it. Kept out of the frame loop,
+    /// whose every pass would otherwise allocate the closure's captured variable.</summary>
+    private bool StartBehaviour(Behaviour b)
+    {
+        b.Started = true;
+        Guard(b.Start, "a start step");
+        if (IsPaused && !b.IsDestroyed) Guard(() => b.OnApplicationPause(true), "a pause hook");
+        return !b.IsDestroyed && b.Node.ActiveInHierarchy;
     }
 
     private void ApplyPendingScene()
@@ -260,6 +264,13 @@ public sealed class App
         if (pendingScene == null) return;
         string name = pendingScene;
         pendingScene = null;
+        SwitchScene(name);
+    }
+
+    /// <summary>Apart from <see cref="ApplyPendingScene"/>, which runs every frame: the closure's captured name would be allocated
+    /// on every call, not only when a scene loads.</summary>
+    private void SwitchScene(string name)
+    {
         SceneRoot.DestroyChildren();
         SceneOverlay.DestroyChildren();
         behaviours.RemoveAll(static b => b.IsDestroyed);
