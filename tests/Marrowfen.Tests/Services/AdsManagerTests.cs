@@ -221,4 +221,24 @@ public sealed class AdsManagerTests
         Assert.Contains("HandleRewardBasedVideoLeftApplication event received", f.Lines);
         Assert.Single(f.Ads.Interstitials);
     }
+
+    [Fact]
+    public void A_videos_events_log_their_lines_in_order_and_the_reward_itself_logs_nothing()
+    {
+        using var f = new AdsFixture();
+        f.Settle();
+        f.Log.Clear();
+        f.Manager.ShowRewardBasedVideo();
+        f.Settle();
+        f.Ads.Video.Play(40);
+        f.Settle();
+
+        Assert.Equal(new[]
+        {
+            "HandleRewardBasedVideoOpened event received", "HandleRewardBasedVideoStarted event received",
+            "HandleRewardBasedVideoClosed event received",
+        }, f.Lines.Where(l => l.StartsWith("Handle", StringComparison.Ordinal)));
+        Assert.Equal(40, f.Manager.rewardAmount);
+        Assert.False(f.Manager.isRewarddd);
+    }
 }

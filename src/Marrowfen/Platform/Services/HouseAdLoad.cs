@@ -14,17 +14,13 @@ internal sealed class HouseAdLoad
 
     public bool IsLoaded { get; private set; }
 
-    public bool IsLoading { get; private set; }
-
     public void Start(string unitId, Action loaded, Action<string> failed)
     {
         IsLoaded = false;
-        IsLoading = true;
         int mine = ++generation;
         service.AfterLoadDelay(() =>
         {
             if (mine != generation) return;
-            IsLoading = false;
             if (string.IsNullOrWhiteSpace(unitId)) failed(NoUnitMessage);
             else if (!service.App.Device.IsNetworkReachable) failed(NoNetworkMessage);
             else
@@ -42,6 +38,5 @@ internal sealed class HouseAdLoad
     {
         generation++;
         IsLoaded = false;
-        IsLoading = false;
     }
 }

@@ -13,14 +13,11 @@ public sealed class HouseAdService : IAdvertisingService
 
     public App App { get; private set; }
 
-    public string AppId { get; private set; }
-
     public IRewardBasedVideoAd RewardBasedVideo => rewardBasedVideo;
 
     public void Initialize(App app, string appId)
     {
         App = app;
-        AppId = appId;
         layer = HouseAdLayer.Create(app);
         rewardBasedVideo = new HouseRewardBasedVideo(this);
     }

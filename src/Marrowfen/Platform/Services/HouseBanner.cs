@@ -18,6 +18,7 @@ internal sealed class HouseBanner : IBannerView
     private Node strip;
     private bool hidden;
     private bool destroyed;
+    private bool test;
 
     public HouseBanner(HouseAdService service, string unitId, AdSize size, AdPosition position)
     {
@@ -39,6 +40,7 @@ internal sealed class HouseBanner : IBannerView
     public void LoadAd(AdRequest request)
     {
         if (destroyed) return;
+        test = unitId == AdTestIds.Banner || request.IsTest;
         load.Start(unitId, OnLoaded, message => FailedToLoad?.Invoke(message));
     }
 
@@ -87,8 +89,7 @@ internal sealed class HouseBanner : IBannerView
         if (strip == null)
         {
             var pixels = new Vector2(size.Width, size.Height) * PixelsPerUnit;
-            strip = HouseBannerTemplate.Build(service.Layer, service.NextFeature(), Centre(position, pixels), pixels,
-                unitId == AdTestIds.Banner);
+            strip = HouseBannerTemplate.Build(service.Layer, service.NextFeature(), Centre(position, pixels), pixels, test);
         }
         strip.Active = !hidden;
         Loaded?.Invoke();

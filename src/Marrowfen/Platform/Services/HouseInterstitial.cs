@@ -8,6 +8,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
     private readonly HouseAdLoad load;
     private HouseInterstitialOverlay overlay;
     private bool destroyed;
+    private bool test;
 
     public HouseInterstitial(HouseAdService service, string unitId)
     {
@@ -29,6 +30,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
     public void LoadAd(AdRequest request)
     {
         if (destroyed || overlay != null) return;
+        test = unitId == AdTestIds.Interstitial || request.IsTest;
         load.Start(unitId, () => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
     }
 
@@ -36,7 +38,6 @@ internal sealed class HouseInterstitial : IInterstitialAd
     {
         if (!IsLoaded) return;
         load.Consume();
-        bool test = unitId == AdTestIds.Interstitial;
         overlay = HouseInterstitialTemplate.Build(service.Layer, service.NextFeature(), test, OnOverlayClosed);
         service.App.Post(RaiseOpening);
     }

@@ -12,7 +12,7 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
 
     private readonly HouseAdService service;
     private readonly HouseAdLoad load;
-    private string unitId;
+    private bool test;
     private HouseVideoOverlay overlay;
 
     public HouseRewardBasedVideo(HouseAdService service)
@@ -35,7 +35,7 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
 
     public void LoadAd(AdRequest request, string unitId)
     {
-        this.unitId = unitId;
+        test = unitId == AdTestIds.RewardedVideo || request.IsTest;
         load.Start(unitId, () => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
     }
 
@@ -47,8 +47,7 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
         var features = new HouseAdFeature[ScenesPerVideo];
         for (int i = 0; i < features.Length; i++) features[i] = service.NextFeature();
         var reward = new AdReward(RewardType, settings.RewardedVideoAmount);
-        overlay = HouseVideoTemplate.Build(service.Layer, features, reward, settings.RewardedVideoSeconds,
-            unitId == AdTestIds.RewardedVideo);
+        overlay = HouseVideoTemplate.Build(service.Layer, features, reward, settings.RewardedVideoSeconds, test);
         overlay.started = () => service.App.Post(() => Started?.Invoke());
         overlay.rewarded = () => service.App.Post(() => Rewarded?.Invoke(reward));
         overlay.closed = () =>

@@ -27,12 +27,13 @@ public sealed class HouseAdServiceTests : IDisposable
 
     private List<string> Lines => log.Entries.Select(e => e.Message).ToList();
 
-    private void StartDashboard(float loadSeconds = 0f, bool online = true, long reward = 500)
+    private void StartDashboard(float loadSeconds = 0f, bool online = true, long reward = 500, bool testing = false)
     {
         host = new HeadlessHost(launch: false, ads: new HouseAdService(), configure: s =>
         {
             s.AdLoadSeconds = loadSeconds;
             s.RewardedVideoAmount = reward;
+            s.AdsTesting = testing;
         });
         host.Device.IsGamesServiceAvailable = false;
         host.Device.IsNetworkReachable = online;
@@ -111,6 +112,18 @@ public sealed class HouseAdServiceTests : IDisposable
             host.Frame();
         }
         Assert.Equal(HouseAdFeature.All.Select(f => f.Title), titles);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ads_loaded_for_test_requests_say_they_are_test_ads(bool testing)
+    {
+        StartDashboard(testing: testing);
+        AdsManager.Inst.ShowInterstial();
+        var badges = Overlay<HouseInterstitialOverlay>().Node.Find("Panel").Children.Where(n => n.Name == "AdBadge")
+            .Select(n => n.Find("Text").GetVisual<Label>().Text);
+        Assert.Equal(testing ? new[] { "Ad", "Test ad" } : new[] { "Ad" }, badges);
     }
 
     [Fact]
