@@ -34,6 +34,9 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     public Node _cardsOption;
     public Node HandAnimation;
 
+    /// <summary>The glow behind the turned card while a win is shown.</summary>
+    public Node winGlow;
+
     public readonly List<long> betsList = new() { 100, 200, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000 };
     public long betAmount;
     public bool isWin;
@@ -44,6 +47,8 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     public int _lastIndex;
     public bool isBusy;
     public bool _rotate;
+
+    private static readonly Color LossInk = Color.Rgb(255, 150, 140);
 
     private float handPulse;
 
@@ -203,11 +208,14 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         {
             QuestManager.Inst?.UpdateQuest(QuestType.RedOrBlackWon, 1, TableType.SINGLE);
             _betlbl.Text = "Congratulations, You win " + GS.FormatNumber(2 * betAmount) + " amount.";
+            _betlbl.Color = Look.Gold;
+            winGlow.Active = true;
             CoinAnimations(2 * betAmount);
         }
         else
         {
             _betlbl.Text = "Oopss, You loss your bet amount, better luck next time.";
+            _betlbl.Color = LossInk;
             Invoke(OnContinue, 3f);
         }
         Dashboard.Inst?.SetDashBoardData();
@@ -238,6 +246,8 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         _tmpCell?.Destroy();
         _tmpCell = null;
         _betlbl.Text = "";
+        _betlbl.Color = Look.Cream;
+        winGlow.Active = false;
         Tweens.Scale(_cardsOption, 0f, 0.3f).SetDelay(0.3f).SetEase(Ease.OutExpo);
         closeResultCard();
         EnableFooterButtons(true);

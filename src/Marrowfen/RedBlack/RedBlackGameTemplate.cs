@@ -40,14 +40,23 @@ public static class RedBlackGameTemplate
         Counter(panel, assets, "Chips", new Vector2(-400, -262), "YOUR CHIPS", "Coin", out var userChips);
         Counter(panel, assets, "Win", new Vector2(400, -262), "WIN", "Star", out var currentWin);
 
+        for (int i = -2; i <= 2; i++)
+        {
+            var slotSize = i == 0 ? TargetSize + new Vector2(18, 18) : CardSize + new Vector2(12, 12);
+            var slot = Ui.Box(panel, "Slot", new Vector2(SlotX(i), TableY), slotSize, new Color(1, 1, 1, 0.05f), 14f);
+            slot.GetVisual<Shape>().BorderColor = Look.Cream.WithAlpha(0.28f);
+            slot.GetVisual<Shape>().BorderWidth = 2f;
+        }
+        var winGlow = Ui.Image(panel, "WinGlow", assets.Get("Glow"), new Vector2(0, TableY), new Vector2(460, 460), Look.Gold.WithAlpha(0.8f));
+        winGlow.Active = false;
         Ui.Image(panel, "TargetShadow", assets.Get("CardShadow"), new Vector2(6, TableY + 10), TargetSize * 1.12f);
         var target = Ui.Image(panel, "_targetImg", assets.Get("CardBack"), new Vector2(0, TableY), TargetSize).GetVisual<Picture>();
         var cards = Ui.Group(panel, "_cardsOption", new Vector2(0, TableY), new Vector2(900, 240));
         var cardsPos = new Picture[4];
-        float[] xs = { -380, -250, 250, 380 };
+        int[] slots = { -2, -1, 1, 2 };
         for (int i = 0; i < cardsPos.Length; i++)
         {
-            var at = new Vector2(xs[i], 0);
+            var at = new Vector2(SlotX(slots[i]), 0);
             Ui.Image(cards, "Shadow", assets.Get("CardShadow"), at + new Vector2(4, 8), CardSize * 1.1f);
             cardsPos[i] = Ui.Image(cards, "Card" + i, assets.Get("CardBack"), at, CardSize).GetVisual<Picture>();
         }
@@ -115,9 +124,17 @@ public static class RedBlackGameTemplate
             g._btnOption = choices;
             g._cardsOption = cards;
             g.HandAnimation = hand;
+            g.winGlow = winGlow;
         });
         return game;
     }
+
+    /// <summary>The places on the table: the hidden card in the middle, two of the four cards on each side.</summary>
+    private static float SlotX(int slot) => slot switch
+    {
+        0 => 0f,
+        _ => Math.Sign(slot) * (Math.Abs(slot) == 1 ? 250f : 380f),
+    };
 
     /// <summary>A caption over a coin or star and a number.</summary>
     private static void Counter(Node parent, Platform.Media.IAssets assets, string name, Vector2 position, string caption, string icon,
