@@ -61,5 +61,5 @@ public static class LeaderboardUITemplate
     private static (Label Rank, Label Player, Label Score) Columns(Node line, string rank, string player, string score, Color color, float size) =>
         (Ui.Text(line, "Rank", rank, new Vector2(-290, 0), new Vector2(60, 36), size, color),
          Ui.Text(line, "Player", player, new Vector2(-30, 0), new Vector2(400, 36), size, color, TextAlign.Left),
-         Ui.Text(line, "Score", score, new Vector2(250, 0), new Vector2(160, 36), size, color, TextAlign.Right));
+         Ui.Text(line, "Score", score, new Vector2(234, 0), new Vector2(160, 36), size, color, TextAlign.Right));
 }
