@@ -15,6 +15,8 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// <summary>The most the user may bet in one round here.</summary>
     public const long TableLimit = 10000;
 
+    public const string TableName = "Multiplayer";
+
     private const float DealInterval = 0.1f;
     private const float DealAfterLastBet = 2f;
 
@@ -63,11 +65,12 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     private CardFlights Cards => cards ??= new CardFlights(Tweens, CardPrefeb, deck);
     private CardFlights cards;
 
-    /// <summary>The table applies its own limit: its entry from the dashboard sets only the table type.</summary>
+    /// <summary>The table applies its own name and limit: its entry from the dashboard sets only the table type.</summary>
     protected override void Awake()
     {
         base.Awake();
         GS.Inst._tableInfo.tableLimit = TableLimit;
+        GS.Inst._tableInfo.tableName = TableName;
         ShowButtons();
     }
 

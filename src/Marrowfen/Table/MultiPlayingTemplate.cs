@@ -20,7 +20,7 @@ public static class MultiPlayingTemplate
 
     /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
     private static readonly Vector2[] SeatPositions = { new(640, 420), new(196, 318), new(934, 318) };
-    private static readonly Vector2[] PanelPositions = { new(150, 560), new(196, 462), new(934, 462) };
+    private static readonly Vector2[] PanelPositions = { new(150, 560), new(160, 462), new(990, 462) };
 
     private static readonly string[] RobotNames =
     {
@@ -102,8 +102,8 @@ public static class MultiPlayingTemplate
         var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 262), new Vector2(600, 24), 19f,
             Look.Gold.WithAlpha(0.42f));
         rule.FitWidth = false;
-        Ui.Text(table, "PayPrint", "WINS PAY EVEN MONEY  ·  TABLE LIMIT " + GS.FormatNumber(CardDistribution.TableLimit),
-            new Vector2(640, 286), new Vector2(700, 20), 14f, Look.Cream.WithAlpha(0.3f));
+        Ui.Text(table, "PayPrint", "WINS PAY EVEN MONEY  ·  A BUST LOSES", new Vector2(640, 286), new Vector2(700, 20), 14f,
+            Look.Cream.WithAlpha(0.3f));
     }
 
     private static PlayerRend BuildUserSeat(Node table, IAssets assets)

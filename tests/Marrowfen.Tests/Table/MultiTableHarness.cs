@@ -1,6 +1,7 @@
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Table;
 using Marrowfen.Tests.Support;
@@ -14,8 +15,12 @@ internal sealed class MultiTableHarness : IDisposable
 {
     public static readonly string[] BarCommands = { "deal", "clear", "confirm", "hit", "stand", "double", "split" };
 
+    private readonly ILogSink previousSink = DebugLog.Sink;
+    private readonly CaptureLogSink log = new();
+
     public MultiTableHarness(long chips = 10000, IRandomSource random = null)
     {
+        DebugLog.Sink = log;
         Host = new HeadlessHost(random, configure: s => s.DevelopmentMultiTable = true);
         Host.StepUntil(() => Round != null && Host.CanTap("deal"));
         Host.Step(0.5f);
@@ -88,5 +93,12 @@ internal sealed class MultiTableHarness : IDisposable
 
     public AlertUI Alert => Host.Find<AlertUI>();
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the game; a callback that failed on the way (the frame logs it and goes on) fails the test.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        DebugLog.Sink = previousSink;
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        if (errors.Count > 0) throw new InvalidOperationException("Errors were logged:\n" + string.Join("\n", errors));
+    }
 }
