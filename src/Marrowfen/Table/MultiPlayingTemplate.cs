@@ -95,10 +95,9 @@ public static class MultiPlayingTemplate
         return button;
     }
 
+    /// <summary>The table's printed rules.</summary>
     private static void FeltPrint(Node table)
     {
-        var assets = table.App.Assets;
-        Ui.Image(table, "Arc", assets.Get("Ring"), new Vector2(640, 250), new Vector2(1180, 420), Look.Gold.WithAlpha(0.12f));
         var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 262), new Vector2(600, 24), 19f,
             Look.Gold.WithAlpha(0.42f));
         rule.FitWidth = false;
