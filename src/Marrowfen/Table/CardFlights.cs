@@ -57,7 +57,7 @@ public sealed class CardFlights
     private void Fly(CardCell view, Node place, float delay, Action landed) =>
         tweens.Move(view.Node, place.Position, FlightSeconds).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
 
-    public static void onStartCardAnim(CardCell view)
+    private static void onStartCardAnim(CardCell view)
     {
         view.Node.Active = true;
         view.playSound();

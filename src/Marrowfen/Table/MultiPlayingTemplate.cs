@@ -16,6 +16,9 @@ public static class MultiPlayingTemplate
     private const float DealerScale = 0.8f;
     private static readonly Vector2 DeckPosition = new(1150, 172);
     private const float RobotScale = 0.72f;
+
+    /// <summary>A robot's split hands stay on screen at the table's edges.</summary>
+    private static readonly SeatTemplate.SplitPlaces RobotSplit = new(-120f, 150f);
     private const float ButtonY = 666f;
 
     /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
@@ -140,8 +143,8 @@ public static class MultiPlayingTemplate
         spot.Active = true;
         // The user's stake in play shows under the chips, clear of the split boxes beside them.
         var stakeText = SeatTemplate.BetSpotOffset + (index == 0 ? new Vector2(0, 76) : new Vector2(150, 0));
-        var seat = SeatTemplate.Build(table, "Seat" + index, position, stakeText, SeatTemplate.SeatFan,
-            SeatTemplate.SplitFan);
+        var seat = SeatTemplate.Build(table, "Seat" + index, position, stakeText, SeatTemplate.SeatFan, SeatTemplate.SplitFan,
+            index == 0 ? SeatTemplate.WideSplit : RobotSplit);
         seat.Node.Scale = new Vector3(scale, scale, 1f);
         // The result stands over the cards, clear of the chips.
         seat.wonLine.Position = new Vector2(60, -118);

@@ -24,8 +24,13 @@ public static class SeatTemplate
     public static readonly Fan SeatFan = new(44f, 26f);
     public static readonly Fan SplitFan = new(36f, 20f);
 
+    /// <summary>Where the two split hands start, left and right of the seat's centre (seat coordinates).</summary>
+    public readonly record struct SplitPlaces(float First, float Second);
+
+    public static readonly SplitPlaces WideSplit = new(-262f, 148f);
+
     /// <summary>A seat at <paramref name="position"/>; its gathered stake is shown at <paramref name="betEndText"/> (seat coordinates).</summary>
-    public static PlayerRend Build(Node table, string name, Vector2 position, Vector2 betEndText, Fan fan, Fan splitFan)
+    public static PlayerRend Build(Node table, string name, Vector2 position, Vector2 betEndText, Fan fan, Fan splitFan, SplitPlaces split)
     {
         var assets = table.App.Assets;
         var seat = Ui.Group(table, name, position, CardSize);
@@ -36,8 +41,8 @@ public static class SeatTemplate
         betEnd.Shadow = true;
 
         var cards = Ui.Group(seat, "cardsCont", Vector2.Zero, CardSize);
-        var split1 = Ui.Group(seat, "split1Cont", new Vector2(-262, 0), CardSize);
-        var split2 = Ui.Group(seat, "split2Cont", new Vector2(148, 0), CardSize);
+        var split1 = Ui.Group(seat, "split1Cont", new Vector2(split.First, 0), CardSize);
+        var split2 = Ui.Group(seat, "split2Cont", new Vector2(split.Second, 0), CardSize);
         var places = Places(cards, fan);
         var split1Places = Places(split1, splitFan);
         var split2Places = Places(split2, splitFan);

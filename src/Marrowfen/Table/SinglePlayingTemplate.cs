@@ -31,7 +31,7 @@ public static class SinglePlayingTemplate
         var stakeSpot = Ui.Image(table, "StakeSpot", assets.Get("Ring"), BetEndPosition, new Vector2(104, 104), Look.Gold.WithAlpha(0.3f));
         screen.betEndPos = new Node("betEndPos", stakeSpot);
         screen.PlayersRends.Add(SeatTemplate.Build(table, "Seat", SeatPosition, BetEndPosition - SeatPosition + new Vector2(0, 72),
-            SeatTemplate.SeatFan, SeatTemplate.SplitFan));
+            SeatTemplate.SeatFan, SeatTemplate.SplitFan, SeatTemplate.WideSplit));
         BetSpot(screen.betSelectSection, assets);
 
         SingleCardDistribution round = null;
