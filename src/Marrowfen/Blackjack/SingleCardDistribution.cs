@@ -241,26 +241,8 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public void OnHitCard(int index)
     {
         var seat = Screen.PlayersRends[index];
-        var hand = seat.isSplit ? seat.split_cards : seat.playerTableInfo.player_cards;
-        if ((seat.isSplit && seat.IsHandInPlayFinished) || PlayerRend.calculatePoints(hand) > 21) return;
-
-        var card = DrawCard();
-        Node container, place;
-        if (seat.isSplit)
-        {
-            container = seat.splitCont;
-            place = seat.SplitCardsRefList[seat.split_cards.Count];
-            seat.split_cards.Add(card);
-        }
-        else
-        {
-            seat.playerTableInfo.player_cards.Add(card);
-            container = seat.cardsCont;
-            place = seat.CardsRefList[seat.cardsCells.Count];
-        }
-        var view = Cards.getCell(container, place, card);
-        seat.cardsCells.Add(view);
-        Cards.FlyFaceUp(view, place, 0f, () => onCardAnimCompleted(seat));
+        if (!seat.CanTakeCard) return;
+        Cards.DealToSeat(seat, DrawCard(), () => onCardAnimCompleted(seat));
     }
 
     private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
@@ -297,14 +279,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public void OnSplitCards(int index)
     {
         var seat = Screen.PlayersRends[index];
-        if (!seat.IsTwoCardHand) return;
-        if (GS.Inst.myInfo.chip < seat.bet)
-        {
-            GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");
-            return;
-        }
-        Screen.ChipsPlusAnimation(-seat.bet);
-        seat.betEndText.Text = GS.FormatNumber(2 * seat.bet);
+        if (!seat.IsTwoCardHand || !UserHandMoney.TakeSplitStake(seat)) return;
         btnSplit.Active = false;
         btnDouble.Active = false;
         seat.OnSplitCards();
@@ -319,15 +294,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     }
 
     /// <summary>One card face up to the dealer; when it lands the dealer values it and applies its rule.</summary>
-    public void OnHitDealerCard()
-    {
-        var card = DrawCard();
-        var place = Dealer.CardsRefList[Dealer.cardsCells.Count];
-        Dealer.playerTableInfo.player_cards.Add(card);
-        var view = Cards.getCell(Dealer.Node, place, card);
-        Dealer.cardsCells.Add(view);
-        Cards.FlyFaceUp(view, place, 0f, onDealerCardAnimCompleted);
-    }
+    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), onDealerCardAnimCompleted);
 
     public void onDealerCardAnimCompleted()
     {

@@ -27,6 +27,19 @@ public static class UserHandMoney
         LevelManager.Inst?.UpdateLevelChips(stake);
     }
 
+    /// <summary>A split takes the second hand's stake; a short balance shows the alert and takes nothing.</summary>
+    public static bool TakeSplitStake(PlayerRend seat)
+    {
+        if (GS.Inst.myInfo.chip < seat.bet)
+        {
+            GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");
+            return false;
+        }
+        PlayingScript.Inst.ChipsPlusAnimation(-seat.bet);
+        seat.betEndText.Text = GS.FormatNumber(2 * seat.bet);
+        return true;
+    }
+
     /// <summary>Settles one of the user's hands: the payment and the statistics; the banner after an unsplit win, or after the second
     /// hand of a split seat when a split hand won (<paramref name="splitWonAmount"/> sums the split hands' wins); the quests of an unsplit
     /// win. Once the last hand is settled no chips are in play.</summary>

@@ -289,32 +289,15 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         StartCoroutine(NextTurn(getNextTurnIndex));
     }
 
-    /// <summary>One card to the seat's hand in play; a hand that is over, stood or past 21 takes none.</summary>
+    /// <summary>One card to the seat's hand in play; a seat whose turn is over, a finished split hand and a hand past 21 take none.</summary>
     public void OnHitCard(int index)
     {
         var seat = Seats[index];
-        if (turnOver[index]) return;
-        var hand = seat.isSplit ? seat.split_cards : seat.playerTableInfo.player_cards;
-        if ((seat.isSplit && seat.IsHandInPlayFinished) || HandRules.IsBust(PlayerRend.calculatePoints(hand))) return;
-
-        var card = OpeningDeal.CardAt(++lastCardIndex);
-        Node container, place;
-        if (seat.isSplit)
-        {
-            container = seat.splitCont;
-            place = seat.SplitCardsRefList[seat.split_cards.Count];
-            seat.split_cards.Add(card);
-        }
-        else
-        {
-            seat.playerTableInfo.player_cards.Add(card);
-            container = seat.cardsCont;
-            place = seat.CardsRefList[seat.cardsCells.Count];
-        }
-        var view = Cards.getCell(container, place, card);
-        seat.cardsCells.Add(view);
-        Cards.FlyFaceUp(view, place, 0f, () => onCardAnimCompleted(seat));
+        if (turnOver[index] || !seat.CanTakeCard) return;
+        Cards.DealToSeat(seat, DrawCard(), () => onCardAnimCompleted(seat));
     }
+
+    private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
 
     public void onCardAnimCompleted(PlayerRend seat)
     {
@@ -326,7 +309,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public void OnStandTurn(int index)
     {
         var seat = Seats[index];
-        if (turnOver[index] || (!seat.isSplit && seat.IsStandsUp)) return;
+        if (turnOver[index] || (!seat.isSplit && seat.IsStandsUp) || (seat.isSplit && seat.IsHandInPlayFinished)) return;
         seat.IsStandsUp = true;
         if (!seat.isSplit) PassTurn(index);
     }
@@ -353,14 +336,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public void OnSplitCards(int index)
     {
         var seat = Seats[index];
-        if (!seat.IsTwoCardHand) return;
-        if (GS.Inst.myInfo.chip < seat.bet)
-        {
-            GS.Inst.ShowAlert("Enough Coins", "You don't have enough Coins");
-            return;
-        }
-        Screen.ChipsPlusAnimation(-seat.bet);
-        seat.betEndText.Text = GS.FormatNumber(2 * seat.bet);
+        if (!seat.IsTwoCardHand || !UserHandMoney.TakeSplitStake(seat)) return;
         btnSplit.Active = false;
         btnDouble.Active = false;
         seat.OnSplitCards();
@@ -368,15 +344,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     }
 
     /// <summary>One card face up to the dealer; when it lands the dealer values it and applies its rule.</summary>
-    public void OnHitDealerCard()
-    {
-        var card = OpeningDeal.CardAt(++lastCardIndex);
-        var place = Dealer.CardsRefList[Dealer.cardsCells.Count];
-        Dealer.playerTableInfo.player_cards.Add(card);
-        var view = Cards.getCell(Dealer.Node, place, card);
-        Dealer.cardsCells.Add(view);
-        Cards.FlyFaceUp(view, place, 0f, onDealerCardAnimCompleted);
-    }
+    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), onDealerCardAnimCompleted);
 
     public void onDealerCardAnimCompleted()
     {

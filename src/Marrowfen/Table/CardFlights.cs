@@ -54,6 +54,38 @@ public sealed class CardFlights
         Fly(view, place, delay, landed);
     }
 
+    /// <summary>One more card to the seat's hand in play — the split hand in play when the seat is split — flying face up to the next
+    /// place of that hand.</summary>
+    public void DealToSeat(PlayerRend seat, CARD card, Action landed)
+    {
+        Node container, place;
+        if (seat.isSplit)
+        {
+            container = seat.splitCont;
+            place = seat.SplitCardsRefList[seat.split_cards.Count];
+            seat.split_cards.Add(card);
+        }
+        else
+        {
+            seat.playerTableInfo.player_cards.Add(card);
+            container = seat.cardsCont;
+            place = seat.CardsRefList[seat.cardsCells.Count];
+        }
+        var view = getCell(container, place, card);
+        seat.cardsCells.Add(view);
+        FlyFaceUp(view, place, 0f, landed);
+    }
+
+    /// <summary>One more card face up to the dealer's next place.</summary>
+    public void DealToDealer(DealerRend dealer, CARD card, Action landed)
+    {
+        var place = dealer.CardsRefList[dealer.cardsCells.Count];
+        dealer.playerTableInfo.player_cards.Add(card);
+        var view = getCell(dealer.Node, place, card);
+        dealer.cardsCells.Add(view);
+        FlyFaceUp(view, place, 0f, landed);
+    }
+
     private void Fly(CardCell view, Node place, float delay, Action landed) =>
         tweens.Move(view.Node, place.Position, FlightSeconds).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
 
