@@ -47,7 +47,7 @@ public static class DailyBonusUITemplate
 
         var title = Ui.Text(bg, "Title", "DAILY BONUS", Column + new Vector2(0, -262), new Vector2(520, 76), 64f, Look.Gold);
         title.Shadow = true;
-        Ui.Text(bg, "Subtitle", "One free spin every day — win up to 25,000 chips!", Column + new Vector2(0, -208), new Vector2(520, 30),
+        Ui.Text(bg, "Subtitle", "One free spin every day — spin and win free chips!", Column + new Vector2(0, -208), new Vector2(520, 30),
             20f, Look.Cream.WithAlpha(0.9f)).Shadow = true;
 
         var panel = Ui.Group(bg, "PrizePanel", Column + new Vector2(0, -30), new Vector2(440, 250));

@@ -239,6 +239,8 @@ public sealed class DailyBonusWheelTests
         host.Step(3f);
         Assert.Equal(before + SpinWheel.Inst.prizeValue, GS.Inst.myInfo.chip);
         Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(before, GS.Inst.userStatistic.highestChipsLevel);
+        Assert.False(Preloader.Inst.IsOn);
 
         host.PressKey(Key.Enter);
         Assert.True(Preloader.Inst.IsOn);
