@@ -126,11 +126,8 @@ public sealed class DesktopHost
         var reader = new InputReader();
         long frames = 0, allocatedAfterWarmUp = 0;
         var running = Stopwatch.StartNew();
-        var probe = new System.Text.StringBuilder();
-        var tick = new Stopwatch();
         while (!Raylib.WindowShouldClose() && !quitRequested)
         {
-            tick.Restart();
             var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             reader.Read(input, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             string scriptedShot = script?.Apply(app.Clock.RealTime, input);
@@ -148,13 +145,10 @@ public sealed class DesktopHost
             if (scriptedShot != null) SaveScreenshot(letterbox, scriptedShot);
             if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox, options.ScreenshotPath);
             Raylib.EndDrawing();
-            probe.Append(app.Clock.RealTime.ToString("F3")).Append(' ').Append(tick.Elapsed.TotalMilliseconds.ToString("F3")).Append(' ')
-                .Append(app.CurrentScene).Append(' ').Append(Marrowfen.Table.CardDistribution.Inst?.State.ToString() ?? "-").Append('\n');
             if (frames++ == 0) DebugLog.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
             if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (done) break;
         }
-        File.WriteAllText("/tmp/multi/frames.txt", probe.ToString());
         double seconds = running.Elapsed.TotalSeconds;
         long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
         DebugLog.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
