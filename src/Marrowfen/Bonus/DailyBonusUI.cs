@@ -11,7 +11,6 @@ namespace Marrowfen.Bonus;
 /// the options panel, counts the prize up while coins fly to the counter, and "collect" moves on to the dashboard.</summary>
 public sealed class DailyBonusUI : Popup<DailyBonusUI>
 {
-    public const int CoinCount = CoinShower.CoinCount;
     public const float CoinInterval = 0.1f;
     public const float CoinSeconds = 2f;
 

@@ -12,7 +12,7 @@ public static class WheelSegments
 
     /// <summary>The rest-angle bounds: segment i (1–15) is under the pointer from bound i − 1 up to bound i (segment 1 excludes its
     /// lower bound); every other angle is segment 0. The bounds are not multiples of 22.5.</summary>
-    public static readonly float[] Bounds = { 22.5f, 46f, 70f, 94f, 117.5f, 140f, 164.5f, 188f, 212f, 236f, 260f, 285f, 309f, 334f, 358.5f, 382.5f };
+    private static readonly float[] Bounds = { 22.5f, 46f, 70f, 94f, 117.5f, 140f, 164.5f, 188f, 212f, 236f, 260f, 285f, 309f, 334f, 358.5f, 382.5f };
 
     /// <summary>The segment under the pointer when the wheel rests at <paramref name="z"/> degrees.</summary>
     public static int AtRestAngle(float z)

@@ -137,7 +137,7 @@ public static class RedBlackGameTemplate
     };
 
     /// <summary>A caption over a coin or star and a number.</summary>
-    private static void Counter(Node parent, Platform.Media.IAssets assets, string name, Vector2 position, string caption, string icon,
+    private static void Counter(Node parent, IAssets assets, string name, Vector2 position, string caption, string icon,
         out Label value)
     {
         var box = Ui.Box(parent, name, position, new Vector2(240, 64), new Color(0, 0, 0, 0.5f), 32f);
@@ -150,7 +150,7 @@ public static class RedBlackGameTemplate
     }
 
     /// <summary>A suit symbol in its own ink on a cream disc, so it reads on any button.</summary>
-    private static void SuitBadge(Node button, Platform.Media.IAssets assets, char suit, Vector2 position)
+    private static void SuitBadge(Node button, IAssets assets, char suit, Vector2 position)
     {
         var disc = Ui.Box(button, "Badge", position, new Vector2(56, 56), Look.Cream, 28f);
         disc.GetVisual<Shape>().BorderColor = Look.Gold;
@@ -159,7 +159,7 @@ public static class RedBlackGameTemplate
     }
 
     /// <summary>A choice button: the colour's name between the two suits it wins on.</summary>
-    private static Node Choice(Node parent, Platform.Media.IAssets assets, int option, Vector2 position, string style, string colour, Key key,
+    private static Node Choice(Node parent, IAssets assets, int option, Vector2 position, string style, string colour, Key key,
         char suitA, char suitB, Action<int> choose)
     {
         var button = Look.Button(parent, "Choice" + option, "choice" + option, _ => choose(option), style, position, new Vector2(280, 92),

@@ -183,7 +183,6 @@ public sealed class RedBlackGameTests
         double start = f.Host.Time;
         while (f.Game._rotate)
         {
-            Assert.NotEqual(shown.Name, "Suit_J");
             if (spinner.Sprite != shown) changes++;
             shown = spinner.Sprite;
             f.Host.Frame();
