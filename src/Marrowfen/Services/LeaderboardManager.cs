@@ -135,6 +135,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     /// so 1 h 05 min becomes 6 min — and the description "Saved at: " with the local date and time.</summary>
     public void WriteSavedGame(SavedGame metadata, byte[] bytes, Action<SavedGameStatus, SavedGame> callback)
     {
+        if (Service == null) return;
         var update = new SavedGameMetadataUpdate(TimeSpan.FromMinutes(metadata.PlayedTime.Minutes + 1),
             "Saved at: " + DateText.Write(App.Services.WallClock.Now));
         App.AnswerOnFrame(Service.CommitUpdate(metadata, update, bytes), FailedOpen, result => callback?.Invoke(result.Status, result.Game));
@@ -160,9 +161,12 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
         if (socialAuthenitcated) ReportScore(score);
     }
 
-    public void ReportScore(long score) =>
+    public void ReportScore(long score)
+    {
+        if (Service == null) return;
         App.AnswerOnFrame(Service.ReportScore(leaderBoardID, score), false,
             static success => DebugLog.Log(success ? "Reported score success" : "Reported score failed"));
+    }
 
     public void AuthenticateANDShowLeaderboard()
     {
@@ -172,6 +176,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     /// <summary>The leaderboard screen over the screen that is up; it lists the entries once the service has answered.</summary>
     public void ShowLeaderboard()
     {
+        if (Service == null) return;
         var screen = leaderboardPrefeb.Instantiate(App.ScreenRoot ?? App.SceneRoot);
         string player = Service.PlayerName;
         App.AnswerOnFrame(Service.LoadScores(leaderBoardID), Array.Empty<LeaderboardEntry>(), entries =>

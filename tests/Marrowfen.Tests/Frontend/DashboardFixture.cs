@@ -1,6 +1,7 @@
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Table;
@@ -16,10 +17,12 @@ internal sealed class DashboardFixture : IDisposable
     private readonly CaptureLogSink log = new();
 
     /// <param name="arrange">Runs before anything starts: set the device's answers here.</param>
-    public DashboardFixture(MemoryPreferenceStore preferences = null, IRandomSource random = null, Action<HeadlessHost> arrange = null)
+    /// <param name="games">A games service in place of the fake, for tests of a real one.</param>
+    public DashboardFixture(MemoryPreferenceStore preferences = null, IRandomSource random = null, Action<HeadlessHost> arrange = null,
+        IGamesService games = null)
     {
         DebugLog.Sink = log;
-        Host = new HeadlessHost(random, preferences, launch: false);
+        Host = new HeadlessHost(random, preferences, launch: false, games: games);
         arrange?.Invoke(Host);
         GameScenes.Launch(Host.App);
         UntilDashboardStarted();

@@ -334,4 +334,50 @@ public sealed class LeaderboardManagerTests
     }
 
     private static string Line(LeaderboardRow row) => $"{row.Rank.Text} {row.Player.Text} {row.Score.Text}";
+
+    [Fact]
+    public void A_second_machine_sharing_the_service_folder_gets_the_record_with_more_rounds_and_both_players_on_the_leaderboard()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"), "shared");
+        try
+        {
+            using (var first = new DashboardFixture(LocalSave(played: 12, chips: 64_000), games: new LocalGamesService(folder, "ann")))
+            {
+                WaitFor(first.Host, () => first.Log.Contains("Saved latest game data ==="));
+                first.Dashboard.SetDashBoardData();
+                WaitFor(first.Host, () => first.Log.Contains("Reported score success"));
+            }
+
+            using var second = new DashboardFixture(LocalSave(played: 10, chips: 5_000), games: new LocalGamesService(folder, "bob"));
+            WaitFor(second.Host, () => second.Log.Contains("Saved latest game data ==="));
+            Assert.True(second.Log.Contains("FETCH CLOUD DATA ###########"));
+            Assert.Equal((12, 64_000L), (GS.Inst.userStatistic.totalGamePlay, GS.Inst.myInfo.chip));
+            Assert.Contains(Restored, second.Toasts);
+            WaitFor(second.Host, () => second.Log.Contains("Reported score success"));
+
+            second.Host.Tap("leaderboard");
+            var screen = second.Host.Find<LeaderboardUI>();
+            WaitFor(second.Host, () => screen.status.Text == "");
+            Assert.Equal(new[] { "1 ann 64K", "2 bob (you) 64K" }.Select(l => l.Replace("64K", GS.FormatNumber(64_000))),
+                screen.rows.Where(r => r.Root.Active).Select(Line));
+            Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" },
+                Directory.GetFiles(folder, "Marrowfen*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder), recursive: true);
+        }
+    }
+
+    /// <summary>Runs frames until the real service, answering on its own thread, has made the condition true.</summary>
+    private static void WaitFor(HeadlessHost host, Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("The games service did not answer.");
+            Thread.Sleep(2);
+            host.Frame();
+        }
+    }
 }

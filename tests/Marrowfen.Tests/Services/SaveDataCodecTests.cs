@@ -102,6 +102,8 @@ public sealed class SaveDataCodecTests
         byte[] fixture = Fixture.SelectMany(r => NrbfBytes.Parse(r.Bytes)).ToArray();
 
         AssertSame(FixtureRecord(), SaveDataCodec.Decode(fixture));
+        AssertSame(FixtureRecord(), SaveDataCodec.Decode(Patched(fixture, "40 'Marrowfen, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null'",
+            "1F 'Assembly-Other, Version=9.9.9.9'")));
         Assert.Equal(SaveDataCodec.LibraryName, typeof(SAVEDATA).Assembly.FullName);
         Assert.Equal(typeof(SAVEDATA).FullName, SaveDataCodec.SaveDataShape.Name);
         Assert.Equal(typeof(PlayerDetail).FullName, SaveDataCodec.PlayerDetailShape.Name);

@@ -18,8 +18,10 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="ads">An advertising service in place of <see cref="Ads"/>, for tests of a real one.</param>
     /// <param name="analytics">Makes an analytics service from the data folder in place of <see cref="Analytics"/>.</param>
+    /// <param name="games">A games service in place of <see cref="Games"/>, for tests of a real one.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
-        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null)
+        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null,
+        IGamesService games = null)
     {
         tempRoot = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -39,7 +41,7 @@ public sealed class HeadlessHost : IDisposable
             Settings = settings,
             Ads = ads ?? Ads,
             Analytics = analytics?.Invoke(dataFolder) ?? Analytics,
-            Games = Games,
+            Games = games ?? Games,
             Http = http,
         });
         if (launch) GameScenes.Launch(App);

@@ -1,4 +1,5 @@
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Platform.Services;
 
@@ -11,6 +12,9 @@ public sealed class LocalGamesService : IGamesService
 {
     public const string LeaderboardFileName = "leaderboard.json";
     public const string AchievementsFileName = "achievements.json";
+
+    /// <summary>A temporary file older than this was left by a write that was killed; signing in removes it.</summary>
+    private static readonly TimeSpan StaleTemporaryFile = TimeSpan.FromHours(1);
 
     private readonly SemaphoreSlim oneAtATime = new(1, 1);
     private readonly Func<DateTimeOffset> now;
@@ -50,7 +54,8 @@ public sealed class LocalGamesService : IGamesService
         this.debugLogging = debugLogging;
     }
 
-    /// <summary>Succeeds when the folder exists or can be created and a file can be written in it.</summary>
+    /// <summary>Succeeds when the folder exists or can be created and a file can be written in it. Temporary files that killed
+    /// writes left behind are removed.</summary>
     public Task<bool> SignIn() => Run(false, () =>
     {
         if (Folder == null)
@@ -64,6 +69,7 @@ public sealed class LocalGamesService : IGamesService
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
+            RemoveStaleTemporaryFiles();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -153,6 +159,23 @@ public sealed class LocalGamesService : IGamesService
                 return new SavedGameResult(SavedGameStatus.InternalError, null);
             }
         });
+
+    private void RemoveStaleTemporaryFiles()
+    {
+        var before = DateTime.UtcNow - StaleTemporaryFile;
+        foreach (var file in new DirectoryInfo(Folder).EnumerateFiles("*" + AtomicFile.TempSuffix))
+        {
+            if (file.LastWriteTimeUtc >= before) continue;
+            try
+            {
+                file.Delete();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Warning($"Games service: the left-over {file.FullName} could not be removed ({e.Message}).");
+            }
+        }
+    }
 
     private bool Put(PlayerEntriesFile file, string board, long value, string what)
     {

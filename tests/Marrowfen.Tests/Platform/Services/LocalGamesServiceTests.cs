@@ -56,6 +56,22 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task Signing_in_removes_temporary_files_that_killed_writes_left_long_ago()
+    {
+        Directory.CreateDirectory(Folder);
+        string old = Path.Combine(Folder, "Marrowfen.data.next.1234.tmp");
+        string fresh = Path.Combine(Folder, "leaderboard.json.5678.tmp");
+        File.WriteAllText(old, "half");
+        File.WriteAllText(fresh, "being written");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-2));
+
+        await SignedIn(Service());
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Fact]
     public async Task Signing_in_fails_with_a_warning_when_the_folder_cannot_be_created()
     {
         Directory.CreateDirectory(root);
