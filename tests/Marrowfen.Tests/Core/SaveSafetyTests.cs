@@ -161,7 +161,8 @@ public sealed class SaveSafetyTests : IDisposable
     public void A_save_this_user_may_not_read_is_refused_and_left_untouched()
     {
         File.WriteAllText(SavePath, "{\"ints\":{},\"strings\":{\"playerInfo\":\"available\"}}");
-        File.SetUnixFileMode(SavePath, UnixFileMode.None);
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "file modes are a POSIX matter");
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) File.SetUnixFileMode(SavePath, UnixFileMode.None);
         bool readable;
         try { using (File.OpenRead(SavePath)) readable = true; }
         catch (UnauthorizedAccessException) { readable = false; }

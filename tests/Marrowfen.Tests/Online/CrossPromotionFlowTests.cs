@@ -71,7 +71,7 @@ public sealed class CrossPromotionFlowTests
 
         Assert.Empty(f.GS._moreGames);
         Assert.Null(f.GS.promotionalDetail);
-        Assert.Empty(f.Toasts.Where(t => t.Contains("internet", StringComparison.OrdinalIgnoreCase)));
+        Assert.DoesNotContain(f.Toasts, t => t.Contains("internet", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(f.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
