@@ -12,11 +12,13 @@ public sealed class DesktopDevice : IDevice
 {
     private readonly bool offline;
     private readonly IGamesService games;
+    private readonly DebugLog log;
 
-    public DesktopDevice(bool offline, IGamesService games)
+    public DesktopDevice(bool offline, IGamesService games, DebugLog log)
     {
         this.offline = offline;
         this.games = games;
+        this.log = log;
         PicturesFolder = FindPicturesFolder();
     }
 
@@ -48,7 +50,7 @@ public sealed class DesktopDevice : IDevice
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            DebugLog.Warning($"Refused to open a link that is not http or https: {url}");
+            log.Warning($"Refused to open a link that is not http or https: {url}");
             return false;
         }
         return Open(uri.AbsoluteUri);
@@ -62,7 +64,7 @@ public sealed class DesktopDevice : IDevice
     }
 
     /// <summary>Hands one argument to the desktop's opener; nothing is interpreted by a shell.</summary>
-    private static bool Open(string target)
+    private bool Open(string target)
     {
         string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
@@ -74,7 +76,7 @@ public sealed class DesktopDevice : IDevice
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            DebugLog.Warning($"Could not open {target}: {e.Message}");
+            log.Warning($"Could not open {target}: {e.Message}");
             return false;
         }
     }

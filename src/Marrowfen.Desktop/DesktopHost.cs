@@ -7,6 +7,7 @@ using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Hosting;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
@@ -16,11 +17,12 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop;
 
-/// <summary>The window: generated art and sound, the frame loop, the pause and quit hooks.</summary>
-public sealed class DesktopHost
+/// <summary>The window: generated art and sound, the frame pipeline's window parts, the pause and quit hooks.</summary>
+public sealed class DesktopHost : IHostParts
 {
-    private const float LongestFrame = 0.1f;
     private const int WarmUpFrames = 120;
+    private const int SmallestWidth = 640;
+    private const int SmallestHeight = 360;
 
     /// <summary>The bars around the canvas when the window's shape differs from 16:9: the darkest tone of the felt.</summary>
     private static readonly Color LetterboxColor = new(6, 22, 16, 255);
@@ -31,155 +33,228 @@ public sealed class DesktopHost
     private static readonly HashSet<int> FontCodepointSet = new(FontCodepoints);
 
     private readonly HostOptions options;
+    private readonly DebugLog log;
+    private readonly InputReader reader = new();
     private volatile bool quitRequested;
 
-    public DesktopHost(HostOptions options) => this.options = options;
+    private App app;
+    private InputScript script;
+    private DesktopAssets assets;
+    private DesktopAudio audio;
+    private SceneRenderer renderer;
+    private Letterbox letterbox;
+    private string scriptedShot;
+    private bool done;
 
+    public DesktopHost(HostOptions options)
+    {
+        this.options = options;
+        log = new DebugLog(new ConsoleLogSink(options.Verbose));
+    }
+
+    /// <summary>Runs the game; returns the exit code: 0 after a normal end, 1 after an error it could not survive (the game was
+    /// saved first), 2 for an unusable folder or input script, 3 without a usable display, 4 when another copy holds the data folder.</summary>
     public int Run()
     {
         var launched = Stopwatch.StartNew();
-        DebugLog.Verbose = options.Verbose;
-        InputScript script = null;
+        if (options.InputScriptPath != null)
+        {
+            try
+            {
+                script = InputScript.Load(options.InputScriptPath);
+            }
+            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The input script could not be read: {e.Message}");
+                return 2;
+            }
+        }
+        // The benchmark plays in a fresh private folder and never touches the player's saved game.
+        string benchData = options.Bench ? Directory.CreateTempSubdirectory("marrowfen-bench-").FullName : null;
+        AppFolders folders;
         try
         {
-            if (options.InputScriptPath != null) script = InputScript.Load(options.InputScriptPath);
+            folders = AppFolders.ForDesktop(benchData ?? options.DataDir);
         }
-        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        catch (UnusableFolderException e)
         {
-            Console.Error.WriteLine($"The input script could not be read: {e.Message}");
+            Console.Error.WriteLine(e.Message);
             return 2;
         }
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Marrowfen Blackjack");
-        if (!Raylib.IsWindowReady())
+        using var folderLock = DataFolderLock.TryAcquire(folders.DataFolder);
+        if (folderLock == null)
         {
-            Console.Error.WriteLine("The game window could not be opened.");
+            Console.Error.WriteLine($"Marrowfen Blackjack is already running with the data folder {folders.DataFolder}; close that copy first.");
             return 4;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetTargetFPS(options.NoFrameLimit ? 0 : 60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-
-        var clipsTask = Task.Run(SoundSynth.GenerateAll);
-        var font = LoadFont();
-        var assets = new DesktopAssets();
-        var stage = Stopwatch.StartNew();
-        LoadArt(assets, font);
-        DebugLog.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
-        // The painting canvases are garbage now: hand their memory back to the system once (about 90 MiB of working set).
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        var clips = clipsTask.Result;
-        AlsaQuiet.Apply();
-        var audio = new DesktopAudio(clips);
-
-        string benchData = options.Bench ? Path.Combine(Path.GetTempPath(), "marrowfen-bench-" + Environment.ProcessId) : null;
-        var folders = AppFolders.ForDesktop(benchData ?? options.DataDir);
-        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
-        SettingsFile.Apply(folders.DataFolder, settings);
-        options.ApplyTo(settings);
-        using var http = new NetHttpClient();
         FilePreferenceStore preferences;
         try
         {
-            preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json"));
+            preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json"), log: log);
         }
         catch (PreferenceFileUnreadableException e)
         {
             Console.Error.WriteLine(e.Message + " Nothing was changed; give this user read access to it, or start with another --data-dir.");
-            Raylib.CloseWindow();
             return 2;
         }
+        string displayProblem = DisplayProbe.Problem(out var screen);
+        if (displayProblem != null)
+        {
+            DisplayProbe.Explain(displayProblem);
+            return 3;
+        }
+
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        var (width, height) = WindowSize(screen);
+        // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, "Marrowfen Blackjack");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The game window could not be opened.");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
+        Raylib.SetTargetFPS(options.NoFrameLimit ? 0 : 60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        string latchProblem = MouseLatch.Install();
+        if (latchProblem != null) log.Log($"Clicks are read once a frame ({latchProblem}).");
+
+        var clipsTask = Task.Run(SoundSynth.GenerateAll);
+        var font = LoadFont();
+        assets = new DesktopAssets();
+        var stage = Stopwatch.StartNew();
+        LoadArt(assets, font);
+        log.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
+        // The painting canvases are garbage now: hand their memory back to the system once (about 90 MiB of working set).
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var clips = clipsTask.Result;
+        AlsaQuiet.Apply();
+        audio = new DesktopAudio(clips, log);
+
+        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
+        SettingsFile.Apply(folders.DataFolder, settings, log);
+        options.ApplyTo(settings);
+        using var http = new NetHttpClient();
         // A relative folder in the settings file is inside the data folder; the command line's is already absolute.
         var games = new LocalGamesService(Path.Combine(folders.DataFolder,
-            string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder));
-        var app = new App(new AppServices
+            string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder), log: log);
+        app = new App(new AppServices
         {
             Preferences = preferences,
             Folders = folders,
             Assets = assets,
             Audio = audio,
-            Device = new DesktopDevice(options.Offline || options.Bench, games),
+            Device = new DesktopDevice(options.Offline || options.Bench, games, log),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : options.Bench ? new SeededRandom(Benchmark.Seed) : new SeededRandom(),
             Http = http,
+            DebugLog = log,
             Settings = settings,
             Ads = new HouseAdService(),
-            Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), new SystemWallClock()),
+            Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), TimeProvider.System, log: log),
             Games = games,
             CanShowCharacter = FontCodepointSet.Contains,
         });
-        GameScenes.Launch(app);
+        renderer = new SceneRenderer(assets, font);
+        int exitCode = options.Bench ? RunBenchmark(benchData) : RunLoop(launched);
 
-        var renderer = new SceneRenderer(assets, font);
-        if (options.Bench)
-        {
-            int status = new Benchmark(app, dt => Present(app, renderer, dt), Console.Out).Run();
-            Close(app, renderer, audio, assets, font);
-            Directory.Delete(benchData, recursive: true);
-            return status;
-        }
-        var input = new InputSnapshot();
-        var reader = new InputReader();
-        long frames = 0, allocatedAfterWarmUp = 0;
-        var running = Stopwatch.StartNew();
-        while (!Raylib.WindowShouldClose() && !quitRequested)
-        {
-            var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            reader.Read(input, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            string scriptedShot = script?.Apply(app.Clock.RealTime, input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            app.Pause(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
-
-            float dt = MathF.Min(Raylib.GetFrameTime(), LongestFrame);
-            app.Frame(dt, input);
-            audio.Update();
-
-            Raylib.BeginDrawing();
-            renderer.Draw(app, letterbox, LetterboxColor, dt);
-            assets.CompleteCaptures(letterbox.Area);
-            bool done = options.ExitAfter is { } limit && app.Clock.RealTime >= limit;
-            if (scriptedShot != null) SaveScreenshot(letterbox, scriptedShot);
-            if (done && options.ScreenshotPath != null) SaveScreenshot(letterbox, options.ScreenshotPath);
-            Raylib.EndDrawing();
-            if (frames++ == 0) DebugLog.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
-            if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            if (done) break;
-        }
-        double seconds = running.Elapsed.TotalSeconds;
-        long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
-        DebugLog.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
-                     + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
-        if (frames > WarmUpFrames)
-            DebugLog.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
-
-        Close(app, renderer, audio, assets, font);
-        return 0;
-    }
-
-    private static void Close(App app, SceneRenderer renderer, DesktopAudio audio, DesktopAssets assets, Font font)
-    {
-        app.Quit();
-        app.Shutdown();
         // GPU and audio resources go before the window that owns their context.
         renderer.Dispose();
         audio.Dispose();
         assets.Dispose();
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
+        return exitCode;
     }
 
-    /// <summary>Draws and presents one frame of the game (the benchmark's frame).</summary>
-    private static void Present(App app, SceneRenderer renderer, float dt)
+    /// <summary>Launches the game and runs frames until the window closes, a quit is requested or the run's time is up; then the
+    /// quit hooks save. An error that escapes the frame's own boundaries ends the game, after the same save.</summary>
+    private int RunLoop(Stopwatch launched)
     {
-        var letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var pipeline = new FramePipeline(app, this);
+        long frames = 0, allocatedAfterWarmUp = 0;
+        var running = Stopwatch.StartNew();
+        int exitCode = 0;
+        try
+        {
+            GameScenes.Launch(app);
+            double last = running.Elapsed.TotalSeconds;
+            while (!quitRequested && !Raylib.WindowShouldClose())
+            {
+                double now = running.Elapsed.TotalSeconds;
+                pipeline.RunFor(now - last);
+                last = now;
+                if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
+                if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                if (done) break;
+            }
+        }
+        catch (Exception e)
+        {
+            log.Error($"The game stopped after an error; it saves and closes: {e}");
+            exitCode = 1;
+        }
+        double seconds = running.Elapsed.TotalSeconds;
+        long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
+        log.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
+                + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
+        if (frames > WarmUpFrames)
+            log.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
+        app.Quit();
+        app.Shutdown();
+        return exitCode;
+    }
+
+    /// <summary>The benchmark drives the game through its screens itself and draws each frame through <see cref="Present"/>.</summary>
+    private int RunBenchmark(string benchData)
+    {
+        GameScenes.Launch(app);
+        int status = new Benchmark(app, _ => Present(), Console.Out).Run();
+        app.Quit();
+        app.Shutdown();
+        Directory.Delete(benchData, recursive: true);
+        return status;
+    }
+
+    /// <summary>Draws and presents one frame (the benchmark's frame).</summary>
+    private void Present()
+    {
+        letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
-        renderer.Draw(app, letterbox, LetterboxColor, dt);
+        renderer.Draw(app, letterbox, LetterboxColor);
         Raylib.EndDrawing();
     }
+
+    bool IHostParts.InBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+
+    void IHostParts.ReadInput(InputSnapshot input, double realTime)
+    {
+        letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (reader.Read(input, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))) Raylib.ToggleBorderlessWindowed();
+        scriptedShot = script?.Apply(realTime, input);
+        done = options.ExitAfter is { } limit && realTime >= limit;
+    }
+
+    void IHostParts.UpdateAudio() => audio.Update();
+
+    void IHostParts.Draw(App drawn)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(drawn, letterbox, LetterboxColor);
+    }
+
+    void IHostParts.CompleteCaptures() => assets.CompleteCaptures(letterbox.Area);
+
+    void IHostParts.SaveScreenshots(App drawn)
+    {
+        if (scriptedShot != null) SaveScreenshot(scriptedShot);
+        if (done && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+    }
+
+    void IHostParts.Present() => Raylib.EndDrawing();
 
     private void RequestQuit(PosixSignalContext context)
     {
@@ -187,20 +262,38 @@ public sealed class DesktopHost
         quitRequested = true;
     }
 
-    private static void SaveScreenshot(Letterbox letterbox, string path)
+    /// <summary>Writes the game's area of the window as PNG; a file that cannot be written is reported in the log and in a toast,
+    /// and the game goes on.</summary>
+    private void SaveScreenshot(string path)
     {
-        var png = DesktopAssets.CaptureArea(letterbox.Area);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, png);
-        DebugLog.Log($"Screenshot saved to {path}.");
+        try
+        {
+            SafeFile.Write(path, DesktopAssets.CaptureArea(letterbox.Area));
+            log.Log($"Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The screenshot could not be saved to {path}: {e.Message}");
+            ToastLayer.Inst?.Show("The screenshot could not be saved: " + e.Message, 2);
+        }
     }
 
-    private static Font LoadFont()
+    /// <summary>The size asked for, no larger than the screen.</summary>
+    private (int Width, int Height) WindowSize((int Width, int Height)? screen)
+    {
+        if (screen is not { } s || (options.Width <= s.Width && options.Height <= s.Height)) return (options.Width, options.Height);
+        int width = Math.Max(SmallestWidth, Math.Min(options.Width, s.Width));
+        int height = Math.Max(SmallestHeight, Math.Min(options.Height, s.Height));
+        log.Warning($"The window of {options.Width}x{options.Height} does not fit the {s.Width}x{s.Height} screen; it opens at {width}x{height}.");
+        return (width, height);
+    }
+
+    private Font LoadFont()
     {
         string path = FontLocator.FindSystemFont();
         if (path == null)
         {
-            DebugLog.Warning("No TrueType font found; using the built-in font.");
+            log.Warning("No TrueType font found; using the built-in font.");
             return Raylib.GetFontDefault();
         }
         var font = Raylib.LoadFontEx(path, FontPixels, FontCodepoints, FontCodepoints.Length);

@@ -9,7 +9,7 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    public static void Apply(string dataFolder, GameSettings settings)
+    public static void Apply(string dataFolder, GameSettings settings, DebugLog log)
     {
         string path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path)) return;
@@ -18,7 +18,7 @@ public static class SettingsFile
             using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (ApplyAdSetting(entry, settings)) continue;
+                if (ApplyAdSetting(entry, settings, log)) continue;
                 if (entry.Value.ValueKind != JsonValueKind.String) continue;
                 string value = entry.Value.GetString();
                 switch (entry.Name)
@@ -38,46 +38,46 @@ public static class SettingsFile
                     case "adTestDeviceId": settings.AdTestDeviceId = value; break;
                     case "gamesServiceFolder": settings.GamesServiceFolder = value; break;
                     case "leaderboardId": settings.LeaderboardId = value; break;
-                    default: DebugLog.Warning($"{FileName}: unknown setting '{entry.Name}' ignored."); break;
+                    default: log.Warning($"{FileName}: unknown setting '{entry.Name}' ignored."); break;
                 }
             }
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"{path} could not be read ({e.Message}); the built-in settings are used.");
+            log.Warning($"{path} could not be read ({e.Message}); the built-in settings are used.");
         }
     }
 
     /// <summary>The advertising settings that are not text: the test switch and the house-ad numbers. A value of the wrong kind
     /// or out of range is reported and the built-in value stays.</summary>
-    private static bool ApplyAdSetting(JsonProperty entry, GameSettings settings)
+    private static bool ApplyAdSetting(JsonProperty entry, GameSettings settings, DebugLog log)
     {
         var value = entry.Value;
         switch (entry.Name)
         {
             case "adsTesting":
                 if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings.AdsTesting = value.GetBoolean();
-                else Reject(entry.Name, "true or false");
+                else Reject(log, entry.Name, "true or false");
                 return true;
             case "rewardedVideoAmount":
                 if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out long amount) && amount >= 0) settings.RewardedVideoAmount = amount;
-                else Reject(entry.Name, "a whole number of chips, 0 or more");
+                else Reject(log, entry.Name, "a whole number of chips, 0 or more");
                 return true;
             case "rewardedVideoSeconds":
                 if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float seconds) && seconds is >= 1f and <= 120f)
                     settings.RewardedVideoSeconds = seconds;
-                else Reject(entry.Name, "a number of seconds from 1 to 120");
+                else Reject(log, entry.Name, "a number of seconds from 1 to 120");
                 return true;
             case "adLoadSeconds":
                 if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float load) && load is >= 0f and <= 60f)
                     settings.AdLoadSeconds = load;
-                else Reject(entry.Name, "a number of seconds from 0 to 60");
+                else Reject(log, entry.Name, "a number of seconds from 0 to 60");
                 return true;
             default:
                 return false;
         }
     }
 
-    private static void Reject(string name, string expected) =>
-        DebugLog.Warning($"{FileName}: '{name}' takes {expected}; the built-in value is used.");
+    private static void Reject(DebugLog log, string name, string expected) =>
+        log.Warning($"{FileName}: '{name}' takes {expected}; the built-in value is used.");
 }

@@ -5,12 +5,6 @@ namespace Marrowfen.Desktop.Art;
 /// <summary>White 96×96 interface icons on transparent, meant to be tinted.</summary>
 internal static class IconPainter
 {
-    public static readonly string[] Names =
-    {
-        "Quest", "Profile", "Settings", "Leaderboard", "Share", "More", "Video", "Rate",
-        "RedBlack", "Exit", "Camera", "Gift", "Close", "Sound", "Music", "Chips",
-    };
-
     private const float Stroke = 7f;
 
     public static void Paint(Canvas canvas, string name)

@@ -12,13 +12,13 @@ public sealed class DesktopAudio : IAudio, IDisposable
     private Music music;
     private bool hasMusic;
 
-    public DesktopAudio(IReadOnlyDictionary<string, byte[]> wavClips)
+    public DesktopAudio(IReadOnlyDictionary<string, byte[]> wavClips, DebugLog log)
     {
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
-            DebugLog.Warning("No sound device: the game runs silent.");
+            log.Warning("No sound device: the game runs silent.");
             return;
         }
         foreach (var (name, wav) in wavClips)

@@ -37,14 +37,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(DesktopAssets assets, Font font) => painter = new ItemPainter(assets, font);
 
-    /// <summary>Draws the frame over whatever the window holds: the baked layer covers all of it.</summary>
-    public void Draw(App app, Letterbox letterbox, Color background, float deltaTime)
+    /// <summary>Draws the frame over whatever the window holds: the baked layer covers all of it. Reads the tree, changes nothing in it.</summary>
+    public void Draw(App app, Letterbox letterbox, Color background)
     {
         frame++;
         count = 0;
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false, deltaTime);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false);
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         bool resized = width != windowWidth || height != windowHeight;
@@ -64,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         if (frame % SweepEvery == 0) Sweep();
     }
 
-    private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped, float deltaTime)
+    private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped)
     {
         if (!node.Active) return;
         float opacity = parentOpacity * node.Opacity;
@@ -73,10 +73,6 @@ internal sealed class SceneRenderer : IDisposable
         var button = node.Button;
         if (button != null)
         {
-            float target = !button.Interactable ? 0f : button.Pressed ? -1f : button.Hovered || button.Focused ? 1f : 0f;
-            float step = (target - button.Emphasis) * MathF.Min(1f, deltaTime * 18f);
-            // Settles exactly, so a button at rest stops changing.
-            button.Emphasis = MathF.Abs(target - button.Emphasis - step) < 0.002f ? target : button.Emphasis + step;
             float grow = 1f + 0.045f * button.Emphasis;
             local = Matrix3x2.CreateScale(grow) * local;
             if (!button.Interactable) dim *= 0.55f;
@@ -93,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
             clip = clipped ? clip.Intersect(box) : box;
             clipped = true;
         }
-        for (int i = 0; i < children.Count; i++) Collect(children[i], world, opacity, dim, clip, clipped, deltaTime);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], world, opacity, dim, clip, clipped);
     }
 
     private void Add(Node node, Matrix3x2 world, float opacity, float dim, bool focus, ScreenBounds clip, bool clipped)

@@ -101,7 +101,7 @@ public sealed class DailyBonusUI : Popup<DailyBonusUI>
         var gs = GS.Inst;
         if (gs.myInfo.chip > gs.userStatistic.highestChipsLevel) gs.userStatistic.highestChipsLevel = gs.myInfo.chip;
         Preloader.Inst?.PreloaderOnOff(true);
-        App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(App.Services.WallClock.Now));
+        App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(App.Services.Time.GetLocalNow().DateTime));
         App.Preferences.Save();
         Invoke(HandOver, 2f);
     }

@@ -72,7 +72,7 @@ public sealed class SpinWheel : SingleBehaviour<SpinWheel>
     /// neither loses the prize nor pays it again on the next start the same day.</summary>
     private void RecordCollection()
     {
-        App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(App.Services.WallClock.Now));
+        App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(App.Services.Time.GetLocalNow().DateTime));
         GS.Inst.SaveData();
     }
 }

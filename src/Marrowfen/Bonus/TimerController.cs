@@ -31,7 +31,7 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     /// <summary>The time left as "mm:ss", minutes not capped at 59.</summary>
     public string CollectTimer;
 
-    private DateTime Now => App.Services.WallClock.Now;
+    private DateTime Now => App.Services.Time.GetLocalNow().DateTime;
 
     protected internal override void Start()
     {
@@ -136,7 +136,7 @@ public sealed class TimerController : SingleBehaviour<TimerController>
         var date = DateText.Read(store.GetString(key));
         var now = Now;
         if (date <= now) return date;
-        Platform.Diagnostics.DebugLog.Warning($"Saved \"{key}\" {DateText.Write(date)} lies in the future; using now.");
+        DebugLog.Warning($"Saved \"{key}\" {DateText.Write(date)} lies in the future; using now.");
         store.SetString(key, DateText.Write(now));
         store.Save();
         return now;

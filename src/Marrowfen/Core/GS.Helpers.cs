@@ -26,14 +26,14 @@ public partial class GS
     }
 
     /// <summary>Reads "RRGGBBAA" (each pair trimmed, any case, the rest ignored); anything else logs a warning and gives opaque white.</summary>
-    public static Color HexToColor(string hex)
+    public static Color HexToColor(string hex, DebugLog log)
     {
         if (hex != null && hex.Length >= 8
             && TryParseHexPair(hex, 0, out byte r) && TryParseHexPair(hex, 2, out byte g)
             && TryParseHexPair(hex, 4, out byte b) && TryParseHexPair(hex, 6, out byte a))
             return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
 
-        DebugLog.Warning("Something Wrong with parse string to Hex !!");
+        log.Warning("Something Wrong with parse string to Hex !!");
         return Color.White;
     }
 

@@ -4,6 +4,7 @@ using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Core;
@@ -141,12 +142,11 @@ public partial class GS : SingleBehaviour<GS>
 
     public int getSDKInt() => App.Device.OsMajorVersion;
 
-    private static void WriteFile(string path, byte[] bytes)
+    private void WriteFile(string path, byte[] bytes)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
+            SafeFile.Write(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

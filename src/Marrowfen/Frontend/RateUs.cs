@@ -49,7 +49,7 @@ public sealed class RateUs : MenuPopup<RateUs>
     {
         var prefs = App.Preferences;
         prefs.SetInt(TimerController.RateKey, 1);
-        prefs.SetString(TimerController.RateDateKey, DateText.Write(App.Services.WallClock.Now));
+        prefs.SetString(TimerController.RateDateKey, DateText.Write(App.Services.Time.GetLocalNow().DateTime));
         prefs.Save();
         GS.Inst.OpenStorePage(GS.Inst.getShareRateUrl);
     }

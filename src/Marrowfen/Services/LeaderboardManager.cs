@@ -137,7 +137,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     {
         if (Service == null) return;
         var update = new SavedGameMetadataUpdate(TimeSpan.FromMinutes(metadata.PlayedTime.Minutes + 1),
-            "Saved at: " + DateText.Write(App.Services.WallClock.Now));
+            "Saved at: " + DateText.Write(App.Services.Time.GetLocalNow().DateTime));
         App.AnswerOnFrame(Service.CommitUpdate(metadata, update, bytes), FailedOpen, result => callback?.Invoke(result.Status, result.Game));
     }
 
@@ -165,7 +165,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     {
         if (Service == null) return;
         App.AnswerOnFrame(Service.ReportScore(leaderBoardID, score), false,
-            static success => DebugLog.Log(success ? "Reported score success" : "Reported score failed"));
+            success => DebugLog.Log(success ? "Reported score success" : "Reported score failed"));
     }
 
     public void AuthenticateANDShowLeaderboard()

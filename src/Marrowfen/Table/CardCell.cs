@@ -103,7 +103,7 @@ public sealed class CardCell : SingleBehaviour<CardCell>
 
     public void updateCardPosition(float value) => Node.Position = Node.Position with { Y = value };
 
-    public void setCardColor(string colorType) => card_img.Color = GS.HexToColor(colorType);
+    public void setCardColor(string colorType) => card_img.Color = GS.HexToColor(colorType, DebugLog);
 
     public void playSound() => _sound.Play(_clips[0]);
 

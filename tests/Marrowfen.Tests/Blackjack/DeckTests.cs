@@ -28,7 +28,7 @@ public sealed class DeckTests
     public void The_shuffle_draws_each_partner_from_the_position_itself_up_to_but_not_including_n_and_reaches_every_order()
     {
         var random = new BoundsRecorder();
-        using var host = new HeadlessHost(random);
+        using var host = new HeadlessHost(random, time: TestCalendar.New());
         host.Frame();
         var orders = new HashSet<string>();
         foreach (int j0 in new[] { 0, 1, 2 })
@@ -55,7 +55,7 @@ public sealed class DeckTests
     {
         var random = new ScriptedRandom();
         random.Ints.Enqueue(51);
-        using var host = new HeadlessHost(random);
+        using var host = new HeadlessHost(random, time: TestCalendar.New());
         host.Frame();
         var first = GS.Inst.OriginalCard[0];
         GS.Inst.Shuffle(GS.Inst.OneDeckCard);

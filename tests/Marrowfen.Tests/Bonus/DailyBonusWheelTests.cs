@@ -21,7 +21,7 @@ public sealed class DailyBonusWheelTests
     {
         store ??= new FlushedStore();
         if (!store.HasKey(TimerController.LaunchDateKey)) store.SetString(TimerController.LaunchDateKey, Yesterday);
-        var host = StartUpFixture.Start(store, h => h.WallClock.Now = Today);
+        var host = StartUpFixture.Start(store, h => h.SetNow(Today));
         host.StepUntil(() => DailyBonusUI.Inst.Node.Active);
         host.Step(1.6f);
         return host;
@@ -58,7 +58,7 @@ public sealed class DailyBonusWheelTests
     [InlineData(382.5f, 0)]
     public void The_rest_angle_maps_to_a_segment_by_the_fixed_table(float angle, int segment)
     {
-        using var host = StartUpFixture.Start(arrange: h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(arrange: h => h.SetNow(Today));
 
         Assert.Equal(segment, SpinWheel.Inst.GetIndexBaseZAngle(angle));
         Assert.Equal(segment, SpinWheel.Inst.index);
@@ -84,7 +84,7 @@ public sealed class DailyBonusWheelTests
     [MemberData(nameof(RestAngles))]
     public void The_segment_drawn_under_the_pointer_is_the_one_credited(float rest)
     {
-        using var host = StartUpFixture.Start(arrange: h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(arrange: h => h.SetNow(Today));
         var wheel = SpinWheel.Inst;
         var pointer = host.FindNode("Pointer");
         wheel.Node.Rotation = new Vector3(0, 0, rest);
@@ -139,7 +139,7 @@ public sealed class DailyBonusWheelTests
     {
         var store = new FlushedStore();
         store.SetString(TimerController.LaunchDateKey, Yesterday);
-        using var host = StartUpFixture.Start(store, h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(store, h => h.SetNow(Today));
         GS.Inst.DailyQuests[3].AchievedValue = 7;
         GS.Inst.DailyQuests[3].isCompleted = true;
 
@@ -230,7 +230,7 @@ public sealed class DailyBonusWheelTests
         var ui = DailyBonusUI.Inst;
         long before = GS.Inst.myInfo.chip;
         GS.Inst.userStatistic.highestChipsLevel = before;
-        host.WallClock.Now = Today.AddMinutes(5);
+        host.SetNow(Today.AddMinutes(5));
 
         host.PressKey(Key.Space);
         host.PressKey(Key.Space);
@@ -272,7 +272,7 @@ public sealed class DailyBonusWheelTests
         }
 
         var relaunched = killed ? store.AfterKill() : store;
-        using var again = StartUpFixture.Start(relaunched, h => h.WallClock.Now = Today.AddHours(3));
+        using var again = StartUpFixture.Start(relaunched, h => h.SetNow(Today.AddHours(3)));
         again.Step(2.1f);
 
         Assert.False(DailyBonusUI.Inst?.Node.Active ?? false);

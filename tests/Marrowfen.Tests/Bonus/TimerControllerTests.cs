@@ -10,7 +10,7 @@ namespace Marrowfen.Tests.Bonus;
 public sealed class TimerControllerTests
 {
     private static HeadlessHost StartOn(DateTime now, MemoryPreferenceStore store = null) =>
-        StartUpFixture.Start(store, h => h.WallClock.Now = now);
+        StartUpFixture.Start(store, h => h.SetNow(now));
 
     private static MemoryPreferenceStore With(string key, string value)
     {
@@ -45,7 +45,7 @@ public sealed class TimerControllerTests
         Assert.False(TimerController.Inst.isAbleToCollect());
         Assert.Equal("03/14/2026 10:00:00", host.Preferences.GetString(TimerController.LaunchDateKey));
         Assert.Equal("03/14/2026 10:00:00", host.Preferences.GetString(TimerController.RateDateKey));
-        host.WallClock.Now = now.AddDays(1);
+        host.SetNow(now.AddDays(1));
         Assert.True(TimerController.Inst.isAbleToCollect());
 
         using var later = StartOn(now.AddDays(8), host.Preferences);
@@ -66,7 +66,7 @@ public sealed class TimerControllerTests
 
             Assert.Equal("12/17/2026 18:53:20", host.Preferences.GetString(TimerController.LaunchDateKey));
             Assert.Equal(saves + 1, host.Preferences.SaveCount);
-            host.WallClock.Now = new DateTime(2026, 12, 18, 0, 0, 1);
+            host.SetNow(new DateTime(2026, 12, 18, 0, 0, 1));
             Assert.True(TimerController.Inst.isAbleToCollect());
         }
         finally
@@ -169,7 +169,7 @@ public sealed class TimerControllerTests
     [Fact]
     public void A_game_that_starts_in_the_background_holds_its_first_countdown_until_it_comes_forward()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(time: TestCalendar.New());
         host.App.Pause(true);
         host.Step(3f);
         var timer = TimerController.Inst;

@@ -2,7 +2,6 @@ using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Storage;
-using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Core;
 
@@ -10,13 +9,8 @@ namespace Marrowfen.Tests.Core;
 public sealed class DamagedSaveTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("marrowfen-damaged").FullName;
-    private readonly ILogSink previousSink = DebugLog.Sink;
-
-    public DamagedSaveTests() => DebugLog.Sink = new CaptureLogSink();
-
     public void Dispose()
     {
-        DebugLog.Sink = previousSink;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -26,7 +20,7 @@ public sealed class DamagedSaveTests : IDisposable
         string path = Path.Combine(folder, "preferences.json");
         File.WriteAllText(path, "\0\u0001 not a save");
 
-        using var host = new HeadlessHost(preferences: new FilePreferenceStore(path));
+        using var host = new HeadlessHost(preferences: new FilePreferenceStore(path, log: new DebugLog(new CaptureLogSink())), time: TestCalendar.New());
         host.Step(0.1f);
 
         Assert.Equal(10000, GS.Inst.myInfo.chip);
@@ -37,7 +31,7 @@ public sealed class DamagedSaveTests : IDisposable
     [Fact]
     public void A_readable_save_shows_no_such_toast()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(time: TestCalendar.New());
         host.Step(0.1f);
 
         Assert.DoesNotContain(host.Find<ToastLayer>().History, t => t.Contains("could not be read"));

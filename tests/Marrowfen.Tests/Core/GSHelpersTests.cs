@@ -6,15 +6,9 @@ using Marrowfen.Platform.Media;
 
 namespace Marrowfen.Tests.Core;
 
-[Collection("Static")]
-public sealed class GSHelpersTests : IDisposable
+public sealed class GSHelpersTests
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
     private readonly CaptureLogSink log = new();
-
-    public GSHelpersTests() => DebugLog.Sink = log;
-
-    public void Dispose() => DebugLog.Sink = previousSink;
 
     [Theory]
     [InlineData(0, "0")]
@@ -67,7 +61,7 @@ public sealed class GSHelpersTests : IDisposable
     [InlineData("FFED55FF and more", 255, 237, 85, 255)]
     public void HexToColor_reads_four_trimmed_pairs(string hex, int r, int g, int b, int a)
     {
-        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), GS.HexToColor(hex));
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, a / 255f), GS.HexToColor(hex, new DebugLog(log)));
         Assert.Empty(log.Entries);
     }
 
@@ -83,7 +77,7 @@ public sealed class GSHelpersTests : IDisposable
     [InlineData("-1ED55FF")]
     public void HexToColor_warns_once_and_gives_opaque_white_on_bad_text(string hex)
     {
-        Assert.Equal(new Color(1, 1, 1, 1), GS.HexToColor(hex));
+        Assert.Equal(new Color(1, 1, 1, 1), GS.HexToColor(hex, new DebugLog(log)));
 
         var entry = Assert.Single(log.Entries);
         Assert.Equal((LogLevel.Warning, "Something Wrong with parse string to Hex !!"), entry);

@@ -14,13 +14,8 @@ public sealed class SaveSafetyTests : IDisposable
 {
     private const string Good = "\"chips\":\"123456789\",\"currentLevel\":\"7\",\"totalGamePlay\":\"40\"";
     private readonly string folder = Directory.CreateTempSubdirectory("marrowfen-save").FullName;
-    private readonly ILogSink previousSink = DebugLog.Sink;
-
-    public SaveSafetyTests() => DebugLog.Sink = new CaptureLogSink();
-
     public void Dispose()
     {
-        DebugLog.Sink = previousSink;
         Directory.Delete(folder, recursive: true);
     }
 
@@ -29,7 +24,7 @@ public sealed class SaveSafetyTests : IDisposable
     private HeadlessHost StartOn(string json, IFileSync sync = null)
     {
         File.WriteAllText(SavePath, json);
-        var host = new HeadlessHost(preferences: new FilePreferenceStore(SavePath, sync));
+        var host = new HeadlessHost(preferences: new FilePreferenceStore(SavePath, sync, log: new DebugLog(new CaptureLogSink())));
         host.Step(0.1f);
         return host;
     }

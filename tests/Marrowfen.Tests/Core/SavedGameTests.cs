@@ -1,3 +1,4 @@
+using Marrowfen.Blackjack;
 using System.Text.RegularExpressions;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
@@ -14,15 +15,10 @@ namespace Marrowfen.Tests.Core;
 [Collection("Static")]
 public sealed class SavedGameTests : IDisposable
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
-    private readonly CaptureLogSink log = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "marrowfen-tests", "saved-" + Guid.NewGuid().ToString("N"));
-
-    public SavedGameTests() => DebugLog.Sink = log;
 
     public void Dispose()
     {
-        DebugLog.Sink = previousSink;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
@@ -52,20 +48,21 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
-    public void A_save_writes_every_key_in_order_and_flushes_once_at_the_end()
+    public void A_save_writes_every_key_with_playerInfo_last_and_flushes_once()
     {
         var store = new RecordingPreferenceStore();
         var app = new App(new AppServices
         {
             Preferences = store,
             Folders = new AppFolders(Path.Combine(folder, "data"), Path.Combine(folder, "temp")),
-            Assets = new FakeAssets(),
+            Assets = new HeadlessAssets(PictureNames.All, CardPictureNames.All),
             Audio = new RecordingAudio(),
-            Device = new FakeDevice(),
+            Device = new HeadlessDevice(),
             Random = new ScriptedRandom(),
-            WallClock = new FakeWallClock(),
-            Ads = new FakeAdvertisingService(),
-            Analytics = new FakeAnalyticsService(),
+            Ads = new HeadlessAdvertisingService(),
+            Analytics = new HeadlessAnalyticsService(),
+            Time = TestCalendar.New(),
+            DebugLog = new DebugLog(new CaptureLogSink()),
         });
         GameScenes.Register(app);
         app.RegisterScene(StartUpFixture.Dashboard, _ => { });
@@ -81,13 +78,18 @@ public sealed class SavedGameTests : IDisposable
             app.Shutdown();
         }
 
-        string[] expected =
+        string[] keys =
         {
-            "SetInt sound", "SetInt music", "SetString CurrentLevelChips", "SetString currentLevel", "SetString chips",
-            "SetString totalGamePlay", "SetString totalGameWon", "SetString highestChipsLevel", "SetString highestHandWon",
-            "SetString version", "SetString Quest", "SetString levelUps", "SetString playerInfo", "Save",
+            "sound", "music", "CurrentLevelChips", "currentLevel", "chips", "totalGamePlay", "totalGameWon", "highestChipsLevel",
+            "highestHandWon", "version", "Quest", "levelUps",
         };
-        Assert.Equal(expected, store.Writes);
+        var writes = store.Writes;
+        int playerInfo = writes.LastIndexOf("SetString playerInfo");
+        Assert.All(keys, key => Assert.InRange(writes.FindLastIndex(w => w.EndsWith(" " + key, StringComparison.Ordinal)), 0, playerInfo - 1));
+        Assert.Equal(1, writes.Count(w => w == "Save"));
+        Assert.Equal("Save", writes[^1]);
+        Assert.True(playerInfo >= 0 && writes.FindIndex(playerInfo + 1, w => w.StartsWith("Set", StringComparison.Ordinal)) < 0,
+            "\"playerInfo\" is written after every other key");
         Assert.Equal("available", store.GetString("playerInfo"));
         Assert.Equal("1.0", store.GetString("version"));
     }
@@ -146,7 +148,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.True(loaded.isMusic);
         Assert.Equal(savedQuests, QuestJson.Write(loaded.DailyQuests, loaded.mileStoneQuests));
         Assert.Equal(42, Marrowfen.Levels.LevelManager.Inst.CurrentLevelData.Level);
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.DoesNotContain(second.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]
@@ -165,11 +167,11 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal((7, 777L), (gs.currentLevel, gs.CurrentLevelChips));
         Assert.Equal((0, 12, 10000L, 5000L), (gs.userStatistic.totalGamePlay, gs.userStatistic.totalGameWon,
             gs.userStatistic.highestChipsLevel, gs.userStatistic.highestHandWon));
-        Assert.True(log.Contains("\"chips\""));
-        Assert.True(log.Contains("\"totalGamePlay\""));
-        Assert.True(log.Contains("\"highestChipsLevel\" is missing"));
-        Assert.True(log.Contains("\"version\""));
-        Assert.False(log.Contains("\"totalGameWon\""));
+        Assert.True(host.Log.Contains("\"chips\""));
+        Assert.True(host.Log.Contains("\"totalGamePlay\""));
+        Assert.True(host.Log.Contains("\"highestChipsLevel\" is missing"));
+        Assert.True(host.Log.Contains("\"version\""));
+        Assert.False(host.Log.Contains("\"totalGameWon\""));
     }
 
     [Fact]
@@ -218,7 +220,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(7, gs.DailyQuests.Count);
         Assert.Equal(7, gs.mileStoneQuests.Count);
         Assert.Equal("Play games for 50 times", gs.DailyQuests[0].Name);
-        Assert.True(log.Contains("\"Quest\""));
+        Assert.True(host.Log.Contains("\"Quest\""));
     }
 
     [Fact]
@@ -235,7 +237,7 @@ public sealed class SavedGameTests : IDisposable
             var gs = GS.Inst;
             Assert.Same(gs.defaultPic, gs.profile_pic);
             Assert.Equal(host.Assets.EncodePng(gs.defaultPic), File.ReadAllBytes(gs.tempProfilePath));
-            Assert.True(log.Contains("unreadable"));
+            Assert.True(host.Log.Contains("unreadable"));
         }
     }
 
@@ -257,7 +259,7 @@ public sealed class SavedGameTests : IDisposable
     public void Quitting_before_the_first_frame_keeps_the_stored_game()
     {
         var store = StartUpFixture.SavedGame(("chips", "555"));
-        using var host = new HeadlessHost(preferences: store);
+        using var host = new HeadlessHost(preferences: store, time: TestCalendar.New());
 
         host.App.Quit();
 

@@ -4,6 +4,7 @@ using Marrowfen.Platform.Storage;
 namespace Marrowfen.Tests.Desktop;
 
 /// <summary>Starts the real desktop game in a window; needs a display (CI provides one with Xvfb).</summary>
+[Collection("Static")]
 public class WindowSmokeTests
 {
     private static bool HasDisplay =>

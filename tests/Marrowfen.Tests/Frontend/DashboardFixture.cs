@@ -10,19 +10,15 @@ using Marrowfen.Tests.Support;
 namespace Marrowfen.Tests.Frontend;
 
 /// <summary>The whole game launched the normal way, through the splash, up to a started dashboard; the analytics events it sends are
-/// read back from the fake analytics service.</summary>
+/// read back from the headless analytics service.</summary>
 internal sealed class DashboardFixture : IDisposable
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
-    private readonly CaptureLogSink log = new();
-
     /// <param name="arrange">Runs before anything starts: set the device's answers here.</param>
     /// <param name="games">A games service in place of the fake, for tests of a real one.</param>
     public DashboardFixture(MemoryPreferenceStore preferences = null, IRandomSource random = null, Action<HeadlessHost> arrange = null,
         IGamesService games = null)
     {
-        DebugLog.Sink = log;
-        Host = new HeadlessHost(random, preferences, launch: false, games: games);
+        Host = new HeadlessHost(random, preferences, launch: false, games: games, time: TestCalendar.New());
         arrange?.Invoke(Host);
         GameScenes.Launch(Host.App);
         UntilDashboardStarted();
@@ -35,14 +31,14 @@ internal sealed class DashboardFixture : IDisposable
     public Dashboard Dashboard => Dashboard.Inst;
 
     /// <summary>Every line the game logged since the fixture began.</summary>
-    public CaptureLogSink Log => log;
+    public CaptureLogSink Log => Host.Log;
 
     public List<string> Events => Host.Analytics.Events;
 
     public List<string> Toasts => ToastLayer.Inst.History;
 
     /// <summary>How many interstitials were asked of the advertising manager (with the network up).</summary>
-    public int InterstitialsAsked => log.Entries.Count(e => e.Message == ">>>> ShowInterstial >>>>");
+    public int InterstitialsAsked => Host.Log.Entries.Count(e => e.Message == ">>>> ShowInterstial >>>>");
 
     /// <summary>Opens a pop-up with its dashboard button and waits until it and its close button have grown in.</summary>
     public void OpenFromDashboard(string command)
@@ -82,6 +78,5 @@ internal sealed class DashboardFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DebugLog.Sink = previousSink;
     }
 }

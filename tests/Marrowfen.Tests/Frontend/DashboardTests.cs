@@ -24,7 +24,7 @@ public sealed class DashboardTests
         return random;
     }
 
-    private static void WithoutGamesApp(Support.HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
+    private static void WithoutGamesApp(HeadlessHost host) => host.Device.IsGamesServiceAvailable = false;
 
     [Fact]
     public void The_dashboard_start_shows_the_saved_player_with_a_fresh_table_record_and_the_focus_on_play()

@@ -44,7 +44,7 @@ public sealed class RateUsTests
     {
         var store = new MemoryPreferenceStore();
         using var f = Open(store);
-        f.Host.WallClock.Now = new DateTime(2026, 5, 2, 21, 7, 9);
+        f.Host.SetNow(new DateTime(2026, 5, 2, 21, 7, 9));
         int sounds = f.Host.Audio.Played.Count, saves = store.SaveCount;
 
         f.Host.Tap("submit");
@@ -58,7 +58,7 @@ public sealed class RateUsTests
         Assert.NotNull(RateUs.Inst);
         Assert.False(RateUs.Inst.IsClosing);
 
-        f.Host.WallClock.Now = new DateTime(2026, 5, 3, 0, 0, 1);
+        f.Host.SetNow(new DateTime(2026, 5, 3, 0, 0, 1));
         f.Host.Tap("submit");
         Assert.Equal("05/03/2026 00:00:01", store.GetString(TimerController.RateDateKey));
     }
@@ -109,7 +109,7 @@ public sealed class RateUsTests
         using (var f = new DashboardFixture(store, arrange: host =>
                {
                    DashboardFixture.WithoutGamesApp(host);
-                   host.WallClock.Now = submitted;
+                   host.SetNow(submitted);
                }))
         {
             GS.Inst.rateUsPrefeb.Instantiate(f.Dashboard.dashboardPrefebUI);
@@ -117,7 +117,7 @@ public sealed class RateUsTests
             f.Host.Tap("submit");
         }
 
-        using var later = StartUpFixture.Start(store, host => host.WallClock.Now = submitted.Date.AddDays(days).AddMinutes(1));
+        using var later = StartUpFixture.Start(store, host => host.SetNow(submitted.Date.AddDays(days).AddMinutes(1)));
 
         Assert.Equal(kept, store.HasKey(TimerController.RateKey));
         Assert.Equal(kept, store.HasKey(TimerController.RateDateKey));

@@ -15,7 +15,7 @@ internal static class StartUpFixture
     public static HeadlessHost Start(MemoryPreferenceStore preferences = null, Action<HeadlessHost> arrange = null,
         IRandomSource random = null)
     {
-        var host = new HeadlessHost(random, preferences, launch: false);
+        var host = new HeadlessHost(random, preferences, launch: false, time: TestCalendar.New());
         arrange?.Invoke(host);
         GameScenes.Register(host.App);
         host.App.RegisterScene(Dashboard, _ => { });

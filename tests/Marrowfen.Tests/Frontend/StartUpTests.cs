@@ -24,7 +24,7 @@ public sealed class StartUpTests
     [Fact]
     public void The_long_lived_objects_come_first_in_order_and_outlive_the_start_scene()
     {
-        using var host = StartUpFixture.Start(arrange: h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(arrange: h => h.SetNow(Today));
 
         var order = host.App.FindBehaviours<Behaviour>().Select(b => b.GetType()).ToList();
         Assert.Equal(new[] { typeof(GS), typeof(TimerController), typeof(QuestManager), typeof(LevelManager) }, order.Take(4));
@@ -42,7 +42,7 @@ public sealed class StartUpTests
     [Fact]
     public void A_first_launch_hands_over_after_the_splash_wait_and_loads_the_dashboard_a_second_later()
     {
-        using var host = StartUpFixture.Start(random: SplashWait(1.25f), arrange: h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(random: SplashWait(1.25f), arrange: h => h.SetNow(Today));
         var music = host.Audio.Channels["music"];
 
         host.StepUntil(() => Splash.Inst._loader.Active == false);
@@ -67,7 +67,7 @@ public sealed class StartUpTests
     [Fact]
     public void The_splash_waits_between_one_and_one_and_a_half_seconds()
     {
-        using var host = StartUpFixture.Start(random: SplashWait(1.5f), arrange: h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(random: SplashWait(1.5f), arrange: h => h.SetNow(Today));
 
         host.Step(1.45f);
         Assert.True(Splash.Inst._loader.Active);
@@ -81,7 +81,7 @@ public sealed class StartUpTests
         var store = new MemoryPreferenceStore();
         store.SetString(TimerController.LaunchDateKey, "03/13/2026 22:00:00");
 
-        using var host = StartUpFixture.Start(store, h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(store, h => h.SetNow(Today));
         host.Step(60f);
 
         Assert.Equal(GameScenes.Start, host.App.CurrentScene);
@@ -98,7 +98,7 @@ public sealed class StartUpTests
         store.SetInt("music", 0);
         store.SetString(TimerController.LaunchDateKey, "03/14/2026 08:00:00");
 
-        using var host = StartUpFixture.Start(store, h => h.WallClock.Now = Today);
+        using var host = StartUpFixture.Start(store, h => h.SetNow(Today));
         host.Step(2.1f);
 
         Assert.Equal(StartUpFixture.Dashboard, host.App.CurrentScene);

@@ -7,7 +7,7 @@ namespace Marrowfen.Tests.Levels;
 [Collection("Static")]
 public sealed class LevelProgressTests
 {
-    private static Support.HeadlessHost StartAt(int level, long counted) =>
+    private static HeadlessHost StartAt(int level, long counted) =>
         StartUpFixture.Start(StartUpFixture.SavedGame(("currentLevel", level.ToString()), ("CurrentLevelChips", counted.ToString())));
 
     [Theory]

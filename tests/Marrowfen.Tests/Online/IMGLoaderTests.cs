@@ -19,7 +19,7 @@ public sealed class IMGLoaderTests : IDisposable
         host = new HeadlessHost(launch: false, http: http);
         host.App.RegisterScene("Test", _ => { });
         host.App.Launch("Test");
-        loader = IMGLoaderTemplate.Build(host.App.SceneRoot, "Loader", Vector2.Zero, new Vector2(100, 100), host.Assets.Get("Placeholder"), 30f);
+        loader = IMGLoaderTemplate.Build(host.App.SceneRoot, "Loader", Vector2.Zero, new Vector2(100, 100), host.Assets.Get("Avatar"), 30f);
         http.Answer(Url, TestPictures.Png(10, 10));
     }
 
@@ -46,7 +46,7 @@ public sealed class IMGLoaderTests : IDisposable
         host.Frame();
 
         Assert.Equal(-8f, loader._rectLoader.Rotation.Z - turned, 3);
-        Assert.Equal("Placeholder", loader.icon.Sprite.Name);
+        Assert.Equal("Avatar", loader.icon.Sprite.Name);
         Assert.Equal(new[] { Url }, http.Urls);
 
         http.Release(Url);
@@ -61,7 +61,7 @@ public sealed class IMGLoaderTests : IDisposable
         http.Hold(Url);
         loader.LoadIMG(Url);
         host.Frame();
-        var atHand = host.Assets.Get("AtHand");
+        var atHand = host.Assets.Get("Coin");
 
         loader.LoadedImage(atHand);
         Assert.Same(atHand, loader.icon.Sprite);
@@ -80,7 +80,7 @@ public sealed class IMGLoaderTests : IDisposable
         loader.LoadIMG(Url);
         host.Step(0.5f);
 
-        Assert.Equal("Placeholder", loader.icon.Sprite.Name);
+        Assert.Equal("Avatar", loader.icon.Sprite.Name);
         Assert.True(loader._rectLoader.Active);
         Assert.False(loader.isLoaded);
         Assert.NotEqual(0f, loader._rectLoader.Rotation.Z);
@@ -103,7 +103,7 @@ public sealed class IMGLoaderTests : IDisposable
         host.Step(0.2f);
 
         Assert.Single(http.Requests);
-        Assert.Equal("Placeholder", loader.icon.Sprite.Name);
+        Assert.Equal("Avatar", loader.icon.Sprite.Name);
         Assert.False(loader.isLoaded);
     }
 

@@ -75,18 +75,8 @@ public sealed class LiveServiceTests
         using var http = new NetHttpClient(TimeSpan.FromMilliseconds(300));
         using var host = Game(server.BaseUrl, http);
 
-        var log = new CaptureLogSink();
-        var previous = DebugLog.Sink;
-        DebugLog.Sink = log;
-        try
-        {
-            host.StepUntil(() => Dashboard.Inst != null);
-            FramesUntil(host, () => log.Entries.Count(e => e.Message.Contains("no answer within 0.3 s")) == 2);
-        }
-        finally
-        {
-            DebugLog.Sink = previous;
-        }
+        host.StepUntil(() => Dashboard.Inst != null);
+        FramesUntil(host, () => host.Log.Entries.Count(e => e.Message.Contains("no answer within 0.3 s")) == 2);
         host.Tap("moregame");
 
         Assert.Empty(GS.Inst._moreGames);

@@ -18,12 +18,9 @@ internal sealed class OnlineFixture : IDisposable
     public const string CloseUrl = Service + "/pictures/close.png";
     public const string PromotionLink = "https://store.example/apps/poker";
 
-    private readonly ILogSink previousSink = DebugLog.Sink;
-
     /// <param name="arrange">Runs before anything starts: script the web and the device here.</param>
     public OnlineFixture(Action<OnlineFixture> arrange = null, bool configured = true, IRandomSource random = null)
     {
-        DebugLog.Sink = Log;
         Host = new HeadlessHost(random, new MemoryPreferenceStore(), s =>
         {
             if (configured) s.UseService(Service);
@@ -36,7 +33,7 @@ internal sealed class OnlineFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public ScriptedHttp Http { get; } = new();
-    public CaptureLogSink Log { get; } = new();
+    public CaptureLogSink Log => Host.Log;
     public GS GS => GS.Inst;
     public List<string> Toasts => ToastLayer.Inst.History;
 
@@ -67,6 +64,5 @@ internal sealed class OnlineFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DebugLog.Sink = previousSink;
     }
 }

@@ -5,15 +5,12 @@ using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Services;
 
-/// <summary>The game launched headless with the fake advertising service, past the managers' start-up; the debug log is captured.</summary>
+/// <summary>The game launched headless with the fake advertising service, past the managers' start-up; its log is read back.</summary>
 internal sealed class AdsFixture : IDisposable
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
-
     /// <param name="arrange">Runs before anything starts: set the device's answers or the fake service's behaviour here.</param>
     public AdsFixture(Action<HeadlessHost> arrange = null, Action<GameSettings> configure = null)
     {
-        DebugLog.Sink = Log;
         Host = new HeadlessHost(configure: configure, launch: false);
         arrange?.Invoke(Host);
         Marrowfen.Frontend.GameScenes.Launch(Host.App);
@@ -21,8 +18,8 @@ internal sealed class AdsFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public CaptureLogSink Log { get; } = new();
-    public FakeAdvertisingService Ads => Host.Ads;
+    public CaptureLogSink Log => Host.Log;
+    public HeadlessAdvertisingService Ads => Host.Ads;
     public AdsManager Manager => AdsManager.Inst;
 
     public List<string> Lines => Log.Entries.Select(e => e.Message).ToList();
@@ -33,6 +30,5 @@ internal sealed class AdsFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DebugLog.Sink = previousSink;
     }
 }

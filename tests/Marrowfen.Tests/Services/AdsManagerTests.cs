@@ -160,8 +160,8 @@ public sealed class AdsManagerTests
         using var f = new AdsFixture(Offline);
         f.Host.Step(5f);
 
-        Assert.Contains("HandleInterstitialFailedToLoad event received with message: " + FakeAdvertisingService.NoNetwork, f.Lines);
-        Assert.Contains("HandleRewardBasedVideoFailedToLoad event received with message: " + FakeAdvertisingService.NoNetwork, f.Lines);
+        Assert.Contains("HandleInterstitialFailedToLoad event received with message: " + HeadlessAdvertisingService.NoNetwork, f.Lines);
+        Assert.Contains("HandleRewardBasedVideoFailedToLoad event received with message: " + HeadlessAdvertisingService.NoNetwork, f.Lines);
         Assert.Single(f.Ads.Interstitials);
         Assert.Single(f.Ads.Video.LoadedUnits);
         Assert.False(f.Manager.isRewardAvailable);

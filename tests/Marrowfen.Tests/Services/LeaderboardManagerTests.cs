@@ -62,7 +62,7 @@ public sealed class LeaderboardManagerTests
         Assert.Equal((12, 777_000L, "Far Away", "/elsewhere/pic.png"), (written.statistics.totalGamePlay, written.myInfo.chip,
             written.myInfo.username, written.myInfo.profileUrl));
         Assert.Equal(TimeSpan.FromMinutes(4), update.PlayedTime);
-        Assert.Equal("Saved at: " + DateText.Write(f.Host.WallClock.Now), update.Description);
+        Assert.Equal("Saved at: " + DateText.Write(f.Host.Calendar.GetLocalNow().DateTime), update.Description);
         Assert.False(f.Host.Preferences.HasKey("FBLOGIN"));
     }
 

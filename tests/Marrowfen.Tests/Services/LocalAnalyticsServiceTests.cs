@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Marrowfen.Core;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Services;
@@ -11,7 +12,7 @@ namespace Marrowfen.Tests.Services;
 public sealed class LocalAnalyticsServiceTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "marrowfen-tests", "analytics-" + Guid.NewGuid().ToString("N"));
-    private readonly FakeWallClock clock = new();
+    private readonly FakeTimeProvider clock = TestCalendar.New();
 
     public void Dispose()
     {
@@ -54,7 +55,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
             "setting minimum_session_duration_ms=10000", "setting session_timeout_ms=1800000", "event REDBLACKGAME",
             "event Offers data:{\"slot\":2}",
         }, lines.Select(Describe));
-        Assert.All(lines, line => Assert.Equal(new DateTimeOffset(clock.Now), line.GetProperty("time").GetDateTimeOffset()));
+        Assert.All(lines, line => Assert.Equal(clock.GetLocalNow(), line.GetProperty("time").GetDateTimeOffset()));
     }
 
     [Fact]
@@ -99,20 +100,11 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         string blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "");
         var log = new CaptureLogSink();
-        var previous = DebugLog.Sink;
-        DebugLog.Sink = log;
-        try
-        {
-            var service = new LocalAnalyticsService(Path.Combine(blocker, LocalAnalyticsService.FileName), clock);
-            Assert.Equal(DependencyStatus.UnavailableStorage, await service.CheckAndFixDependenciesAsync());
-            log.Clear();
-            service.SetAnalyticsCollectionEnabled(true);
-            for (int i = 0; i < 5; i++) service.LogEvent("E" + i);
-        }
-        finally
-        {
-            DebugLog.Sink = previous;
-        }
+        var service = new LocalAnalyticsService(Path.Combine(blocker, LocalAnalyticsService.FileName), clock, log: new DebugLog(log));
+        Assert.Equal(DependencyStatus.UnavailableStorage, await service.CheckAndFixDependenciesAsync());
+        log.Clear();
+        service.SetAnalyticsCollectionEnabled(true);
+        for (int i = 0; i < 5; i++) service.LogEvent("E" + i);
 
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }

@@ -1,3 +1,6 @@
+using Marrowfen.Blackjack;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
@@ -13,11 +16,12 @@ public sealed class EngineFixture
         App = new App(new AppServices
         {
             Preferences = new MemoryPreferenceStore(),
-            Assets = new FakeAssets(),
+            Assets = new HeadlessAssets(PictureNames.All, CardPictureNames.All),
             Audio = new RecordingAudio(),
-            Device = new FakeDevice(),
+            Device = new HeadlessDevice(),
             Random = new ScriptedRandom(),
             CanShowCharacter = canShowCharacter ?? (static _ => true),
+            DebugLog = new DebugLog(Log),
         });
         App.RegisterScene("Test", _ => { });
         App.RegisterScene("Other", _ => { });
@@ -25,6 +29,9 @@ public sealed class EngineFixture
     }
 
     public App App { get; }
+
+    /// <summary>Every message the engine logged.</summary>
+    public CaptureLogSink Log { get; } = new();
 
     public T Add<T>(string name = "Probe") where T : Behaviour, new() => new Node(name, App.SceneRoot).AddBehaviour<T>();
 

@@ -53,11 +53,11 @@ public sealed class CardCellTests
         view.CardMove(view._card);
         table.Host.Step(0.2f);
         Assert.Equal((true, true, rest - 10f), (view.isUp, view._card.selected, view.Node.Position.Y));
-        Assert.Equal(GS.HexToColor(GS.Inst.Card_Color.Selected), view.card_img.Color);
+        Assert.Equal(GS.HexToColor(GS.Inst.Card_Color.Selected, table.Host.App.DebugLog), view.card_img.Color);
         view.CardMove(view._card);
         table.Host.Step(0.2f);
         Assert.Equal((false, false, rest), (view.isUp, view._card.selected, view.Node.Position.Y));
-        Assert.Equal(GS.HexToColor(GS.Inst.Card_Color.Normal), view.card_img.Color);
+        Assert.Equal(GS.HexToColor(GS.Inst.Card_Color.Normal, table.Host.App.DebugLog), view.card_img.Color);
         Assert.False(other.isUp);
     }
 }

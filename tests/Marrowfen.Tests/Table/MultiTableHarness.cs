@@ -15,13 +15,9 @@ internal sealed class MultiTableHarness : IDisposable
 {
     public static readonly string[] BarCommands = { "deal", "clear", "confirm", "hit", "stand", "double", "split" };
 
-    private readonly ILogSink previousSink = DebugLog.Sink;
-    private readonly CaptureLogSink log = new();
-
     public MultiTableHarness(long chips = 10000, IRandomSource random = null)
     {
-        DebugLog.Sink = log;
-        Host = new HeadlessHost(random, configure: s => s.DevelopmentMultiTable = true);
+        Host = new HeadlessHost(random, configure: s => s.DevelopmentMultiTable = true, time: TestCalendar.New());
         Host.StepUntil(() => Round != null && Host.CanTap("deal"));
         Host.Step(0.5f);
         GS.Inst.myInfo.chip = chips;
@@ -97,8 +93,7 @@ internal sealed class MultiTableHarness : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DebugLog.Sink = previousSink;
-        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        var errors = Host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         if (errors.Count > 0) throw new InvalidOperationException("Errors were logged:\n" + string.Join("\n", errors));
     }
 }

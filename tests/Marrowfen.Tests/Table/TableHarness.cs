@@ -16,7 +16,7 @@ internal sealed class TableHarness : IDisposable
 
     public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null)
     {
-        Host = new HeadlessHost(random, configure: s => s.DevelopmentTableLimit = tableLimit);
+        Host = new HeadlessHost(random, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New());
         Host.StepUntil(() => Round != null && Host.CanTap("repeat"));
         GS.Inst.myInfo.chip = chips;
         Screen.SetPlayingData();

@@ -1,22 +1,18 @@
 namespace Marrowfen.Platform.Diagnostics;
 
-/// <summary>The game's log: every message goes to <see cref="Sink"/>.</summary>
-public static class DebugLog
+/// <summary>The app's log: every message goes to its sink. Each app has its own; behaviours reach it as <c>DebugLog</c>.</summary>
+public sealed class DebugLog
 {
-    private static ILogSink sink = new ConsoleLogSink();
+    public DebugLog(ILogSink sink) => Sink = sink ?? throw new ArgumentNullException(nameof(sink));
 
-    public static ILogSink Sink
-    {
-        get => sink;
-        set => sink = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public ILogSink Sink { get; }
 
-    /// <summary>Lets the console sink print infos.</summary>
-    public static bool Verbose { get; set; }
+    /// <summary>A new log that writes to the console, for code that runs without an app's log at hand.</summary>
+    public static DebugLog ToConsole(bool verbose = false) => new(new ConsoleLogSink(verbose));
 
-    public static void Log(string message) => sink.Write(LogLevel.Info, message);
+    public void Log(string message) => Sink.Write(LogLevel.Info, message);
 
-    public static void Warning(string message) => sink.Write(LogLevel.Warning, message);
+    public void Warning(string message) => Sink.Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => sink.Write(LogLevel.Error, message);
+    public void Error(string message) => Sink.Write(LogLevel.Error, message);
 }

@@ -12,7 +12,7 @@ public static class WebPicture
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
 
     /// <summary>The picture as RGBA, or null (with a log line) when the answer is not an acceptable picture.</summary>
-    public static PngImage TryDecode(HttpAnswer answer, string url)
+    public static PngImage TryDecode(HttpAnswer answer, string url, DebugLog log = null)
     {
         string problem = Problem(answer);
         if (problem == null)
@@ -28,7 +28,7 @@ public static class WebPicture
                 problem = string.IsNullOrWhiteSpace(e.Message) ? "the decoder could not read it" : e.Message.Trim();
             }
         }
-        DebugLog.Warning($"Picture {url} refused: {problem}.");
+        (log ?? DebugLog.ToConsole()).Warning($"Picture {url} refused: {problem}.");
         return null;
     }
 

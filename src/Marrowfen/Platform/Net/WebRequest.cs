@@ -35,7 +35,7 @@ public sealed class WebRequest
         Start(app, async (http, token) =>
         {
             var answer = await http.GetAsync(url, HttpLimits.MaxPictureBytes, token).ConfigureAwait(false);
-            return answer.Succeeded ? WebPicture.TryDecode(answer, url) : null;
+            return answer.Succeeded ? WebPicture.TryDecode(answer, url, app.DebugLog) : null;
         }, done, null);
 
     /// <summary>Starts <paramref name="send"/> (the client does its waiting asynchronously) and posts its outcome from wherever it

@@ -29,8 +29,8 @@ public sealed class App
     {
         Services = services;
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock);
-        Tweens = new TweenRunner(Clock);
+        Scheduler = new Scheduler(Clock, ReportError);
+        Tweens = new TweenRunner(Clock, ReportError);
         input = new InputDispatcher(this);
         PersistentRoot = NewRoot("Persistent");
         SceneRoot = NewRoot("Scene");
@@ -50,6 +50,7 @@ public sealed class App
     public IDevice Device => Services.Device;
     public AppFolders Folders => Services.Folders;
     public GameSettings Settings => Services.Settings;
+    public DebugLog DebugLog => Services.DebugLog;
 
     /// <summary>Long-lived objects: they survive every scene load.</summary>
     public Node PersistentRoot { get; }
@@ -125,12 +126,13 @@ public sealed class App
     }
 
     /// <summary>Logs an error caught by a boundary that could not use <see cref="Guard"/> without allocating.</summary>
-    internal static void ReportError(Exception e, string what) => DebugLog.Error($"Error in {what}: {e}");
+    internal void ReportError(Exception e, string what) => DebugLog.Error($"Error in {what}: {e}");
 
     /// <summary>Keeps a node alive across scene loads.</summary>
     public void KeepAlive(Node node) => node.SetParent(PersistentRoot, keepWorldPosition: false);
 
-    /// <summary>Runs one frame of <paramref name="seconds"/>.</summary>
+    /// <summary>Runs one step of <paramref name="seconds"/>: posted work, input, per-frame steps, due calls and routines, tweens,
+    /// button emphasis, then a requested scene change. Hosts run it through the frame pipeline in fixed steps.</summary>
     public void Frame(float seconds, InputSnapshot snapshot)
     {
         Clock.Advance(seconds);
@@ -139,6 +141,7 @@ public sealed class App
         UpdateBehaviours();
         Scheduler.RunDue();
         Tweens.StepAll();
+        ButtonEmphasis.Step(Roots, seconds);
         ApplyPendingScene();
     }
 

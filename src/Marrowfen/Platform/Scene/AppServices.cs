@@ -1,4 +1,5 @@
 using Marrowfen.Platform.Device;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Services;
@@ -19,7 +20,11 @@ public sealed class AppServices
 
     /// <summary>The web; null on a host without it, where every request fails.</summary>
     public IHttpClient Http { get; init; }
-    public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    /// <summary>The calendar: rules that compare dates read it here, never from the system directly.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public DebugLog DebugLog { get; init; } = DebugLog.ToConsole();
     public GameSettings Settings { get; init; } = new();
     public IAdvertisingService Ads { get; init; }
     public IAnalyticsService Analytics { get; init; }

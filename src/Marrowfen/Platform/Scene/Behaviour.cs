@@ -1,4 +1,5 @@
 using System.Collections;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Platform.Scene;
@@ -16,6 +17,7 @@ public abstract class Behaviour
     protected Clock Clock => App.Clock;
     protected TweenRunner Tweens => App.Tweens;
     protected IRandomSource Random => App.Random;
+    protected DebugLog DebugLog => App.DebugLog;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

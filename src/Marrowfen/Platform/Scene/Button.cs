@@ -28,14 +28,14 @@ public sealed class Button
     /// <summary>Takes part in keyboard focus.</summary>
     public bool Focusable { get; set; }
 
-    /// <summary>How strongly the button shows its hover (up to 1) or press (down to −1); eased by the renderer.</summary>
+    /// <summary>How strongly the button shows its hover (up to 1) or press (down to −1); eased each frame step.</summary>
     public float Emphasis { get; set; }
 
     /// <summary>Sends the command; an error in the handler is logged and the game goes on.</summary>
-    internal void Click()
+    internal void Click(App app)
     {
         if (Handler == null) return;
         try { Handler(Command); }
-        catch (Exception e) { App.ReportError(e, $"the button '{Command}'"); }
+        catch (Exception e) { app.ReportError(e, $"the button '{Command}'"); }
     }
 }

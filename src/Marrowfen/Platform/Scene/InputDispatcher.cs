@@ -289,9 +289,9 @@ internal sealed class InputDispatcher
 
     private static bool IsLive(Node node) => node != null && !node.IsDestroyed && node.ActiveInHierarchy && node.Button != null;
 
-    private static void Click(Node node)
+    private void Click(Node node)
     {
-        if (node.Button.Interactable) node.Button.Click();
+        if (node.Button.Interactable) node.Button.Click(app);
     }
 
     /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true; only the subtree of

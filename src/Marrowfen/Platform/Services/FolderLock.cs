@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Marrowfen.Platform.Services;
 
 /// <summary>Exclusive use of a folder that several processes may share: a lock file held open without sharing. Other holders are
@@ -17,14 +19,14 @@ internal sealed class FolderLock : IDisposable
     {
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, FileName);
-        var deadline = DateTime.UtcNow + Patience;
+        long started = Stopwatch.GetTimestamp();
         while (true)
         {
             try
             {
                 return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             }
-            catch (IOException) when (DateTime.UtcNow < deadline && File.Exists(path))
+            catch (IOException) when (Stopwatch.GetElapsedTime(started) < Patience && File.Exists(path))
             {
                 Thread.Sleep(Retry);
             }

@@ -9,13 +9,13 @@ public static class GamesServiceAnswers
     /// <summary>Runs <paramref name="answer"/> with the task's result at the top of the first frame after it completes
     /// (<see cref="App.Post"/>); a task that failed is logged and answers <paramref name="failure"/>.</summary>
     public static void AnswerOnFrame<T>(this App app, Task<T> task, T failure, Action<T> answer) =>
-        task.ContinueWith(done => app.Post(() => answer(ResultOf(done, failure))), CancellationToken.None,
+        task.ContinueWith(done => app.Post(() => answer(ResultOf(app, done, failure))), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
-    private static T ResultOf<T>(Task<T> done, T failure)
+    private static T ResultOf<T>(App app, Task<T> done, T failure)
     {
         if (done.IsCompletedSuccessfully) return done.Result;
-        DebugLog.Error($"Games service: a call failed: {done.Exception?.GetBaseException().Message ?? "cancelled"}");
+        app.DebugLog.Error($"Games service: a call failed: {done.Exception?.GetBaseException().Message ?? "cancelled"}");
         return failure;
     }
 }

@@ -18,14 +18,17 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path;
-    private readonly IWallClock clock;
+    private readonly TimeProvider clock;
+    private readonly DebugLog log;
     private readonly long maxBytes;
     private bool collectionEnabled;
     private bool failureLogged;
     private long? knownLength;
 
-    public LocalAnalyticsService(string path, IWallClock clock, long maxBytes = DefaultMaxBytes)
+    /// <param name="log">Where write failures are reported; the console when not given.</param>
+    public LocalAnalyticsService(string path, TimeProvider clock, long maxBytes = DefaultMaxBytes, DebugLog log = null)
     {
+        this.log = log ?? DebugLog.ToConsole();
         this.path = path;
         this.clock = clock;
         this.maxBytes = maxBytes;
@@ -41,7 +44,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            DebugLog.Warning($"Analytics cannot write {path}: {e.Message}");
+            log.Warning($"Analytics cannot write {path}: {e.Message}");
             return DependencyStatus.UnavailableStorage;
         }
     });
@@ -79,7 +82,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         byte[] line = Line(type, name, value, parameterName, parameterValue);
         if (line.Length > maxBytes / 2)
         {
-            DebugLog.Warning($"Analytics: the {type} '{name}' is too large to keep ({line.Length} bytes); it was dropped.");
+            log.Warning($"Analytics: the {type} '{name}' is too large to keep ({line.Length} bytes); it was dropped.");
             return;
         }
         try
@@ -95,7 +98,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             knownLength = null;
             if (failureLogged) return;
             failureLogged = true;
-            DebugLog.Warning($"Analytics could not write {path} ({e.Message}); events are lost until it can.");
+            log.Warning($"Analytics could not write {path} ({e.Message}); events are lost until it can.");
         }
     }
 
@@ -125,7 +128,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         using (var json = new Utf8JsonWriter(buffer, WriterOptions))
         {
             json.WriteStartObject();
-            json.WriteString("time", new DateTimeOffset(clock.Now).ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
+            json.WriteString("time", clock.GetLocalNow().ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture));
             json.WriteString("type", type);
             json.WriteString("name", name);
             if (value != null) json.WriteString("value", value);

@@ -18,6 +18,7 @@ public sealed class LocalGamesService : IGamesService
 
     private readonly SemaphoreSlim oneAtATime = new(1, 1);
     private readonly Func<DateTimeOffset> now;
+    private readonly DebugLog log;
     private readonly string playerName;
     private readonly PlayerEntriesFile leaderboards;
     private readonly PlayerEntriesFile achievements;
@@ -29,15 +30,17 @@ public sealed class LocalGamesService : IGamesService
     /// <param name="folder">The service's folder; created at sign-in.</param>
     /// <param name="playerName">The local player's name; the operating-system user when null or blank.</param>
     /// <param name="now">The time of reports and writes; the system clock when null.</param>
-    public LocalGamesService(string folder, string playerName = null, Func<DateTimeOffset> now = null)
+    /// <param name="log">Where failures are reported; the console when not given.</param>
+    public LocalGamesService(string folder, string playerName = null, Func<DateTimeOffset> now = null, DebugLog log = null)
     {
+        this.log = log ?? DebugLog.ToConsole();
         Folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
         this.playerName = string.IsNullOrWhiteSpace(playerName) ? OperatingSystemUser() : playerName;
-        this.now = now ?? (() => DateTimeOffset.Now);
+        this.now = now ?? TimeProvider.System.GetLocalNow;
         if (Folder == null) return;
-        leaderboards = new PlayerEntriesFile(Path.Combine(Folder, LeaderboardFileName), "score");
-        achievements = new PlayerEntriesFile(Path.Combine(Folder, AchievementsFileName), "progress");
-        savedGames = new SavedGameFolder(Folder);
+        leaderboards = new PlayerEntriesFile(Path.Combine(Folder, LeaderboardFileName), "score", this.log);
+        achievements = new PlayerEntriesFile(Path.Combine(Folder, AchievementsFileName), "progress", this.log);
+        savedGames = new SavedGameFolder(Folder, this.log);
     }
 
     public string Folder { get; }
@@ -60,7 +63,7 @@ public sealed class LocalGamesService : IGamesService
     {
         if (Folder == null)
         {
-            DebugLog.Warning("Games service: no folder is set, so nobody can sign in.");
+            log.Warning("Games service: no folder is set, so nobody can sign in.");
             return false;
         }
         string probe = Path.Combine(Folder, $".sign-in-{Guid.NewGuid():N}.tmp");
@@ -73,7 +76,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            DebugLog.Warning($"Games service: the folder {Folder} cannot be created or written ({e.Message}).");
+            log.Warning($"Games service: the folder {Folder} cannot be created or written ({e.Message}).");
             return false;
         }
         signedIn = true;
@@ -97,7 +100,7 @@ public sealed class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.Warning($"Games service: leaderboard {leaderboardId} could not be read ({e.Message}).");
+                log.Warning($"Games service: leaderboard {leaderboardId} could not be read ({e.Message}).");
                 return Array.Empty<LeaderboardEntry>();
             }
         });
@@ -119,7 +122,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Games service: saved game {name} could not be opened ({e.Message}).");
+            log.Warning($"Games service: saved game {name} could not be opened ({e.Message}).");
             return new SavedGameResult(SavedGameStatus.InternalError, null);
         }
     });
@@ -135,7 +138,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            DebugLog.Warning($"Games service: saved game {opened.Name} could not be read ({e.Message}).");
+            log.Warning($"Games service: saved game {opened.Name} could not be read ({e.Message}).");
             return new SavedGameData(SavedGameStatus.InternalError, null);
         }
     });
@@ -155,7 +158,7 @@ public sealed class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.Warning($"Games service: saved game {opened.Name} could not be written ({e.Message}).");
+                log.Warning($"Games service: saved game {opened.Name} could not be written ({e.Message}).");
                 return new SavedGameResult(SavedGameStatus.InternalError, null);
             }
         });
@@ -172,7 +175,7 @@ public sealed class LocalGamesService : IGamesService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.Warning($"Games service: the left-over {file.FullName} could not be removed ({e.Message}).");
+                log.Warning($"Games service: the left-over {file.FullName} could not be removed ({e.Message}).");
             }
         }
     }
@@ -189,7 +192,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Games service: {what} {board} could not be written ({e.Message}).");
+            log.Warning($"Games service: {what} {board} could not be written ({e.Message}).");
             return false;
         }
     }
@@ -213,7 +216,7 @@ public sealed class LocalGamesService : IGamesService
         }
         catch (Exception e)
         {
-            DebugLog.Error($"Games service: unexpected error: {e}");
+            log.Error($"Games service: unexpected error: {e}");
             return failure;
         }
         finally
@@ -224,7 +227,7 @@ public sealed class LocalGamesService : IGamesService
 
     private void Detail(string message)
     {
-        if (debugLogging) DebugLog.Log("Games service: " + message);
+        if (debugLogging) log.Log("Games service: " + message);
     }
 
     private static string OperatingSystemUser()

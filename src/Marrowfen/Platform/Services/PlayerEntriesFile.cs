@@ -8,7 +8,7 @@ namespace Marrowfen.Platform.Services;
 /// <summary>A JSON file of boards, each holding one entry per player: a whole number and when it was reported.
 /// <c>{"board":[{"player":"ann","score":120,"time":"2026-12-24T10:00:00.0000000+00:00"}]}</c>, the number's name given by the file.
 /// A damaged file is set aside with a warning and read as empty. The caller holds the folder's lock.</summary>
-internal sealed class PlayerEntriesFile(string path, string valueName)
+internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog log)
 {
     private const long MaxFileBytes = 4 * 1024 * 1024;
     private const string PlayerName = "player";
@@ -117,7 +117,7 @@ internal sealed class PlayerEntriesFile(string path, string valueName)
     private void SetAside(string reason)
     {
         string target = DamagedFile.SetAside(FilePath, out string error);
-        DebugLog.Warning(target != null
+        log.Warning(target != null
             ? $"Games service: {FilePath} is damaged ({reason}); moved it to {target} and started afresh."
             : $"Games service: {FilePath} is damaged ({reason}) and could not be moved aside ({error}); started afresh.");
     }

@@ -13,7 +13,7 @@ namespace Marrowfen.Platform.Services;
 /// longest played time is chosen. A commit writes the data to "N.data.next", then the metadata, then renames the data into place,
 /// each step atomic: a kill between steps leaves a whole copy, old or new, and the next open or commit finishes the rename.
 /// The caller holds the folder's lock.</summary>
-internal sealed partial class SavedGameFolder(string folder)
+internal sealed partial class SavedGameFolder(string folder, DebugLog log)
 {
     public const long MaxDataBytes = 1024 * 1024;
     private const long MaxMetadataBytes = 64 * 1024;
@@ -132,7 +132,7 @@ internal sealed partial class SavedGameFolder(string folder)
         {
             copy.DataPath = FindData(copy, dataFiles, hashes, name);
             if (copy.DataPath != null) copies.Add(copy);
-            else DebugLog.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
+            else log.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
         }
         return copies;
     }
@@ -152,7 +152,7 @@ internal sealed partial class SavedGameFolder(string folder)
         return found;
     }
 
-    private static bool Matches(string path, string sha256, Dictionary<string, string> hashes)
+    private bool Matches(string path, string sha256, Dictionary<string, string> hashes)
     {
         if (!hashes.TryGetValue(path, out string hash))
         {
@@ -162,7 +162,7 @@ internal sealed partial class SavedGameFolder(string folder)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                DebugLog.Warning($"Games service: {path} could not be read ({e.Message}).");
+                log.Warning($"Games service: {path} could not be read ({e.Message}).");
                 hash = "";
             }
             hashes[path] = hash;
@@ -179,7 +179,7 @@ internal sealed partial class SavedGameFolder(string folder)
     private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     /// <summary>The copy a metadata file describes (data not yet found), or null: another game's, or damaged and set aside.</summary>
-    private static SavedGameCopy ReadMetadata(FileInfo file, string name)
+    private SavedGameCopy ReadMetadata(FileInfo file, string name)
     {
         string problem;
         try
@@ -206,11 +206,11 @@ internal sealed partial class SavedGameFolder(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Games service: {file.FullName} could not be read ({e.Message}); that copy is skipped.");
+            log.Warning($"Games service: {file.FullName} could not be read ({e.Message}); that copy is skipped.");
             return null;
         }
         string target = DamagedFile.SetAside(file.FullName, out string error);
-        DebugLog.Warning(target != null
+        log.Warning(target != null
             ? $"Games service: {file.FullName} is damaged ({problem}); moved it to {target}."
             : $"Games service: {file.FullName} is damaged ({problem}) and could not be moved aside ({error}); that copy is skipped.");
         return null;
@@ -252,7 +252,7 @@ internal sealed partial class SavedGameFolder(string folder)
         writer.WriteEndObject();
     }
 
-    private static void DeleteUnlessOwn(string path, string metadataPath, string dataPath)
+    private void DeleteUnlessOwn(string path, string metadataPath, string dataPath)
     {
         if (path == metadataPath || path == dataPath) return;
         try
@@ -261,7 +261,7 @@ internal sealed partial class SavedGameFolder(string folder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Games service: the replaced copy {path} could not be removed ({e.Message}).");
+            log.Warning($"Games service: the replaced copy {path} could not be removed ({e.Message}).");
         }
     }
 

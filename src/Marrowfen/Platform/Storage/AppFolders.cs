@@ -1,19 +1,27 @@
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>The folders the game writes to; both exist once constructed.</summary>
-public sealed class AppFolders(string dataFolder, string tempFolder)
+public sealed class AppFolders
 {
     private const string AppName = "marrowfen";
 
+    public AppFolders(string dataFolder, string tempFolder)
+    {
+        DataFolder = Directory.CreateDirectory(dataFolder).FullName;
+        TempFolder = Directory.CreateDirectory(tempFolder).FullName;
+    }
+
     /// <summary>Saved data that must survive restarts.</summary>
-    public string DataFolder { get; } = Directory.CreateDirectory(dataFolder).FullName;
+    public string DataFolder { get; }
 
     /// <summary>Scratch files that may vanish between runs.</summary>
-    public string TempFolder { get; } = Directory.CreateDirectory(tempFolder).FullName;
+    public string TempFolder { get; }
 
     /// <summary>Data in <paramref name="dataDirOverride"/> when given, else in $XDG_DATA_HOME/marrowfen when that is an absolute path,
-    /// else in ~/.local/share/marrowfen; temp files in the system temp folder's marrowfen.</summary>
-    public static AppFolders ForDesktop(string dataDirOverride)
+    /// else in ~/.local/share/marrowfen; temp files in this user's private folder of the system temp folder.
+    /// Throws <see cref="UnusableFolderException"/> when either cannot be created or written.</summary>
+    /// <param name="tempBase">The system temp folder; $TMPDIR or /tmp when not given.</param>
+    public static AppFolders ForDesktop(string dataDirOverride, string tempBase = null)
     {
         string data;
         if (!string.IsNullOrWhiteSpace(dataDirOverride))
@@ -27,13 +35,16 @@ public sealed class AppFolders(string dataFolder, string tempFolder)
                 ? Path.Combine(xdg, AppName)
                 : Path.Combine(HomeFolder(), ".local", "share", AppName);
         }
-        return new AppFolders(data, Path.Combine(Path.GetTempPath(), AppName));
+        string dataFolder = UsableFolder.Prepare("data folder", data);
+        UsableFolder.CheckWritable("data folder", dataFolder);
+        string tempFolder = PrivateFolder.Prepare(Path.Combine(tempBase ?? Path.GetTempPath(), $"{AppName}-{PrivateFolder.UserName()}"));
+        return new AppFolders(dataFolder, tempFolder);
     }
 
     private static string HomeFolder()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(home)) throw new InvalidOperationException("There is no home folder; give a data folder instead.");
+        if (string.IsNullOrEmpty(home)) throw new UnusableFolderException("There is no home folder to keep the saved game in; give one with --data-dir.");
         return home;
     }
 }

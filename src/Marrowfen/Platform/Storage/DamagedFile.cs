@@ -10,10 +10,12 @@ public static class DamagedFile
     public const string Marker = ".damaged-";
 
     /// <summary>Moves <paramref name="path"/> to "<paramref name="path"/>.damaged-yyyyMMdd-HHmmss" (with a counter when taken) and
-    /// returns that name; null with <paramref name="error"/> set when it could not be moved.</summary>
-    public static string SetAside(string path, out string error)
+    /// returns that name; null with <paramref name="error"/> set when it could not be moved. The date is read from
+    /// <paramref name="time"/>, the system's calendar when not given.</summary>
+    public static string SetAside(string path, out string error, TimeProvider time = null)
     {
-        string stamped = $"{path}{Marker}{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var now = (time ?? TimeProvider.System).GetLocalNow();
+        string stamped = $"{path}{Marker}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         string target = stamped;
         for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}";
         try

@@ -24,11 +24,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private readonly IFileSync sync;
     private readonly TimeProvider time;
+    private readonly DebugLog log;
     private bool copyKept;
 
-    public FilePreferenceStore(string path, IFileSync sync = null, TimeProvider time = null)
+    /// <param name="log">Where damage and failures are reported; the console when not given.</param>
+    public FilePreferenceStore(string path, IFileSync sync = null, TimeProvider time = null, DebugLog log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        this.log = log ?? DebugLog.ToConsole();
         FilePath = Path.GetFullPath(path);
         this.sync = sync ?? DiskSync.Instance;
         this.time = time ?? TimeProvider.System;
@@ -63,7 +66,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDeleteTemp();
-            DebugLog.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            log.Error($"Could not save preferences to {FilePath}: {e.Message}");
             LastSaveError = e.Message;
             return;
         }
@@ -84,12 +87,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             File.Copy(FilePath, target);
-            DebugLog.Warning($"Kept a copy of {FilePath} as {target} before values that were reset are saved.");
+            log.Warning($"Kept a copy of {FilePath} as {target} before values that were reset are saved.");
             base.KeepCopy();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Could not keep a copy of {FilePath} ({e.Message}).");
+            log.Warning($"Could not keep a copy of {FilePath} ({e.Message}).");
         }
     }
 
@@ -113,7 +116,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Could not remove {TempPath}: {e.Message}");
+            log.Warning($"Could not remove {TempPath}: {e.Message}");
         }
     }
 
@@ -235,7 +238,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (InvalidOperationException)
         {
-            DebugLog.Warning($"Preference file {FilePath}: skipped an entry of \"{table}\" whose key is not valid text.");
+            log.Warning($"Preference file {FilePath}: skipped an entry of \"{table}\" whose key is not valid text.");
             key = null;
             return false;
         }
@@ -244,7 +247,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void SkipValue(string table, string key, string problem)
     {
         Skipped.Add(key);
-        DebugLog.Warning($"Preference file {FilePath}: skipped \"{key}\" of \"{table}\", its value {problem}.");
+        log.Warning($"Preference file {FilePath}: skipped \"{key}\" of \"{table}\", its value {problem}.");
     }
 
     private void SetAside(string reason)
@@ -254,11 +257,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             File.Move(FilePath, target);
-            DebugLog.Warning($"Preference file {FilePath} is damaged ({reason}); moved it to {target} and started empty.");
+            log.Warning($"Preference file {FilePath} is damaged ({reason}); moved it to {target} and started empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"Preference file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started empty.");
+            log.Warning($"Preference file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started empty.");
         }
     }
 

@@ -15,7 +15,13 @@ public sealed class Scheduler
     private readonly List<Routine> routines = new();
     private long serial;
 
-    internal Scheduler(Clock clock) => this.clock = clock;
+    private readonly Action<Exception, string> reportError;
+
+    internal Scheduler(Clock clock, Action<Exception, string> reportError)
+    {
+        this.clock = clock;
+        this.reportError = reportError;
+    }
 
     public int PendingCount => calls.Count + routines.Count;
 
@@ -48,7 +54,7 @@ public sealed class Scheduler
         catch (Exception e)
         {
             routine.Stop();
-            App.ReportError(e, "a routine");
+            reportError(e, "a routine");
         }
         if (!routine.IsDone) routines.Add(routine);
         return routine;
@@ -81,7 +87,7 @@ public sealed class Scheduler
                 call.Cancelled = true;
             }
             try { call.Action(); }
-            catch (Exception e) { App.ReportError(e, $"the scheduled call '{call.Name}'"); }
+            catch (Exception e) { reportError(e, $"the scheduled call '{call.Name}'"); }
         }
         calls.RemoveAll(static c => c.Cancelled);
 
@@ -98,7 +104,7 @@ public sealed class Scheduler
             catch (Exception e)
             {
                 routine.Stop();
-                App.ReportError(e, "a routine");
+                reportError(e, "a routine");
             }
         }
         routines.RemoveAll(static r => r.IsDone);

@@ -9,7 +9,13 @@ public sealed class TweenRunner
     private readonly Clock clock;
     private readonly List<Tween> active = new();
 
-    internal TweenRunner(Clock clock) => this.clock = clock;
+    private readonly Action<Exception, string> reportError;
+
+    internal TweenRunner(Clock clock, Action<Exception, string> reportError)
+    {
+        this.clock = clock;
+        this.reportError = reportError;
+    }
 
     public int ActiveCount => active.Count;
 
@@ -78,7 +84,7 @@ public sealed class TweenRunner
             catch (Exception e)
             {
                 active[i].Cancel();
-                App.ReportError(e, "a tween");
+                reportError(e, "a tween");
             }
         }
         active.RemoveAll(static t => t.IsDone);

@@ -5,20 +5,9 @@ using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Scene;
 
-[Collection("Static")]
-public sealed class ExceptionBoundaryTests : IDisposable
+public sealed class ExceptionBoundaryTests
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
-    private readonly CaptureLogSink log = new();
-    private readonly EngineFixture engine;
-
-    public ExceptionBoundaryTests()
-    {
-        DebugLog.Sink = log;
-        engine = new EngineFixture();
-    }
-
-    public void Dispose() => DebugLog.Sink = previousSink;
+    private readonly EngineFixture engine = new();
 
     public sealed class Faulty : Behaviour
     {
@@ -59,7 +48,7 @@ public sealed class ExceptionBoundaryTests : IDisposable
         engine.App.Frame(1f / 60, tap);
         engine.Step(0.2f);
 
-        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(engine.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(what == "an unknown scene" ? "Nowhere" : "boom", error.Message);
         if (what != "an unknown scene") Assert.Contains(nameof(Faulty.Fail), error.Message);
         Assert.True(survivor.Frames >= 12, $"{what}: the frames stopped");
@@ -93,6 +82,6 @@ public sealed class ExceptionBoundaryTests : IDisposable
         Assert.True(onMain);
         Assert.Equal(200, ran.Count);
         for (int t = 0; t < 4; t++) Assert.Equal(Enumerable.Range(0, 50), ran.Where(r => r.Thread == t).Select(r => r.Item));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("posted boom"));
+        Assert.Contains(engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("posted boom"));
     }
 }

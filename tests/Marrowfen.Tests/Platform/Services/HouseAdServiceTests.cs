@@ -13,19 +13,11 @@ namespace Marrowfen.Tests.Platform.Services;
 [Collection("Static")]
 public sealed class HouseAdServiceTests : IDisposable
 {
-    private readonly ILogSink previousSink = DebugLog.Sink;
-    private readonly CaptureLogSink log = new();
     private HeadlessHost host;
 
-    public HouseAdServiceTests() => DebugLog.Sink = log;
+    public void Dispose() => host?.Dispose();
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        DebugLog.Sink = previousSink;
-    }
-
-    private List<string> Lines => log.Entries.Select(e => e.Message).ToList();
+    private List<string> Lines => host.Log.Entries.Select(e => e.Message).ToList();
 
     private void StartDashboard(float loadSeconds = 0f, bool online = true, long reward = 500, bool testing = false)
     {

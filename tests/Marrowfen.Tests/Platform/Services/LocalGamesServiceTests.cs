@@ -8,15 +8,11 @@ public sealed class LocalGamesServiceTests : IDisposable
 {
     private const string Board = "chips";
     private readonly string root = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
-    private readonly ILogSink previousSink = DebugLog.Sink;
     private readonly CaptureLogSink log = new();
     private DateTimeOffset now = new(2026, 12, 24, 10, 0, 0, TimeSpan.Zero);
 
-    public LocalGamesServiceTests() => DebugLog.Sink = log;
-
     public void Dispose()
     {
-        DebugLog.Sink = previousSink;
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
@@ -24,7 +20,7 @@ public sealed class LocalGamesServiceTests : IDisposable
 
     private LocalGamesService Service(string player = "ann", string folder = null)
     {
-        var service = new LocalGamesService(folder ?? Folder, player, () => now);
+        var service = new LocalGamesService(folder ?? Folder, player, () => now, new DebugLog(log));
         service.Configure(savedGames: true, debugLogging: false);
         return service;
     }

@@ -2,23 +2,22 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Marrowfen.Tests.Platform.Storage;
 
-[Collection("Static")]
 public sealed class FilePreferenceStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
-    private readonly ILogSink previousSink = DebugLog.Sink;
     private readonly CaptureLogSink log = new();
-
-    public FilePreferenceStoreTests() => DebugLog.Sink = log;
+    private readonly FakeTimeProvider calendar = new(new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero));
 
     public void Dispose()
     {
-        DebugLog.Sink = previousSink;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
+
+    private FilePreferenceStore Open(string path) => new(path, time: calendar, log: new DebugLog(log));
 
     private string PrefsPath => Path.Combine(folder, "prefs.json");
 
@@ -28,7 +27,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Values_of_both_kinds_survive_a_reload_in_a_folder_created_by_save()
     {
         string path = Path.Combine(folder, "a", "b", "prefs.json");
-        var store = new FilePreferenceStore(path);
+        var store = Open(path);
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
         store.SetInt("both", 7);
@@ -38,7 +37,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetString("blank", "");
         store.Save();
 
-        var reloaded = new FilePreferenceStore(path);
+        var reloaded = Open(path);
 
         Assert.Equal(int.MinValue, reloaded.GetInt("min"));
         Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
@@ -55,21 +54,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Writes_reach_the_file_only_on_save()
     {
-        var store = new FilePreferenceStore(PrefsPath);
+        var store = Open(PrefsPath);
         store.SetInt("chips", 500);
 
         Assert.False(File.Exists(PrefsPath));
-        Assert.False(new FilePreferenceStore(PrefsPath).HasKey("chips"));
+        Assert.False(Open(PrefsPath).HasKey("chips"));
 
         store.Save();
-        Assert.Equal(500, new FilePreferenceStore(PrefsPath).GetInt("chips"));
+        Assert.Equal(500, Open(PrefsPath).GetInt("chips"));
         Assert.Equal(1, store.SaveCount);
     }
 
     [Fact]
     public void Save_replaces_the_whole_file_and_leaves_no_temp_file()
     {
-        var store = new FilePreferenceStore(PrefsPath);
+        var store = Open(PrefsPath);
         store.SetInt("gone", 1);
         store.SetString("gone", "x");
         store.SetInt("kept", 2);
@@ -78,7 +77,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetString("added", "new");
         store.Save();
 
-        var reloaded = new FilePreferenceStore(PrefsPath);
+        var reloaded = Open(PrefsPath);
         Assert.False(reloaded.HasKey("gone"));
         Assert.Equal(2, reloaded.GetInt("kept"));
         Assert.Equal("new", reloaded.GetString("added"));
@@ -86,25 +85,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.DeleteAll();
         store.Save();
-        var emptied = new FilePreferenceStore(PrefsPath);
+        var emptied = Open(PrefsPath);
         Assert.False(emptied.HasKey("kept") || emptied.HasKey("added"));
     }
 
     [Fact]
     public void A_temp_file_left_by_a_killed_save_does_not_disturb_the_previous_file()
     {
-        var store = new FilePreferenceStore(PrefsPath);
+        var store = Open(PrefsPath);
         store.SetInt("level", 4);
         store.Save();
         File.WriteAllText(PrefsPath + ".tmp", "{\"ints\":{\"lev");
 
-        var reloaded = new FilePreferenceStore(PrefsPath);
+        var reloaded = Open(PrefsPath);
         Assert.Equal(4, reloaded.GetInt("level"));
         Assert.Empty(log.Entries);
 
         reloaded.SetInt("level", 5);
         reloaded.Save();
-        Assert.Equal(5, new FilePreferenceStore(PrefsPath).GetInt("level"));
+        Assert.Equal(5, Open(PrefsPath).GetInt("level"));
         Assert.False(File.Exists(PrefsPath + ".tmp"));
     }
 
@@ -124,12 +123,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(PrefsPath, content);
 
-        var store = new FilePreferenceStore(PrefsPath);
+        var store = Open(PrefsPath);
 
         Assert.False(store.HasKey("level"));
         Assert.False(File.Exists(PrefsPath));
         string damaged = Assert.Single(DamagedFiles());
-        Assert.Matches(@"^prefs\.json\.damaged-\d{8}-\d{6}$", Path.GetFileName(damaged));
+        Assert.Equal("prefs.json.damaged-20260314-100000", Path.GetFileName(damaged));
         Assert.Equal(content, File.ReadAllText(damaged));
         var entry = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, entry.Level);
@@ -137,7 +136,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.SetInt("level", 1);
         store.Save();
-        Assert.Equal(1, new FilePreferenceStore(PrefsPath).GetInt("level"));
+        Assert.Equal(1, Open(PrefsPath).GetInt("level"));
     }
 
     [Fact]
@@ -145,9 +144,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(PrefsPath, "first");
-        _ = new FilePreferenceStore(PrefsPath);
+        _ = Open(PrefsPath);
         File.WriteAllText(PrefsPath, "second");
-        _ = new FilePreferenceStore(PrefsPath);
+        _ = Open(PrefsPath);
 
         var contents = DamagedFiles().Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "first", "second" }, contents);
@@ -175,7 +174,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(PrefsPath, Encoding.Latin1.GetBytes($"{{\"ints\":{{{ints}}},\"strings\":{{{strings}}}}}"));
 
-        var store = new FilePreferenceStore(PrefsPath);
+        var store = Open(PrefsPath);
 
         Assert.Equal(5, store.GetInt("good"));
         Assert.Equal("Ann", store.GetString("name"));
@@ -195,7 +194,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(PrefsPath, "{\"ints\":{\"level\":4}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
-        Assert.Equal(4, new FilePreferenceStore(PrefsPath).GetInt("level"));
+        Assert.Equal(4, Open(PrefsPath).GetInt("level"));
         Assert.Empty(log.Entries);
     }
 
@@ -205,7 +204,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(folder);
         string blocker = Path.Combine(folder, "blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
-        var store = new FilePreferenceStore(Path.Combine(blocker, "prefs.json"));
+        var store = Open(Path.Combine(blocker, "prefs.json"));
         store.SetInt("level", 3);
 
         store.Save();

@@ -1,29 +1,29 @@
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
-/// <summary>An advertising service the test drives. Every load is recorded; by default it answers on the next frame, loaded while
+/// <summary>An advertising service its driver controls. Every load is recorded; by default it answers on the next frame, loaded while
 /// the device's network is reachable and failed while not. Events are posted to the main thread, as a real service raises them.</summary>
-public sealed class FakeAdvertisingService : IAdvertisingService
+public sealed class HeadlessAdvertisingService : IAdvertisingService
 {
     public const string NoNetwork = "No network";
 
-    private readonly FakeRewardBasedVideoAd rewardBasedVideo;
+    private readonly HeadlessRewardBasedVideoAd rewardBasedVideo;
 
-    public FakeAdvertisingService() => rewardBasedVideo = new FakeRewardBasedVideoAd(this);
+    public HeadlessAdvertisingService() => rewardBasedVideo = new HeadlessRewardBasedVideoAd(this);
 
     public App App { get; private set; }
     public string InitializedAppId { get; private set; }
 
-    /// <summary>When false, loads stay pending until the test completes or fails them.</summary>
+    /// <summary>When false, loads stay pending until the driver completes or fails them.</summary>
     public bool AnswersLoads { get; set; } = true;
 
-    public List<FakeInterstitialAd> Interstitials { get; } = new();
-    public List<FakeBannerView> Banners { get; } = new();
+    public List<HeadlessInterstitialAd> Interstitials { get; } = new();
+    public List<HeadlessBannerView> Banners { get; } = new();
 
-    public FakeInterstitialAd Interstitial => Interstitials.Count == 0 ? null : Interstitials[^1];
-    public FakeRewardBasedVideoAd Video => rewardBasedVideo;
+    public HeadlessInterstitialAd Interstitial => Interstitials.Count == 0 ? null : Interstitials[^1];
+    public HeadlessRewardBasedVideoAd Video => rewardBasedVideo;
 
     /// <summary>Every request any ad loaded with, in order.</summary>
     public List<AdRequest> Requests { get; } = new();
@@ -38,14 +38,14 @@ public sealed class FakeAdvertisingService : IAdvertisingService
 
     public IInterstitialAd CreateInterstitial(string unitId)
     {
-        var ad = new FakeInterstitialAd(this, unitId);
+        var ad = new HeadlessInterstitialAd(this, unitId);
         Interstitials.Add(ad);
         return ad;
     }
 
     public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position)
     {
-        var banner = new FakeBannerView(this, unitId, size, position);
+        var banner = new HeadlessBannerView(this, unitId, size, position);
         Banners.Add(banner);
         return banner;
     }

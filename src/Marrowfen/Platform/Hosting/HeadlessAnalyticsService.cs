@@ -1,9 +1,9 @@
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
-/// <summary>An analytics service that records what it is told. Its dependency check answers at once unless the test holds it.</summary>
-public sealed class FakeAnalyticsService : IAnalyticsService
+/// <summary>An analytics service that records what it is told. Its dependency check answers at once unless its driver holds it.</summary>
+public sealed class HeadlessAnalyticsService : IAnalyticsService
 {
     private readonly TaskCompletionSource<DependencyStatus> check = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

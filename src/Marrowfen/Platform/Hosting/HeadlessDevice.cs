@@ -1,16 +1,16 @@
 using Marrowfen.Platform.Device;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
-/// <summary>A machine whose answers the test sets and whose requests it records.</summary>
-public sealed class FakeDevice : IDevice
+/// <summary>The machine of the headless host: its answers are set by whoever drives it, its requests are recorded.</summary>
+public sealed class HeadlessDevice : IDevice
 {
     public bool IsNetworkReachable { get; set; } = true;
     public string ProductName { get; set; } = "Marrowfen Blackjack";
     public string Version { get; set; } = "1.0";
     public int OsMajorVersion { get; set; } = 6;
     public bool IsGamesServiceAvailable { get; set; } = true;
-    public string PicturesFolder { get; set; } = Path.Combine(Path.GetTempPath(), "marrowfen-tests-pictures");
+    public string PicturesFolder { get; set; }
     public List<string> OpenedUrls { get; } = new();
     public List<string> OpenedFolders { get; } = new();
     public string Clipboard { get; private set; }

@@ -1,14 +1,14 @@
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
-/// <summary>The rewarded-video object: the service settles its loads, the test plays the shown video to its end or closes it early.</summary>
-public sealed class FakeRewardBasedVideoAd : IRewardBasedVideoAd
+/// <summary>The rewarded-video object: the service settles its loads, its driver plays the shown video to its end or closes it early.</summary>
+public sealed class HeadlessRewardBasedVideoAd : IRewardBasedVideoAd
 {
-    private readonly FakeAdvertisingService service;
+    private readonly HeadlessAdvertisingService service;
     private int loadGeneration;
 
-    internal FakeRewardBasedVideoAd(FakeAdvertisingService service) => this.service = service;
+    internal HeadlessRewardBasedVideoAd(HeadlessAdvertisingService service) => this.service = service;
 
     public event Action Loaded;
     public event Action<string> FailedToLoad;
@@ -41,7 +41,7 @@ public sealed class FakeRewardBasedVideoAd : IRewardBasedVideoAd
         IsLoading = false;
         IsLoaded = loaded;
         if (loaded) Loaded?.Invoke();
-        else FailedToLoad?.Invoke(FakeAdvertisingService.NoNetwork);
+        else FailedToLoad?.Invoke(HeadlessAdvertisingService.NoNetwork);
     }
 
     public void Show()

@@ -1,13 +1,13 @@
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
 /// <summary>A banner that records where it was asked to show and whether it still exists.</summary>
-public sealed class FakeBannerView : IBannerView
+public sealed class HeadlessBannerView : IBannerView
 {
-    private readonly FakeAdvertisingService service;
+    private readonly HeadlessAdvertisingService service;
 
-    internal FakeBannerView(FakeAdvertisingService service, string unitId, AdSize size, AdPosition position)
+    internal HeadlessBannerView(HeadlessAdvertisingService service, string unitId, AdSize size, AdPosition position)
     {
         this.service = service;
         UnitId = unitId;
@@ -33,7 +33,7 @@ public sealed class FakeBannerView : IBannerView
         if (IsDestroyed) return;
         IsLoaded = reachable;
         if (reachable) Loaded?.Invoke();
-        else FailedToLoad?.Invoke(FakeAdvertisingService.NoNetwork);
+        else FailedToLoad?.Invoke(HeadlessAdvertisingService.NoNetwork);
     });
 
     public void Show() => IsShown = true;

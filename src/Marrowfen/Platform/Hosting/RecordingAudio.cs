@@ -1,6 +1,6 @@
 using Marrowfen.Platform.Media;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
 /// <summary>Records every clip started on any channel, with whether the channel was muted.</summary>
 public sealed class RecordingAudio : IAudio

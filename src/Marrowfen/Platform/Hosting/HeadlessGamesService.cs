@@ -1,11 +1,11 @@
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
 /// <summary>A games service in memory that tells the truth: one copy of each saved game that commits replace, a leaderboard that
 /// keeps each player's latest score. Calls are answered at once unless <see cref="Hold"/> is set; then they wait, in order,
 /// for <see cref="ReleaseNext"/> or <see cref="ReleaseAll"/>.</summary>
-public sealed class FakeGamesService : IGamesService
+public sealed class HeadlessGamesService : IGamesService
 {
     private readonly Queue<Action> held = new();
     private readonly Dictionary<string, (byte[] Data, TimeSpan Played, string Description)> saved = new();

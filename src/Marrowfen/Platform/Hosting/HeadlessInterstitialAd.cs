@@ -1,14 +1,14 @@
 using Marrowfen.Platform.Services;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Platform.Hosting;
 
-/// <summary>An interstitial whose load the service settles and whose close the test performs.</summary>
-public sealed class FakeInterstitialAd : IInterstitialAd
+/// <summary>An interstitial whose load the service settles and whose close its driver performs.</summary>
+public sealed class HeadlessInterstitialAd : IInterstitialAd
 {
-    private readonly FakeAdvertisingService service;
+    private readonly HeadlessAdvertisingService service;
     private int loadGeneration;
 
-    internal FakeInterstitialAd(FakeAdvertisingService service, string unitId)
+    internal HeadlessInterstitialAd(HeadlessAdvertisingService service, string unitId)
     {
         this.service = service;
         UnitId = unitId;
@@ -46,7 +46,7 @@ public sealed class FakeInterstitialAd : IInterstitialAd
         IsLoading = false;
         IsLoaded = loaded;
         if (loaded) Loaded?.Invoke();
-        else FailedToLoad?.Invoke(FakeAdvertisingService.NoNetwork);
+        else FailedToLoad?.Invoke(HeadlessAdvertisingService.NoNetwork);
     }
 
     public void Show()

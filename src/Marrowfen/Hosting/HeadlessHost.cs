@@ -1,31 +1,41 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Hosting;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
-namespace Marrowfen.Tests.Support;
+namespace Marrowfen.Hosting;
 
-/// <summary>Runs the whole game without a window: in-memory preferences, temp folders, a scripted or seeded random source
-/// and recording fakes; time advances in fixed 1/60 s frames. Disposing it destroys everything, clearing every static instance.</summary>
-public sealed class HeadlessHost : IDisposable
+/// <summary>Runs the whole game without a window, through the same frame pipeline as the window: in-memory preferences, a private
+/// temp folder, a scripted or seeded random source and recording stand-ins; time advances in fixed steps on request.
+/// Disposing it destroys everything, clearing every static instance.</summary>
+public sealed class HeadlessHost : IHostParts, IDisposable
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FramePipeline.StepSeconds;
 
     private readonly string tempRoot;
+    private readonly FramePipeline pipeline;
 
     /// <param name="ads">An advertising service in place of <see cref="Ads"/>, for tests of a real one.</param>
     /// <param name="analytics">Makes an analytics service from the data folder in place of <see cref="Analytics"/>.</param>
     /// <param name="games">A games service in place of <see cref="Games"/>, for tests of a real one.</param>
+    /// <param name="http">The web; none when not given, so every request fails.</param>
+    /// <param name="time">The calendar; the system's when not given.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
         bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null,
-        IGamesService games = null)
+        IGamesService games = null, TimeProvider time = null)
     {
-        tempRoot = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"));
+        tempRoot = Directory.CreateTempSubdirectory("marrowfen-headless-").FullName;
         Preferences = preferences ?? new MemoryPreferenceStore();
         Random = random ?? new ScriptedRandom();
+        Calendar = time ?? TimeProvider.System;
+        Assets = new HeadlessAssets(PictureNames.All, CardPictureNames.All);
+        Device = new HeadlessDevice { PicturesFolder = Path.Combine(tempRoot, "pictures") };
         var settings = new GameSettings();
         string dataFolder = Path.Combine(tempRoot, "data");
         configure?.Invoke(settings);
@@ -37,37 +47,47 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             Device = Device,
             Random = Random,
-            WallClock = WallClock,
+            Time = Calendar,
+            DebugLog = new DebugLog(Log),
             Settings = settings,
             Ads = ads ?? Ads,
             Analytics = analytics?.Invoke(dataFolder) ?? Analytics,
             Games = games ?? Games,
             Http = http,
         });
+        pipeline = new FramePipeline(App, this);
         if (launch) GameScenes.Launch(App);
     }
 
     public App App { get; }
     public MemoryPreferenceStore Preferences { get; }
     public IRandomSource Random { get; }
-    public FakeAssets Assets { get; } = new();
-    public RecordingAudio Audio { get; } = new();
-    public FakeDevice Device { get; } = new();
-    public FakeWallClock WallClock { get; } = new();
-    public FakeAdvertisingService Ads { get; } = new();
-    public FakeAnalyticsService Analytics { get; } = new();
-    public FakeGamesService Games { get; } = new();
-    public InputSnapshot Input { get; } = new();
 
+    /// <summary>The wall clock the game reads dates from.</summary>
+    public TimeProvider Calendar { get; }
+    public HeadlessAssets Assets { get; }
+    public RecordingAudio Audio { get; } = new();
+    public HeadlessDevice Device { get; }
+    public HeadlessAdvertisingService Ads { get; } = new();
+    public HeadlessAnalyticsService Analytics { get; } = new();
+    public HeadlessGamesService Games { get; } = new();
+
+    /// <summary>Every message the game logged.</summary>
+    public CaptureLogSink Log { get; } = new();
+
+    /// <summary>The input of the next step: set the pointer, presses and keys here, then step.</summary>
+    public InputSnapshot Input => pipeline.Input;
+
+    /// <summary>How many frames were drawn.</summary>
+    public long Draws { get; private set; }
+
+    /// <summary>Game time in seconds.</summary>
     public double Time => App.Clock.Time;
 
-    public void Frame()
-    {
-        App.Frame(FrameSeconds, Input);
-        Input.BeginFrame();
-    }
+    /// <summary>One frame of one fixed step.</summary>
+    public void Frame() => pipeline.Run(1);
 
-    /// <summary>Advances by whole frames until at least <paramref name="seconds"/> have passed.</summary>
+    /// <summary>Advances by whole steps until at least <paramref name="seconds"/> have passed.</summary>
     public void Step(float seconds)
     {
         int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-4);
@@ -85,13 +105,11 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>Taps the shown button with that command word the way a pointer would, through the normal dispatch.</summary>
+    /// <summary>Taps the shown button with that command word the way a pointer would: pressed and released within one frame.</summary>
     public void Tap(string command)
     {
         var node = TappableButton(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
-        var centre = Centre(node);
-        // A press and its release within one frame: a click.
-        Input.Pointer = centre;
+        Input.Pointer = Centre(node);
         Input.PointerPressed = true;
         Input.PointerReleased = true;
         Frame();
@@ -105,7 +123,11 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
-    public T Find<T>() where T : Behaviour => App.FindBehaviours<T>().FirstOrDefault();
+    public T Find<T>() where T : Behaviour
+    {
+        foreach (var behaviour in App.FindBehaviours<T>()) return behaviour;
+        return null;
+    }
 
     public Node FindNode(string name)
     {
@@ -131,6 +153,22 @@ public sealed class HeadlessHost : IDisposable
         try { Directory.Delete(tempRoot, recursive: true); }
         catch (IOException) { }
     }
+
+    /// <summary>Nobody minimises a headless host: it is in the background exactly when its driver paused the app.</summary>
+    bool IHostParts.InBackground => App.IsPaused;
+
+    /// <summary>The driver writes the input straight into <see cref="Input"/>.</summary>
+    void IHostParts.ReadInput(InputSnapshot input, double realTime) { }
+
+    void IHostParts.UpdateAudio() { }
+
+    void IHostParts.Draw(App app) => Draws++;
+
+    void IHostParts.CompleteCaptures() => Assets.CompleteCaptures();
+
+    void IHostParts.SaveScreenshots(App app) { }
+
+    void IHostParts.Present() { }
 
     private Node TappableButton(string command)
     {

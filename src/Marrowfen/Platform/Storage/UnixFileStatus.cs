@@ -1,0 +1,36 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Marrowfen.Platform.Storage;
+
+/// <summary>What Linux says about a path itself, links not followed: its type, owner and permission bits.</summary>
+internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)
+{
+    private const int AtCurrentFolder = -100;
+    private const int AtNoFollow = 0x100;
+    private const uint BasicStats = 0x7ff;
+    private const int StatxSize = 256;
+    private const int OwnerOffset = 20;
+    private const int ModeOffset = 28;
+    private const uint TypeMask = 0xF000;
+
+    public bool IsLink => (Mode & TypeMask) == 0xA000;
+    public bool IsDirectory => (Mode & TypeMask) == 0x4000;
+
+    /// <summary>The status of the path, or null when nothing is there.</summary>
+    public static UnixFileStatus? Read(string path)
+    {
+        var buffer = new byte[StatxSize];
+        if (statx(AtCurrentFolder, path, AtNoFollow, BasicStats, buffer) != 0) return null;
+        return new UnixFileStatus(BinaryPrimitives.ReadUInt32LittleEndian(buffer.AsSpan(OwnerOffset)),
+            BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(ModeOffset)));
+    }
+
+    public static uint EffectiveUserId() => geteuid();
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+
+    [DllImport("libc")]
+    private static extern uint geteuid();
+}
