@@ -46,7 +46,8 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
         savedCloudDetail = new SAVEDATA();
     }
 
-    /// <summary>Signs the local player in; a success syncs the cloud copy.</summary>
+    /// <summary>Signs the local player in; a success reports the balance, so the player is on the leaderboard at once rather than
+    /// from the next dashboard redraw, and syncs the cloud copy.</summary>
     public void Authenticate()
     {
         if (Service == null) return;
@@ -61,7 +62,9 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
             return;
         }
         DebugLog.Log("Social User Authenticate Success !!!");
-        if (socialAuthenitcated) WriteUpdatedScore();
+        if (!socialAuthenitcated) return;
+        ReportScore(GS.Inst.myInfo.chip);
+        WriteUpdatedScore();
     }
 
     /// <summary>Syncs the cloud copy when the player is signed in.</summary>

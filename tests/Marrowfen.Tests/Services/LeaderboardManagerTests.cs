@@ -167,8 +167,8 @@ public sealed class LeaderboardManagerTests
     {
         using var f = Launch(LocalSave(played: 1, chips: 4321));
         string board = f.Host.App.Settings.LeaderboardId;
-        // The first redraw came before the sign-in had answered.
-        Assert.Empty(f.Host.Games.ReportedScores);
+        // The first redraw came before the sign-in had answered; the sign-in reported the balance itself.
+        Assert.Equal(new[] { (board, 4321L) }, f.Host.Games.ReportedScores);
 
         GS.Inst.ProfileChanged.Raise();
         f.Host.Step(0.1f);
@@ -176,7 +176,7 @@ public sealed class LeaderboardManagerTests
         f.Dashboard.SetDashBoardData();
         f.Host.Step(0.1f);
 
-        Assert.Equal(new[] { (board, 4321L), (board, 4400L) }, f.Host.Games.ReportedScores);
+        Assert.Equal(new[] { (board, 4321L), (board, 4321L), (board, 4400L) }, f.Host.Games.ReportedScores);
         Assert.True(f.Log.Contains("Reported score success"));
     }
 
@@ -237,6 +237,7 @@ public sealed class LeaderboardManagerTests
         Assert.Null(f.Host.Find<AlertUI>());
         Assert.True(LeaderboardManager.Inst.socialAuthenitcated);
         Assert.Single(f.Host.Games.Commits);
+        Assert.Equal(new[] { (f.Host.App.Settings.LeaderboardId, 10_000L) }, f.Host.Games.ReportedScores);
     }
 
     [Fact]
@@ -255,8 +256,6 @@ public sealed class LeaderboardManagerTests
             h.Games.Player = "me";
             for (int i = 0; i < 11; i++) h.Games.Leaderboard.Add(new LeaderboardEntry("rival" + i, 10_000 + i * 1000, DateTimeOffset.UnixEpoch));
         });
-        f.Dashboard.SetDashBoardData();
-        f.Host.Step(0.1f);
 
         f.Host.Tap("leaderboard");
         f.Host.Step(0.5f);
@@ -344,7 +343,6 @@ public sealed class LeaderboardManagerTests
             using (var first = new DashboardFixture(LocalSave(played: 12, chips: 64_000), games: new LocalGamesService(folder, "ann")))
             {
                 WaitFor(first.Host, () => first.Log.Contains("Saved latest game data ==="));
-                first.Dashboard.SetDashBoardData();
                 WaitFor(first.Host, () => first.Log.Contains("Reported score success"));
             }
 
