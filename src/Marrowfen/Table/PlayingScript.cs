@@ -168,7 +168,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         chip.WorldPosition = from;
         var landing = StackOffset(seat.betsObjs.Count);
         seat.betsObjs.Add(chip);
-        int index = seat.index;
+        // The seat's place in the list, not its table record: a chip may be placed before the screen numbers the seats.
+        int index = PlayersRends.IndexOf(seat);
         Tweens.Move(chip, landing, seconds).OnComplete(() => UpdateBets(index));
         return chip;
     }
