@@ -127,23 +127,13 @@ public sealed class BetPlacementTests
     [Fact]
     public void A_chip_tapped_in_the_table_s_first_frame_lands_without_a_fault()
     {
-        var log = new CaptureLogSink();
-        var previous = DebugLog.Sink;
-        DebugLog.Sink = log;
-        try
-        {
-            using var host = new HeadlessHost(configure: s => s.DevelopmentTableLimit = 5000);
-            host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("chip100"));
-            host.Tap("chip100");
-            host.Step(0.5f);
-            var seat = PlayingScript.Inst.PlayersRends[0];
-            Assert.Equal(GS.FormatNumber(seat.bet), seat.betText.Text);
-        }
-        finally
-        {
-            DebugLog.Sink = previous;
-        }
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        using var host = new HeadlessHost(configure: s => s.DevelopmentTableLimit = 5000);
+        host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("chip100"));
+        host.Tap("chip100");
+        host.Step(0.5f);
+        var seat = PlayingScript.Inst.PlayersRends[0];
+        Assert.Equal(GS.FormatNumber(seat.bet), seat.betText.Text);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
 }
