@@ -19,10 +19,10 @@ public static class SettingUITemplate
         SettingUI ui = null;
         void Click(string command) => ui.OnSettingBtnClick(command);
 
-        var sound = Row(panel, "sound", "Sound", "Icon_Sound", -118, Key.S, Click);
-        var music = Row(panel, "music", "Music", "Icon_Music", -28, Key.M, Click);
-        var gplus = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", 62, Key.G, Click);
-        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 150), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
+        var sound = Row(panel, "sound", "Sound", "Icon_Sound", -106, Key.S, Click);
+        var music = Row(panel, "music", "Music", "Icon_Music", -16, Key.M, Click);
+        var gplus = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", 74, Key.G, Click);
+        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 164), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "back", Click);
         return ui = root.AddBehaviour<SettingUI>(s =>

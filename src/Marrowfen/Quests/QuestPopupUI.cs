@@ -67,7 +67,8 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         }
     }
 
-    /// <summary>1 selects the daily tab, 0 the milestone tab: the selected tab's button is the one that does not take taps.</summary>
+    /// <summary>1 selects the daily tab, 0 the milestone tab: the selected tab's button is the one that does not take taps. The new
+    /// rows are shown from the top.</summary>
     public void SelectButtons(int value)
     {
         btnDaily.Button.Interactable = value == 0;
@@ -75,6 +76,7 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         dailyTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Gold" : "Button_Grey");
         mileStoneTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Grey" : "Button_Gold");
         setData();
+        list.ScrollTo(0f);
     }
 
     /// <summary>Rebuilds the rows of the selected tab, 78 units each.</summary>
