@@ -17,7 +17,8 @@ namespace Marrowfen.Frontend;
 /// by chance. Rewards granted while it shows are paid with its coin shower.</summary>
 public sealed class Dashboard : SingleBehaviour<Dashboard>
 {
-    private const string GamesAppPackage = "com.google.android.play.games";
+    /// <summary>The games service the sign-in needs: the local one, available when its folder is usable.</summary>
+    private const string GamesAppPackage = "marrowfen.games";
 
     /// <summary>The screen root: every pop-up opened from the dashboard is created under it.</summary>
     public Node dashboardPrefebUI;

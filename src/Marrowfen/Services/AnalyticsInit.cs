@@ -52,7 +52,7 @@ public sealed class AnalyticsInit : SingleBehaviour<AnalyticsInit>
         DebugLog.Log("Enabling data collection.");
         service.SetAnalyticsCollectionEnabled(true);
         DebugLog.Log("Set user properties.");
-        service.SetUserProperty(AnalyticsUserProperty.SignUpMethod, "Google");
+        service.SetUserProperty(AnalyticsUserProperty.SignUpMethod, "Marrowfen Games");
         service.SetUserId(UserId);
         service.SetMinimumSessionDuration(TimeSpan.FromSeconds(10));
         service.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));

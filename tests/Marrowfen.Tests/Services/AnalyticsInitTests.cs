@@ -26,7 +26,7 @@ public sealed class AnalyticsInitTests
         Assert.Equal(DependencyStatus.Available, analytics.dependencyStatus);
         Assert.True(analytics.isInitialized);
         Assert.True(service.CollectionEnabled);
-        Assert.Equal("Google", service.UserProperties[AnalyticsUserProperty.SignUpMethod]);
+        Assert.Equal("Marrowfen Games", service.UserProperties[AnalyticsUserProperty.SignUpMethod]);
         Assert.Equal("uber_user_510", service.UserId);
         Assert.Equal(TimeSpan.FromSeconds(10), service.MinimumSessionDuration);
         Assert.Equal(TimeSpan.FromMinutes(30), service.SessionTimeout);
