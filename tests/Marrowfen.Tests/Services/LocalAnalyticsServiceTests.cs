@@ -51,7 +51,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         var lines = ReadLines(path);
         Assert.Equal(new[]
         {
-            "setting collection_enabled=true", "user_property sign_up_method=Google", "setting user_id=uber_user_510",
+            "setting collection_enabled=true", "user_property sign_up_method=Marrowfen Games", "setting user_id=uber_user_510",
             "setting minimum_session_duration_ms=10000", "setting session_timeout_ms=1800000", "event REDBLACKGAME",
             "event Offers data:{\"slot\":2}",
         }, lines.Select(Describe));
