@@ -42,7 +42,7 @@ internal sealed class ItemPainter : IDisposable
             case SceneShape shape:
                 DrawShape(node, shape, item.World, item.Opacity, item.Dim);
                 break;
-            case Label label when !string.IsNullOrEmpty(label.Text):
+            case Label label when !string.IsNullOrEmpty(label.Text) || label.Caret >= 0:
                 DrawLabel(node, label, item.World, item.Opacity, item.Dim);
                 break;
         }
