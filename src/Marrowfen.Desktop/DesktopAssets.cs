@@ -14,13 +14,12 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
 
     public Texture2D Texture(Sprite sprite) => textures[sprite.Handle];
 
-    /// <summary>Adds a CPU image under a name, taking ownership of it.</summary>
+    /// <summary>Adds a CPU image under a name, taking ownership of it; its smaller levels, when it has them, come with it.</summary>
     public Sprite Add(string name, Image image, int sliceBorder = 0)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures.Add(texture);
         var sprite = new Sprite(name, texture.Width, texture.Height, textures.Count - 1) { SliceBorder = sliceBorder };

@@ -105,6 +105,9 @@ public sealed class DesktopHost : IHostParts
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        // The font, the pictures and the sounds are made on other threads while the window opens.
+        var art = new StartupArt(FontPixels, FontCodepoints);
+        var clipsTask = Task.Run(SoundSynth.GenerateAll);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         var (width, height) = WindowSize(screen);
@@ -123,14 +126,11 @@ public sealed class DesktopHost : IHostParts
         string latchProblem = MouseLatch.Install();
         if (latchProblem != null) log.Log($"Clicks are read once a frame ({latchProblem}).");
 
-        var clipsTask = Task.Run(SoundSynth.GenerateAll);
-        var font = LoadFont();
+        var font = art.TakeFont(log);
         assets = new DesktopAssets();
         var stage = Stopwatch.StartNew();
-        LoadArt(assets, font);
+        LoadArt(assets, art);
         log.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
-        // The painting canvases are garbage now: hand their memory back to the system once (about 90 MiB of working set).
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var clips = clipsTask.Result;
         AlsaQuiet.Apply();
         audio = new DesktopAudio(clips, log);
@@ -288,24 +288,9 @@ public sealed class DesktopHost : IHostParts
         return (width, height);
     }
 
-    private Font LoadFont()
+    private static void LoadArt(DesktopAssets assets, StartupArt art)
     {
-        string path = FontLocator.FindSystemFont();
-        if (path == null)
-        {
-            log.Warning("No TrueType font found; using the built-in font.");
-            return Raylib.GetFontDefault();
-        }
-        var font = Raylib.LoadFontEx(path, FontPixels, FontCodepoints, FontCodepoints.Length);
-        if (font.GlyphCount == 0) return Raylib.GetFontDefault();
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    private static void LoadArt(DesktopAssets assets, Font font)
-    {
-        foreach (var (name, image) in ArtGenerator.GenerateAll(font))
+        foreach (var (name, image) in art.Pictures())
         {
             if (name == "Icon") Raylib.SetWindowIcon(image);
             assets.Add(name, image, SliceBorder(name));

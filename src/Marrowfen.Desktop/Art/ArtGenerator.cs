@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Marrowfen.Blackjack;
 using Marrowfen.Frontend;
@@ -10,7 +11,8 @@ public static class ArtGenerator
 {
     /// <summary>
     /// Generates all pictures of <see cref="PictureNames.All"/> by name. The font's glyph images are read on the calling thread; painting runs in parallel.
-    /// Each image is RGBA8 in raylib-allocated memory: release it with Raylib.UnloadImage once it is no longer needed.
+    /// Each image is RGBA8 with all its smaller levels, in raylib-allocated memory: release it with Raylib.UnloadImage once it is
+    /// no longer needed.
     /// </summary>
     public static List<(string Name, Image Image)> GenerateAll(Font font)
     {
@@ -19,11 +21,13 @@ public static class ArtGenerator
         foreach (string name in PictureNames.All) jobs.Add(Job(name, glyphs));
 
         var images = new Image[jobs.Count];
+        // Not the shared pool, which would keep the rasters for the rest of the run.
+        var pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
         Parallel.For(0, jobs.Count, i =>
         {
-            var canvas = new Canvas(jobs[i].Width, jobs[i].Height);
+            var canvas = new Canvas(jobs[i].Width, jobs[i].Height, pool);
             jobs[i].Paint(canvas);
-            images[i] = canvas.ToImage();
+            images[i] = MipChain.Build(canvas.ToImage());
         });
         var result = new List<(string Name, Image Image)>(jobs.Count);
         for (int i = 0; i < jobs.Count; i++) result.Add((jobs[i].Name, images[i]));

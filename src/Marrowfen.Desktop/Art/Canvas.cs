@@ -9,6 +9,7 @@ namespace Marrowfen.Desktop.Art;
 internal sealed class Canvas
 {
     private readonly float[] pixels;
+    private readonly ArrayPool<float> pool;
 
     public int Width { get; }
     public int Height { get; }
@@ -16,12 +17,14 @@ internal sealed class Canvas
     /// <summary>When set, everything drawn is masked by this shape.</summary>
     public Shape Clip { get; set; }
 
-    public Canvas(int width, int height)
+    /// <param name="pool">Where the raster is rented from: start-up paints about a hundred canvases, which would otherwise pile up
+    /// as large garbage. The painting's own pool, so that the rasters go with it afterwards.</param>
+    public Canvas(int width, int height, ArrayPool<float> pool)
     {
         Width = width;
         Height = height;
-        // Pooled: start-up paints about a hundred canvases, which would otherwise pile up as large garbage.
-        pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        this.pool = pool;
+        pixels = pool.Rent(width * height * 4);
         Array.Clear(pixels, 0, width * height * 4);
     }
 
@@ -116,7 +119,7 @@ internal sealed class Canvas
             bytes[i + 3] = ToByte(a);
         }
         BleedEdges(bytes);
-        ArrayPool<float>.Shared.Return(pixels);
+        pool.Return(pixels);
         return new Image { Data = bytes, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
