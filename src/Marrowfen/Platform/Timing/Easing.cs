@@ -5,6 +5,9 @@ public static class Easing
 {
     private const float BackOvershoot = 1.70158f;
 
+    /// <summary>The in-out back curve overshoots by the same share at each end as the in and out curves do over their whole way.</summary>
+    private const float InOutBackOvershoot = BackOvershoot * 1.525f;
+
     public static float Evaluate(Ease ease, float t)
     {
         if (t <= 0f) return 0f;
@@ -35,10 +38,12 @@ public static class Easing
             Ease.InOutCirc => InOut(t, x => 1 - MathF.Sqrt(1 - x * x)),
             Ease.InBack => BackIn(t),
             Ease.OutBack => Out(t, BackIn),
-            Ease.InOutBack => InOut(t, BackIn),
+            Ease.InOutBack => InOut(t, x => x * x * ((InOutBackOvershoot + 1) * x - InOutBackOvershoot)),
             Ease.InElastic => ElasticIn(t),
             Ease.OutElastic => Out(t, ElasticIn),
-            Ease.InOutElastic => InOut(t, ElasticIn),
+            Ease.InOutElastic => t < 0.5f
+                ? -MathF.Pow(2, 20 * t - 10) * MathF.Sin((20 * t - 11.125f) * (2 * MathF.PI / 4.5f)) / 2
+                : MathF.Pow(2, -20 * t + 10) * MathF.Sin((20 * t - 11.125f) * (2 * MathF.PI / 4.5f)) / 2 + 1,
             Ease.InBounce => 1 - BounceOut(1 - t),
             Ease.OutBounce => BounceOut(t),
             Ease.InOutBounce => t < 0.5f ? (1 - BounceOut(1 - 2 * t)) / 2 : (1 + BounceOut(2 * t - 1)) / 2,

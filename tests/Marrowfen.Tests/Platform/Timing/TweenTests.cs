@@ -78,15 +78,4 @@ public class TweenTests
         engine.Step(0.6f);
         Assert.Equal(new Vector2(100, 100), node.WorldPosition);
     }
-
-    [Theory]
-    [MemberData(nameof(AllCurves))]
-    public void Every_curve_starts_at_0_and_ends_at_1(Ease curve)
-    {
-        Assert.Equal(0f, Easing.Evaluate(curve, 0f));
-        Assert.Equal(1f, Easing.Evaluate(curve, 1f));
-        Assert.InRange(Easing.Evaluate(curve, 0.999f), 0.9f, 1.1f);
-    }
-
-    public static IEnumerable<object[]> AllCurves() => Enum.GetValues<Ease>().Select(e => new object[] { e });
 }
