@@ -143,7 +143,8 @@ public sealed class HostOptions
     private static (int, int) ParseSize(string text)
     {
         var parts = text.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 180)
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 180)
             return (w, h);
         throw new ArgumentException($"--window takes WIDTHxHEIGHT (at least 320x180), not '{text}'.");
     }
