@@ -72,16 +72,18 @@ public sealed class DesktopHost : IHostParts
         // The benchmark plays in a fresh private folder and never touches the player's saved game.
         string benchData = options.Bench ? Directory.CreateTempSubdirectory("marrowfen-bench-").FullName : null;
         AppFolders folders;
+        DataFolderLock folderLock;
         try
         {
             folders = AppFolders.ForDesktop(benchData ?? options.DataDir);
+            folderLock = DataFolderLock.TryAcquire(folders.DataFolder);
         }
         catch (UnusableFolderException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        using var folderLock = DataFolderLock.TryAcquire(folders.DataFolder);
+        using var heldLock = folderLock;
         if (folderLock == null)
         {
             Console.Error.WriteLine($"Marrowfen Blackjack is already running with the data folder {folders.DataFolder}; close that copy first.");

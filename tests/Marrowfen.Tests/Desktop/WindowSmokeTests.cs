@@ -1,48 +1,142 @@
 using System.Diagnostics;
+using System.Text.Json;
 using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Tests.Desktop;
 
-/// <summary>Starts the real desktop game in a window; needs a display (CI provides one with Xvfb).</summary>
+/// <summary>Starts the real desktop game as a separate process: in a window (needs a display; CI provides one with Xvfb), and with
+/// the faults that must stop it before a window opens.</summary>
 [Collection("Static")]
-public class WindowSmokeTests
+public sealed class WindowSmokeTests : IDisposable
 {
+    private const string NoDisplay = "Marrowfen Blackjack needs a display, and none was found";
+
+    private readonly string work = Directory.CreateTempSubdirectory("marrowfen-smoke").FullName;
+
+    public void Dispose() => Directory.Delete(work, recursive: true);
+
     private static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private string Data => Path.Combine(work, "data");
+
+    private string Script(params string[] lines)
+    {
+        string path = Path.Combine(work, "script.txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    /// <summary>A string entry of the saved game.</summary>
+    private string Saved(string key)
+    {
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Data, "preferences.json")));
+        return saved.RootElement.GetProperty("strings").GetProperty(key).GetString();
+    }
+
+    private static void WithoutDisplay(ProcessStartInfo start)
+    {
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+    }
 
     [SkippableFact]
     public void The_window_starts_plays_a_scripted_round_saves_a_screenshot_and_exits_cleanly()
     {
         Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
-        string work = Directory.CreateTempSubdirectory("marrowfen-smoke").FullName;
         string shot = Path.Combine(work, "table.png");
-        string script = Path.Combine(work, "round.txt");
-        File.WriteAllLines(script, new[]
-        {
-            "1.0 key D1", "1.5 key D2", "2.2 key Space", "6.5 key S",
-        });
+        string script = Script("1.0 key D1", "1.5 key D2", "2.2 key Space", "6.5 key S");
 
-        var (exit, output) = RunGame("--data-dir", Path.Combine(work, "data"), "--seed", "7", "--table", "10000",
+        var (exit, output) = RunGame("--data-dir", Data, "--seed", "7", "--table", "10000",
             "--input-script", script, "--screenshot", shot, "--exit-after", "9");
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         var image = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 500, "the screenshot looks blank");
-        Assert.True(File.Exists(Path.Combine(work, "data", "preferences.json")), "the quit hook did not save the game");
+        Assert.Equal("1", Saved("totalGamePlay"));
+        Assert.NotEqual("10000", Saved("chips"));
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_game_goes_on_and_saves()
+    {
+        Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+        string later = Path.Combine(work, "later.png");
+        string script = Script("1.0 screenshot /proc/marrowfen/shot.png", "1.5 screenshot " + later);
+
+        var (exit, output) = RunGame("--data-dir", Data, "--input-script", script, "--exit-after", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("The screenshot could not be saved to /proc/marrowfen/shot.png", output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.True(File.Exists(later), "the game did not go on after the failed screenshot");
+        Assert.Equal("available", Saved("playerInfo"));
+    }
+
+    [SkippableFact]
+    public void A_window_larger_than_the_screen_opens_at_the_screen_s_size()
+    {
+        Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+        string shot = Path.Combine(work, "huge.png");
+
+        var (exit, output) = RunGame("--data-dir", Data, "--window", "100000x100000", "--screenshot", shot, "--exit-after", "2");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("does not fit the", output);
+        var image = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.InRange(image.Width, 640, 4096);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    [InlineData(":999", "no X server answers on DISPLAY=:999")]
+    public void Without_a_usable_display_the_game_says_so_and_exits_with_3(string display, string reason)
+    {
+        var (exit, output) = RunGame(start =>
+        {
+            WithoutDisplay(start);
+            if (display != null) start.Environment["DISPLAY"] = display;
+        }, "--data-dir", Data);
+
+        Assert.Equal(3, exit);
+        Assert.StartsWith($"{NoDisplay} ({reason}).", output);
+    }
+
+    // "~" stands for this test's folder, which holds a file named "file".
+    [Theory]
+    [InlineData("~/file", null, "The data folder ~/file cannot be used: it is a file, not a folder.")]
+    [InlineData("~/file/saves", null, "The data folder ~/file/saves cannot be used: ~/file is a file, not a folder.")]
+    [InlineData("/proc/marrowfen", null, "The data folder /proc/marrowfen cannot be used: it cannot be created")]
+    [InlineData("~/long", null, "cannot be used: the path is longer than the system allows.")]
+    [InlineData("~/data", "/proc", "The temporary folder /proc/marrowfen-")]
+    public void An_unusable_folder_gives_one_sentence_and_code_2_before_any_window(string dataDir, string tempDir, string expected)
+    {
+        File.WriteAllText(Path.Combine(work, "file"), "");
+        string path = dataDir.Replace("~/long", work + "/" + new string('d', 5000)).Replace("~", work);
+
+        var (exit, output) = RunGame(start =>
+        {
+            WithoutDisplay(start);
+            if (tempDir != null) start.Environment["TMPDIR"] = tempDir;
+        }, "--data-dir", path);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(expected.Replace("~", work), output);
+        Assert.Single(output.Trim().Split('\n'));
     }
 
     [Fact]
-    public void Without_a_display_the_game_says_so_and_exits()
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_with_4()
     {
-        var (exit, output) = RunGame(env: start =>
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        });
+        Directory.CreateDirectory(Data);
+        using var running = DataFolderLock.TryAcquire(Data);
+        Assert.NotNull(running);
 
-        Assert.Equal(3, exit);
-        Assert.Contains("needs a display", output);
+        var (exit, output) = RunGame(WithoutDisplay, "--data-dir", Data);
+
+        Assert.Equal(4, exit);
+        Assert.Contains($"already running with the data folder {Data}", output);
     }
 
     private static int DistinctColours(PngImage image)
