@@ -124,7 +124,7 @@ public sealed class SaveSafetyTests : IDisposable
         GS.Inst.SaveData();
         GS.Inst.SaveData();
         Assert.Equal(before, File.ReadAllText(SavePath));
-        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Single(Toasts(host), t => t.Contains("could not be saved: disk full"));
 
         sync.FailFile = false;

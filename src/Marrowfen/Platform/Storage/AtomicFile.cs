@@ -8,10 +8,12 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written or synced;
-    /// the target is then untouched (unless only the folder's sync failed) and the temporary file removed.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// the target is then untouched (unless only the folder's sync failed) and the temporary file removed. A folder standing where
+    /// the file belongs is such an error. <paramref name="sync"/> defaults to the disk's.</summary>
+    public static void Write(string path, Action<Stream> write, IFileSync sync = null)
     {
-        var sync = DiskSync.Instance;
+        sync ??= DiskSync.Instance;
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder");
         string folder = Path.GetDirectoryName(Path.GetFullPath(path));
         Directory.CreateDirectory(folder);
         string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";

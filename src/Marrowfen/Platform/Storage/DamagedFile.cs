@@ -14,10 +14,7 @@ public static class DamagedFile
     /// <paramref name="time"/>, the system's calendar when not given.</summary>
     public static string SetAside(string path, out string error, TimeProvider time = null)
     {
-        var now = (time ?? TimeProvider.System).GetLocalNow();
-        string stamped = $"{path}{Marker}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        string target = stamped;
-        for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}";
+        string target = StampedName(path, Marker, time);
         try
         {
             File.Move(path, target);
@@ -29,5 +26,15 @@ public static class DamagedFile
             error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>"<paramref name="path"/><paramref name="marker"/>yyyyMMdd-HHmmss", with a counter added when that name is taken.</summary>
+    public static string StampedName(string path, string marker, TimeProvider time = null)
+    {
+        var now = (time ?? TimeProvider.System).GetLocalNow();
+        string stamped = $"{path}{marker}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string target = stamped;
+        for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}";
+        return target;
     }
 }

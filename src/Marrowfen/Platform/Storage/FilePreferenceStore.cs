@@ -40,32 +40,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public string FilePath { get; }
 
-    private string TempPath => FilePath + ".tmp";
-
-    /// <summary>Replaces the file with the whole store: a synced temp file renamed over the old one, then the folder synced.
-    /// On failure (a failed sync included) logs an error, keeps the old file and the values in memory, and tells why in
-    /// <see cref="IPreferenceStore.LastSaveError"/>.</summary>
+    /// <summary>Replaces the file with the whole store at once (<see cref="AtomicFile"/>). On failure (a failed sync included) logs an
+    /// error, keeps the old file and the values in memory, and tells why in <see cref="IPreferenceStore.LastSaveError"/>.</summary>
     public override void Save()
     {
-        string folder = Path.GetDirectoryName(FilePath);
         try
         {
-            Directory.CreateDirectory(folder);
-            if (Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder");
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-                {
-                    Write(writer);
-                }
-                sync.SyncFile(stream);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
-            sync.SyncFolder(folder);
+            AtomicFile.Write(FilePath, Write, sync);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDeleteTemp();
             log.Error($"Could not save preferences to {FilePath}: {e.Message}");
             LastSaveError = e.Message;
             return;
@@ -83,7 +67,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         if (copyKept || !File.Exists(FilePath)) return;
         copyKept = true;
-        string target = StampedPath("reset");
+        string target = DamagedFile.StampedName(FilePath, ".reset-", time);
         try
         {
             File.Copy(FilePath, target);
@@ -96,8 +80,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private void Write(Utf8JsonWriter writer)
+    private void Write(Stream stream)
     {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         writer.WriteStartObject();
         writer.WriteStartObject(IntsName);
         foreach (var (key, value) in Ints) writer.WriteNumber(key, value);
@@ -108,20 +93,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         writer.WriteEndObject();
     }
 
-    private void TryDeleteTemp()
-    {
-        try
-        {
-            if (File.Exists(TempPath)) File.Delete(TempPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not remove {TempPath}: {e.Message}");
-        }
-    }
-
     private void Load()
     {
+        RemoveLeftoverTempFiles();
         byte[] bytes;
         try
         {
@@ -250,27 +224,32 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         log.Warning($"Preference file {FilePath}: skipped \"{key}\" of \"{table}\", its value {problem}.");
     }
 
-    private void SetAside(string reason)
+    /// <summary>A save killed halfway leaves its temporary file; nothing reads it, so it goes at the next start.</summary>
+    private void RemoveLeftoverTempFiles()
     {
-        StartedAfterDamage = true;
-        string target = StampedPath("damaged");
+        string folder = Path.GetDirectoryName(FilePath);
+        string prefix = Path.GetFileName(FilePath) + ".";
+        if (!Directory.Exists(folder)) return;
         try
         {
-            File.Move(FilePath, target);
-            log.Warning($"Preference file {FilePath} is damaged ({reason}); moved it to {target} and started empty.");
+            foreach (string file in Directory.EnumerateFiles(folder, prefix + "*"))
+            {
+                string name = Path.GetFileName(file);
+                if (name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal))
+                    File.Delete(file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Preference file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); started empty.");
+            log.Warning($"Could not remove a leftover temporary file beside {FilePath}: {e.Message}");
         }
     }
 
-    /// <summary>"preferences.json.KIND-yyyyMMdd-HHmmss", with a number added when that name is taken.</summary>
-    private string StampedPath(string kind)
+    private void SetAside(string reason)
     {
-        string stamped = $"{FilePath}.{kind}-{time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        string candidate = stamped;
-        for (int n = 1; File.Exists(candidate); n++) candidate = $"{stamped}-{n}";
-        return candidate;
+        StartedAfterDamage = true;
+        string target = DamagedFile.SetAside(FilePath, out string error, time);
+        if (target != null) log.Warning($"Preference file {FilePath} is damaged ({reason}); moved it to {target} and started empty.");
+        else log.Warning($"Preference file {FilePath} is damaged ({reason}) and could not be moved aside ({error}); started empty.");
     }
 }

@@ -90,21 +90,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_temp_file_left_by_a_killed_save_does_not_disturb_the_previous_file()
+    public void A_temp_file_left_by_a_killed_save_does_not_disturb_the_previous_file_and_goes_at_the_next_start()
     {
         var store = Open(PrefsPath);
         store.SetInt("level", 4);
         store.Save();
         File.WriteAllText(PrefsPath + ".tmp", "{\"ints\":{\"lev");
+        File.WriteAllText(PrefsPath + ".0f3a.tmp", "{\"ints\":{\"lev");
 
         var reloaded = Open(PrefsPath);
         Assert.Equal(4, reloaded.GetInt("level"));
         Assert.Empty(log.Entries);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PrefsPath), "*.tmp"));
 
         reloaded.SetInt("level", 5);
         reloaded.Save();
         Assert.Equal(5, Open(PrefsPath).GetInt("level"));
-        Assert.False(File.Exists(PrefsPath + ".tmp"));
     }
 
     [Theory]
