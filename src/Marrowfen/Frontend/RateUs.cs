@@ -31,8 +31,10 @@ public sealed class RateUs : MenuPopup<RateUs>
         }
     }
 
+    /// <summary>"submit" and "close"; a tap that arrives while the prompt is closing does nothing.</summary>
     public void OnrateUsClick(string str)
     {
+        if (IsClosing) return;
         switch (str)
         {
             case "submit":

@@ -55,8 +55,10 @@ public sealed class SettingUI : MenuPopup<SettingUI>
 
     protected override void OnBack() => OnSettingBtnClick("back");
 
+    /// <summary>The screen's buttons; a tap that arrives while it is closing does nothing.</summary>
     public void OnSettingBtnClick(string str)
     {
+        if (IsClosing) return;
         var gs = GS.Inst;
         gs.PlaySFX(0);
         switch (str)

@@ -56,8 +56,10 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
 
     protected override void OnBack() => OnEditButtonClick("close");
 
+    /// <summary>"nameEdit" and "close" (and the back key); a tap that arrives while the screen is closing does nothing.</summary>
     public void OnEditButtonClick(string str)
     {
+        if (IsClosing) return;
         GS.Inst.PlaySFX(0);
         switch (str)
         {

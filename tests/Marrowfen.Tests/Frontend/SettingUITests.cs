@@ -138,4 +138,21 @@ public sealed class SettingUITests
         Assert.True(store.SaveCount > saves);
         Assert.Null(SettingUI.Inst);
     }
+
+    [Fact]
+    public void A_second_tap_while_the_screen_closes_changes_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("playgames", 1);
+        using var f = Open(store);
+        int signIns = f.Host.Games.SignInCount;
+
+        f.Host.Tap("gplus");
+        SettingUI.Inst.OnSettingBtnClick("gplus");
+        SettingUI.Inst.OnSettingBtnClick("sound");
+
+        Assert.Equal(0, store.GetInt("playgames", -1));
+        Assert.Equal(signIns, f.Host.Games.SignInCount);
+        Assert.True(GS.Inst.isSound);
+    }
 }
