@@ -2,6 +2,7 @@ using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Quests;
 using Marrowfen.Table;
 
 namespace Marrowfen.Tests.Table;
@@ -168,16 +169,43 @@ public sealed class MultiRoundTests
     }
 
     [Fact]
-    public void A_robot_s_split_takes_no_chips_and_adds_nothing_to_the_user_s_level()
+    public void A_robot_s_split_and_wins_take_no_chips_and_add_nothing_to_the_user_s_level_statistics_or_quests()
     {
         using var table = new MultiTableHarness(chips: 1000);
         table.StackPack("S_2", "F_3", "L_8", "K_8", "S_10", "F_13", "L_10", "K_9", "S_13", "F_12");
         long levelChips = GS.Inst.CurrentLevelChips;
+        var quests = QuestProgress();
         table.OpenBets();
         table.Host.Tap("confirm");
         table.UntilWaiting();
         Assert.True(table.Seat(1).isSplit);
+        Assert.Equal("Won", table.Seat(2).wonText.Text);
         Assert.Equal((1000L, levelChips), (table.Chips, GS.Inst.CurrentLevelChips));
+        Assert.Equal((0, 0), (GS.Inst.userStatistic.totalGamePlay, GS.Inst.userStatistic.totalGameWon));
+        Assert.Equal(quests, QuestProgress());
+    }
+
+    /// <summary>Every daily and milestone quest's progress, in list order.</summary>
+    private static List<long> QuestProgress() =>
+        GS.Inst.DailyQuests.Concat(GS.Inst.mileStoneQuests).Select(q => (long)q.AchievedValue).ToList();
+
+    [Fact]
+    public void The_user_s_won_round_counts_for_the_statistics_the_level_and_the_quests_as_at_the_single_seat_table()
+    {
+        using var table = new MultiTableHarness(chips: 1000);
+        table.StackPack("S_13", "F_12", "L_9", "K_13", "S_8", "F_13", "L_10", "K_9");
+        long levelChips = GS.Inst.CurrentLevelChips;
+        long Quest(QuestType type) => GS.Inst.DailyQuests.First(q => q.questType == type).AchievedValue;
+        var before = (Quest(QuestType.PlayGame), Quest(QuestType.PlayGameChips), Quest(QuestType.WonGame), Quest(QuestType.WonGameChips));
+        table.BetAndConfirm(100);
+        table.UntilTurnOf(0);
+        table.Host.Tap("stand");
+        table.UntilWaiting();
+        var stats = GS.Inst.userStatistic;
+        Assert.Equal((1, 1, 200L), (stats.totalGamePlay, stats.totalGameWon, stats.highestHandWon));
+        Assert.Equal(levelChips + 100, GS.Inst.CurrentLevelChips);
+        Assert.Equal((before.Item1 + 1, before.Item2 + 100, before.Item3 + 1, before.Item4 + 100),
+            (Quest(QuestType.PlayGame), Quest(QuestType.PlayGameChips), Quest(QuestType.WonGame), Quest(QuestType.WonGameChips)));
     }
 
     [Fact]
