@@ -7,6 +7,10 @@ namespace Marrowfen.Table;
 
 public sealed partial class CardDistribution
 {
+    private const float BannerSeconds = 2f;
+
+    public void HideGameLabel() => Screen.GameLabel.Active = false;
+
     /// <summary>Labels seat <paramref name="index"/>'s hand 0.5 s (real time) after it is called, then the next hand: a split seat twice,
     /// then the next seat. The user's hands are paid as they are labelled; a seat that sat the round out gets no label. After the last
     /// seat the table waits for "deal".</summary>
@@ -30,10 +34,12 @@ public sealed partial class CardDistribution
         StartCoroutine(StartWinnerChecking(lastHand ? index + 1 : index));
     }
 
-    /// <summary>The round is over: a level reached shows its pop-up and "deal" opens the next bet phase.</summary>
+    /// <summary>The round is over: a level reached shows its pop-up and "deal" opens the next bet phase. A win banner goes 2 s later,
+    /// as long as it stays at the single-seat table, so the cards and labels are seen while the table waits.</summary>
     private void EndRound()
     {
         State = RoundState.Waiting;
+        if (Screen.GameLabel.Active) Invoke(HideGameLabel, BannerSeconds);
         LevelManager.Inst?.displayLevelUpScreen();
         ShowButtons();
     }

@@ -266,7 +266,9 @@ public sealed class MultiRoundTests
         Assert.Empty(table.Bar());
         table.UntilWaiting();
         Assert.Equal(("Won", 1200L), (table.User.wonText.Text, table.Chips));
-        Assert.Equal("You Won 400 Chips", table.Screen.GameLabelText.Text);
+        Assert.Equal(("You Won 400 Chips", true), (table.Screen.GameLabelText.Text, table.Screen.GameLabel.Active));
+        table.Host.Step(2f);
+        Assert.False(table.Screen.GameLabel.Active);
     }
 
     [Fact]
