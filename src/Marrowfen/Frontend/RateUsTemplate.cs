@@ -10,7 +10,7 @@ public static class RateUsTemplate
     private const int Stars = 5;
     private const float StarSpacing = 100f;
     private static readonly Vector2 PanelSize = new(660, 440);
-    private static readonly Color[] StarColors = { Color.White, new(0.32f, 0.35f, 0.4f, 1f) };
+    private static readonly Color[] StarColors = { Color.White, new(0.3f, 0.3f, 0.34f, 0.9f) };
 
     public static RateUs Build(Node parent)
     {

@@ -44,7 +44,7 @@ public sealed class QuestPopupUITests
     }
 
     [Fact]
-    public void Seven_rows_make_a_list_546_high_alternating_their_backgrounds_and_each_tab_rebuilds_it()
+    public void Seven_rows_make_a_list_546_high_alternating_their_backgrounds_and_each_tab_rebuilds_it_from_the_top_without_a_sound()
     {
         using var f = Dashboard();
         f.OpenFromDashboard("quest");
@@ -57,12 +57,17 @@ public sealed class QuestPopupUITests
         Assert.True(ui.IsDailySelected);
         Assert.False(ui.btnDaily.Button.Interactable);
 
+        f.Host.PressKey(Key.Down);
+        Assert.Equal(QuestPopupUI.RowHeight, ui.list.Offset);
+        int sounds = f.Host.Audio.Played.Count;
         f.Host.Tap("milestone");
         Assert.False(ui.IsDailySelected);
+        Assert.Equal(0f, ui.list.Offset);
         Assert.Equal("Play games for 500 times", Row(0).NameText.Text);
         Assert.Equal(7, ui.rendContainer.Children.Count);
         f.Host.Tap("daily");
         Assert.Equal("Play games for 50 times", Row(0).NameText.Text);
+        Assert.Equal(sounds, f.Host.Audio.Played.Count);
     }
 
     [Fact]
