@@ -17,6 +17,8 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
 
     public const string TableName = "Multiplayer";
 
+    public const int SeatCount = 3;
+
     private const float DealInterval = 0.1f;
     private const float DealAfterLastBet = 2f;
 
@@ -56,8 +58,6 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     private readonly bool[] reported = new bool[SeatCount];
     private readonly bool[] turnOver = new bool[SeatCount];
 
-    public const int SeatCount = 3;
-
     private static PlayingScript Screen => PlayingScript.Inst;
     private static List<PlayerRend> Seats => Screen.PlayersRends;
     private PlayerRend UserSeat => Seats[0];
@@ -72,11 +72,6 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         GS.Inst._tableInfo.tableLimit = TableLimit;
         GS.Inst._tableInfo.tableName = TableName;
         ShowButtons();
-    }
-
-    protected internal override void Start()
-    {
-        foreach (var seat in Seats) seat.canvas.Opacity = 1f;
     }
 
     /// <summary>The bar's command words; each plays the tap sound first and acts only in the state its button is shown in.</summary>
@@ -150,13 +145,18 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// <summary>The user's unconfirmed chips come back off the table; nothing had left the balance.</summary>
     private void ClearUserBet()
     {
-        var seat = UserSeat;
+        TakeChipsBack(UserSeat);
+        EnableDeal(true);
+    }
+
+    /// <summary>The seat's bet goes back to 0 and its chips off the table.</summary>
+    private static void TakeChipsBack(PlayerRend seat)
+    {
         Screen.RemoveBetChips(seat);
         seat.betsObjs.Clear();
         seat.betsObjValues.Clear();
         seat.bet = 0;
         seat.betText.Text = "";
-        EnableDeal(true);
     }
 
     /// <summary>One seat has reported its bet; 2 s after the third report the cards are dealt.</summary>
@@ -178,12 +178,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public void OnBetTimeUp(int index)
     {
         if (State != RoundState.Betting || reported[index]) return;
-        var seat = Seats[index];
-        Screen.RemoveBetChips(seat);
-        seat.betsObjs.Clear();
-        seat.betsObjValues.Clear();
-        seat.bet = 0;
-        seat.betText.Text = "";
+        TakeChipsBack(Seats[index]);
         betSelected(index);
     }
 
