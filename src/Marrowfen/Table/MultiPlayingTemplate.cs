@@ -47,6 +47,7 @@ public static class MultiPlayingTemplate
         deckTop.Parent.Scale = new Vector3(DealerScale, DealerScale, 1f);
         var dealer = DealerTemplate.Build(table, DealerPosition);
         dealer.Node.Scale = new Vector3(DealerScale, DealerScale, 1f);
+        dealer.Node.Find("Caption").GetVisual<Label>().FontSize = 20f;
 
         var random = parent.App.Random;
         int first = random.Range(0, RobotNames.Length);
