@@ -217,6 +217,7 @@ public sealed class DesktopHost : IHostParts
         int status = new Benchmark(app, _ => Present(), Console.Out).Run();
         app.Quit();
         app.Shutdown();
+        Benchmark.PrintHeadlessThroughput(Console.Out);
         Directory.Delete(benchData, recursive: true);
         return status;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Desktop.Bench;
@@ -47,9 +46,9 @@ internal sealed class BenchDriver
     /// <summary>Queues a tap on the shown button with that command for the next frame; false when none can be tapped.</summary>
     public bool QueueTap(string command)
     {
-        var node = Tappable(command);
+        var node = App.FindTappable(command);
         if (node == null) return false;
-        Input.Pointer = Centre(node);
+        Input.Pointer = TappableButtons.Centre(node);
         Input.PointerPressed = Input.PointerReleased = true;
         return true;
     }
@@ -62,41 +61,11 @@ internal sealed class BenchDriver
         return true;
     }
 
-    public bool CanTap(string command) => Tappable(command) != null;
+    public bool CanTap(string command) => App.FindTappable(command) != null;
 
     public void PressKey(Key key)
     {
         Input.KeysPressed.Add(key);
         Frame();
-    }
-
-    /// <summary>The topmost shown button with the command that a tap at its centre would reach.</summary>
-    private Node Tappable(string command)
-    {
-        var roots = App.Roots;
-        for (int i = roots.Count - 1; i >= 0; i--)
-        {
-            var found = Find(roots[i], command);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private Node Find(Node node, string command)
-    {
-        if (!node.Active) return null;
-        var children = node.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var found = Find(children[i], command);
-            if (found != null) return found;
-        }
-        return node.Button != null && node.Button.Command == command && App.HitTest(Centre(node)) == node ? node : null;
-    }
-
-    private static Vector2 Centre(Node node)
-    {
-        var (min, max) = node.LocalRect;
-        return Vector2.Transform((min + max) / 2, node.WorldMatrix);
     }
 }

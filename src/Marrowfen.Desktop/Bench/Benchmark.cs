@@ -63,6 +63,10 @@ public sealed class Benchmark
         return 0;
     }
 
+    /// <summary>The last line: the headless game's rounds per processor second. Call once the window's game is shut down.</summary>
+    public static void PrintHeadlessThroughput(TextWriter output) =>
+        output.WriteLine(FormattableString.Invariant($"bench headless_rounds_per_cpu_s={HeadlessThroughput.RoundsPerCpuSecond():F0}"));
+
     private static void MeasureEmptyFrames(FrameSamples samples)
     {
         for (int i = 0; i < WarmUpFrames; i++) EmptyFrame();

@@ -170,26 +170,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
 
     void IHostParts.Present() { }
 
-    private Node TappableButton(string command)
-    {
-        foreach (var root in App.Roots)
-        {
-            var found = FindButton(root, command);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private Node FindButton(Node node, string command)
-    {
-        if (!node.Active) return null;
-        for (int i = node.Children.Count - 1; i >= 0; i--)
-        {
-            var found = FindButton(node.Children[i], command);
-            if (found != null) return found;
-        }
-        return node.Button?.Command == command && App.HitTest(Centre(node)) == node ? node : null;
-    }
+    private Node TappableButton(string command) => App.FindTappable(command);
 
     private void Collect(Node node, List<string> list)
     {
@@ -198,9 +179,5 @@ public sealed class HeadlessHost : IHostParts, IDisposable
         foreach (var child in node.Children) Collect(child, list);
     }
 
-    private static Vector2 Centre(Node node)
-    {
-        var (min, max) = node.LocalRect;
-        return Vector2.Transform((min + max) / 2, node.WorldMatrix);
-    }
+    private static Vector2 Centre(Node node) => TappableButtons.Centre(node);
 }

@@ -23,6 +23,7 @@ public sealed class App
     private Node screenRoot;
     private TextInput textFocus;
     private readonly InputDispatcher input;
+    private readonly ButtonEmphasis emphasis = new();
     private string pendingScene;
 
     public App(AppServices services)
@@ -89,6 +90,12 @@ public sealed class App
     /// <summary>The roots in draw order.</summary>
     public IReadOnlyList<Node> Roots { get; }
 
+    /// <summary>Counts changes of which nodes are in the tree, in what order, and which carry buttons or block input, so walks that
+    /// run every step can keep what they found.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     public void RegisterScene(string name, Action<Node> build) => scenes[name] = build;
 
     /// <summary>Replaces the current scene at the end of this frame. A name that is not registered is logged and changes nothing.</summary>
@@ -141,7 +148,7 @@ public sealed class App
         UpdateBehaviours();
         Scheduler.RunDue();
         Tweens.StepAll();
-        ButtonEmphasis.Step(Roots, seconds);
+        emphasis.Step(this, seconds);
         ApplyPendingScene();
     }
 
@@ -199,6 +206,10 @@ public sealed class App
     /// <summary>The topmost interactable button under a screen point, or null (also when a backdrop covers the point).</summary>
     public Node HitTest(Vector2 point) => input.HitTest(point);
 
+    /// <summary>The topmost shown button with that command that a tap at its centre would reach, or null (for drivers that play
+    /// by command word).</summary>
+    public Node FindTappable(string command) => input.FindTappable(command);
+
     /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on).</summary>
     public void SetFocus(Node node) => input.SetFocus(node);
 
@@ -244,6 +255,7 @@ public sealed class App
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
+            if (b.Started && !b.HasUpdate) continue;
             if (b.IsDestroyed || !b.Node.ActiveInHierarchy) continue;
             if (!b.Started && !StartBehaviour(b)) continue;
             try { b.Update(); }

@@ -47,7 +47,29 @@ public abstract class Behaviour
 
     public Routine StartCoroutine(IEnumerator routine) => App.Scheduler.Start(this, routine);
 
-    internal void Bind(Node owner) => Node = owner;
+    internal void Bind(Node owner)
+    {
+        Node = owner;
+        HasUpdate = OverridesUpdate(GetType());
+    }
+
+    /// <summary>The type has its own per-frame step: the frame loop skips the others once they have started.</summary>
+    internal bool HasUpdate { get; private set; }
+
+    private static readonly Dictionary<Type, bool> UpdatingTypes = new();
+
+    private static bool OverridesUpdate(Type type)
+    {
+        lock (UpdatingTypes)
+        {
+            if (UpdatingTypes.TryGetValue(type, out bool updates)) return updates;
+            var method = type.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+                                                        | System.Reflection.BindingFlags.Public);
+            updates = method != null && method.DeclaringType != typeof(Behaviour);
+            UpdatingTypes[type] = updates;
+            return updates;
+        }
+    }
 
     internal void RunAwake() => Awake();
 

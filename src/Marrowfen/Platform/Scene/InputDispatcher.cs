@@ -17,6 +17,8 @@ internal sealed class InputDispatcher
     private float dragFromY;
     private float dragFromOffset;
     private bool dragging;
+    private readonly List<Node> hittable = new();
+    private int hittableVersion = -1;
 
     /// <summary>How far the pointer moves before a press on a list becomes a drag of it.</summary>
     private const float DragThreshold = 8f;
@@ -50,24 +52,55 @@ internal sealed class InputDispatcher
         }
     }
 
-    /// <summary>Runs every frame, so it walks the tree without allocating.</summary>
+    /// <summary>Runs every frame: it keeps the buttons and backdrops in the order a tap meets them (topmost first), found again
+    /// only when the tree changes, and allocates nothing.</summary>
     public Node HitTest(Vector2 point)
     {
-        Node found = null;
-        if (!HitWalk(app.OverlayRoot, point, ref found) && !HitWalk(app.PersistentRoot, point, ref found))
-            HitWalk(app.SceneRoot, point, ref found);
-        return found;
+        if (hittableVersion != app.TreeVersion) FindHittable();
+        for (int i = 0; i < hittable.Count; i++)
+        {
+            var node = hittable[i];
+            if (!node.ActiveInHierarchy || !InsideClips(node, point) || !node.ContainsScreenPoint(point)) continue;
+            return node.Button is { Interactable: true } ? node : null;
+        }
+        return null;
     }
 
-    private static bool HitWalk(Node node, Vector2 point, ref Node found)
+    /// <summary>The topmost shown button with the command that a tap at its centre would reach, or null.</summary>
+    public Node FindTappable(string command)
     {
-        if (!node.Active) return false;
-        var children = node.Children;
-        if (!node.ClipsChildren || node.ContainsScreenPoint(point))
-            for (int i = children.Count - 1; i >= 0; i--)
-                if (HitWalk(children[i], point, ref found)) return true;
-        if ((node.Button == null && !node.BlocksInput) || !node.ContainsScreenPoint(point)) return false;
-        if (node.Button != null && node.Button.Interactable) found = node;
+        if (hittableVersion != app.TreeVersion) FindHittable();
+        for (int i = 0; i < hittable.Count; i++)
+        {
+            var node = hittable[i];
+            if (node.Button is { } button && button.Command == command && node.ActiveInHierarchy
+                && HitTest(TappableButtons.Centre(node)) == node) return node;
+        }
+        return null;
+    }
+
+    private void FindHittable()
+    {
+        hittable.Clear();
+        CollectHittable(app.OverlayRoot);
+        CollectHittable(app.PersistentRoot);
+        CollectHittable(app.SceneRoot);
+        hittableVersion = app.TreeVersion;
+    }
+
+    /// <summary>Children last to first, then the node: the reverse of draw order.</summary>
+    private void CollectHittable(Node node)
+    {
+        var children = node.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) CollectHittable(children[i]);
+        if (node.Button != null || node.BlocksInput) hittable.Add(node);
+    }
+
+    /// <summary>A clipping ancestor hides what lies outside its rectangle from taps too.</summary>
+    private static bool InsideClips(Node node, Vector2 point)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.ClipsChildren && !n.ContainsScreenPoint(point)) return false;
         return true;
     }
 

@@ -5,7 +5,17 @@ namespace Marrowfen.Platform.Scene;
 /// <summary>An element of the screen tree. <see cref="Position"/> is where the node's pivot lies, relative to its parent's pivot, in virtual pixels.</summary>
 public sealed class Node
 {
+    private static long lastStamp;
+
     private readonly List<Node> children = new();
+    private Button button;
+    private bool blocksInput;
+    private Vector2 position;
+    private Vector3 rotation;
+    private Vector3 scale = Vector3.One;
+    private Matrix3x2 local, world, inverseWorld;
+    private bool localValid, worldValid, inverseExists;
+    private long worldStamp, builtOnStamp, inverseStamp = -1;
     private readonly List<Behaviour> behaviours = new();
     private bool active = true;
 
@@ -16,12 +26,39 @@ public sealed class Node
     }
 
     public string Name { get; set; }
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set
+        {
+            if (position == value) return;
+            position = value;
+            localValid = false;
+        }
+    }
 
     /// <summary>Angles in degrees: X tilts about the horizontal axis, Y turns about the vertical axis, Z rotates in the screen plane.</summary>
-    public Vector3 Rotation { get; set; }
+    public Vector3 Rotation
+    {
+        get => rotation;
+        set
+        {
+            if (rotation == value) return;
+            rotation = value;
+            localValid = false;
+        }
+    }
 
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale
+    {
+        get => scale;
+        set
+        {
+            if (scale == value) return;
+            scale = value;
+            localValid = false;
+        }
+    }
     public Vector2 Size { get; set; }
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
@@ -29,7 +66,15 @@ public sealed class Node
     public float Opacity { get; set; } = 1f;
 
     /// <summary>A modal backdrop: taps and shortcuts never reach what lies under it.</summary>
-    public bool BlocksInput { get; set; }
+    public bool BlocksInput
+    {
+        get => blocksInput;
+        set
+        {
+            blocksInput = value;
+            App?.TreeChanged();
+        }
+    }
 
     /// <summary>Children are drawn and tapped only inside this node's rectangle.</summary>
     public bool ClipsChildren { get; set; }
@@ -45,10 +90,21 @@ public sealed class Node
             if (value != null) value.Node = this;
         }
     }
-    public Button Button { get; set; }
+    public Button Button
+    {
+        get => button;
+        set
+        {
+            button = value;
+            App?.TreeChanged();
+        }
+    }
 
     public Node Parent { get; private set; }
     public IReadOnlyList<Node> Children => children;
+
+    /// <summary>The children as the list itself, for the engine's walks that run every step (no interface calls).</summary>
+    internal List<Node> ChildList => children;
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
     public App App { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -81,8 +137,10 @@ public sealed class Node
         bool wasShown = child.ActiveInHierarchy;
         child.Parent?.children.Remove(child);
         child.Parent = this;
+        child.worldValid = false;
         children.Add(child);
         child.Attach(App);
+        App?.TreeChanged();
         if (wasShown != child.ActiveInHierarchy) child.NotifyShown(!wasShown);
     }
 
@@ -100,6 +158,7 @@ public sealed class Node
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Add(this);
+        App?.TreeChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -107,6 +166,7 @@ public sealed class Node
         if (Parent == null) return;
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        App?.TreeChanged();
     }
 
     public T AddBehaviour<T>(Action<T> wire = null) where T : Behaviour, new()
@@ -145,6 +205,7 @@ public sealed class Node
     {
         if (IsDestroyed) return;
         bool shown = ActiveInHierarchy;
+        App?.TreeChanged();
         Parent?.children.Remove(this);
         Parent = null;
         DestroyTree(shown);
@@ -155,18 +216,59 @@ public sealed class Node
         for (int i = children.Count - 1; i >= 0; i--) children[i].Destroy();
     }
 
+    /// <summary>Kept until the position, rotation or scale changes.</summary>
     public Matrix3x2 LocalMatrix
     {
         get
         {
-            float sx = Scale.X * MathF.Cos(Rotation.Y * MathF.PI / 180f);
-            float sy = Scale.Y * MathF.Cos(Rotation.X * MathF.PI / 180f);
-            return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(Rotation.Z * MathF.PI / 180f)
-                   * Matrix3x2.CreateTranslation(Position);
+            if (localValid) return local;
+            float sx = scale.X * MathF.Cos(rotation.Y * MathF.PI / 180f);
+            float sy = scale.Y * MathF.Cos(rotation.X * MathF.PI / 180f);
+            local = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(rotation.Z * MathF.PI / 180f) * Matrix3x2.CreateTranslation(position);
+            localValid = true;
+            worldValid = false;
+            return local;
         }
     }
 
-    public Matrix3x2 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    /// <summary>Kept until this node or an ancestor moves: each recomputation takes a new stamp, and a node recomputes when its
+    /// parent's stamp is not the one it was built on.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var localMatrix = LocalMatrix;
+            if (Parent == null)
+            {
+                if (!worldValid) Rebuilt(localMatrix, 0);
+                return world;
+            }
+            var parentWorld = Parent.WorldMatrix;
+            if (!worldValid || builtOnStamp != Parent.worldStamp) Rebuilt(localMatrix * parentWorld, Parent.worldStamp);
+            return world;
+        }
+    }
+
+    private void Rebuilt(Matrix3x2 matrix, long parentStamp)
+    {
+        world = matrix;
+        builtOnStamp = parentStamp;
+        worldStamp = Interlocked.Increment(ref lastStamp);
+        worldValid = true;
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/>, kept with it; false when the node is flattened to nothing.</summary>
+    private bool InverseWorld(out Matrix3x2 inverse)
+    {
+        var current = WorldMatrix;
+        if (inverseStamp != worldStamp)
+        {
+            inverseExists = Matrix3x2.Invert(current, out inverseWorld);
+            inverseStamp = worldStamp;
+        }
+        inverse = inverseWorld;
+        return inverseExists;
+    }
 
     /// <summary>Where the pivot lies on the screen.</summary>
     public Vector2 WorldPosition
@@ -174,7 +276,7 @@ public sealed class Node
         get => Parent == null ? Position : Vector2.Transform(Position, Parent.WorldMatrix);
         set
         {
-            if (Parent == null || !Matrix3x2.Invert(Parent.WorldMatrix, out var inverse)) Position = value;
+            if (Parent == null || !Parent.InverseWorld(out var inverse)) Position = value;
             else Position = Vector2.Transform(value, inverse);
         }
     }
@@ -184,7 +286,7 @@ public sealed class Node
 
     public bool ContainsScreenPoint(Vector2 point)
     {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inverse)) return false;
+        if (!InverseWorld(out var inverse)) return false;
         var local = Vector2.Transform(point, inverse);
         var (min, max) = LocalRect;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
