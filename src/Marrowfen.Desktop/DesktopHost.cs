@@ -45,6 +45,9 @@ public sealed class DesktopHost : IHostParts
     private Letterbox letterbox;
     private string scriptedShot;
     private bool done;
+    private Stopwatch launched;
+    private long frames;
+    private long allocatedAfterWarmUp;
 
     public DesktopHost(HostOptions options)
     {
@@ -125,6 +128,7 @@ public sealed class DesktopHost : IHostParts
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetTargetFPS(options.NoFrameLimit ? 0 : 60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        WindowLoss.Watch();
         string latchProblem = MouseLatch.Install();
         if (latchProblem != null) log.Log($"Clicks are read once a frame ({latchProblem}).");
 
@@ -172,42 +176,24 @@ public sealed class DesktopHost : IHostParts
         return exitCode;
     }
 
-    /// <summary>Launches the game and runs frames until the window closes, a quit is requested or the run's time is up; then the
-    /// quit hooks save. An error that escapes the frame's own boundaries ends the game, after the same save.</summary>
+    /// <summary>Launches the game and runs frames until the window closes or is lost, a quit is requested or the run's time is up;
+    /// then the quit hooks save. An error that escapes the frame's own boundaries ends the game after the same save (code 1).</summary>
     private int RunLoop(Stopwatch launched)
     {
         var pipeline = new FramePipeline(app, this);
-        long frames = 0, allocatedAfterWarmUp = 0;
         var running = Stopwatch.StartNew();
-        int exitCode = 0;
-        try
-        {
-            GameScenes.Launch(app);
-            double last = running.Elapsed.TotalSeconds;
-            while (!quitRequested && !Raylib.WindowShouldClose())
-            {
-                double now = running.Elapsed.TotalSeconds;
-                pipeline.RunFor(now - last);
-                last = now;
-                if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
-                if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                if (done) break;
-            }
-        }
-        catch (Exception e)
-        {
-            log.Error($"The game stopped after an error; it saves and closes: {e}");
-            exitCode = 1;
-        }
+        this.launched = launched;
+        GameScenes.Launch(app);
+        bool survived = pipeline.RunWhile(() => !done && !quitRequested && !WindowLoss.Lost && !Raylib.WindowShouldClose(),
+            () => running.Elapsed.TotalSeconds);
         double seconds = running.Elapsed.TotalSeconds;
         long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
         log.Log($"{frames} frames in {seconds:F1} s: {frames / Math.Max(seconds, 1e-9):F1} frames per second; "
                 + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
         if (frames > WarmUpFrames)
             log.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
-        app.Quit();
         app.Shutdown();
-        return exitCode;
+        return survived ? 0 : 1;
     }
 
     /// <summary>The benchmark drives the game through its screens itself and draws each frame through <see cref="Present"/>.</summary>
@@ -257,7 +243,12 @@ public sealed class DesktopHost : IHostParts
         if (done && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
     }
 
-    void IHostParts.Present() => Raylib.EndDrawing();
+    void IHostParts.Present()
+    {
+        Raylib.EndDrawing();
+        if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
+        if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     private void RequestQuit(PosixSignalContext context)
     {

@@ -147,9 +147,68 @@ public sealed class WindowSmokeTests : IDisposable
         return seen.Count;
     }
 
+    private static bool HasXdotool => File.Exists("/usr/bin/xdotool");
+
+    [SkippableFact]
+    public void Clicks_and_key_presses_that_start_and_end_within_one_frame_all_count()
+    {
+        Skip.IfNot(HasDisplay && HasXdotool, "Needs a display and xdotool, which sends real clicks.");
+        var (exit, output) = RunGame(null, window =>
+        {
+            // xdotool's click presses and releases the button at once: both reach the game between two of its frames.
+            Xdotool("mousemove", "575", "660");
+            for (int i = 0; i < 10; i++)
+            {
+                Xdotool("click", "1");
+                Thread.Sleep(400);
+            }
+            Xdotool("key", "--delay", "1", "3", "3", "3", "3");
+            // The seeded pack of the scripted round: deal, stand, and the hand wins its stake.
+            Thread.Sleep(1000);
+            Xdotool("key", "space");
+            Thread.Sleep(4500);
+            Xdotool("key", "s");
+        }, "--data-dir", Data, "--seed", "7", "--table", "10000", "--exit-after", "24");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Equal("1", Saved("totalGamePlay"));
+        Assert.Equal((10000 + 10 * 100 + 4 * 500).ToString(), Saved("chips"));
+    }
+
+    [SkippableFact]
+    public void A_window_closed_from_outside_saves_and_exits_quietly()
+    {
+        Skip.IfNot(HasDisplay && HasXdotool, "Needs a display and xdotool, which destroys the window from outside.");
+        var closed = DateTime.MinValue;
+
+        var (exit, output) = RunGame(null, window =>
+        {
+            Thread.Sleep(1000);
+            closed = DateTime.UtcNow;
+            Xdotool("windowclose", window);
+        }, "--data-dir", Data, "--exit-after", "60");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.DoesNotContain("X Error", output);
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "preferences.json")) >= closed, "the game did not save after its window closed");
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output.Trim();
+    }
+
     private static (int Exit, string Output) RunGame(params string[] args) => RunGame(null, args);
 
-    private static (int Exit, string Output) RunGame(Action<ProcessStartInfo> env, params string[] args)
+    private static (int Exit, string Output) RunGame(Action<ProcessStartInfo> env, params string[] args) => RunGame(env, null, args);
+
+    /// <summary>Runs the game; <paramref name="play"/>, when given, runs once its window is up and is handed the window's id.</summary>
+    private static (int Exit, string Output) RunGame(Action<ProcessStartInfo> env, Action<string> play, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(DesktopAssembly());
@@ -158,6 +217,18 @@ public sealed class WindowSmokeTests : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        if (play != null)
+        {
+            string window = "";
+            for (int i = 0; i < 100 && window.Length == 0 && !process.HasExited; i++)
+            {
+                Thread.Sleep(200);
+                window = Xdotool("search", "--name", "Marrowfen Blackjack").Split('\n')[0];
+            }
+            // The game's first frames come after its art is painted.
+            Thread.Sleep(3000);
+            if (!process.HasExited) play(window);
+        }
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);

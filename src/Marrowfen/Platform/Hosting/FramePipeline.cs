@@ -43,6 +43,31 @@ public sealed class FramePipeline
     /// <summary>One frame of the window: the steps that <paramref name="elapsedSeconds"/> call for, then one draw.</summary>
     public void RunFor(double elapsedSeconds) => Run(StepsFor(elapsedSeconds));
 
+    /// <summary>Runs window frames while <paramref name="keepRunning"/> holds, each as long as the real time since the last
+    /// (<paramref name="realSeconds"/> reads a steady clock); then the quit hooks run, so the game saves. An error that escapes a
+    /// frame's own boundaries ends the loop the same way, after it is logged with its stack trace; the result is then false.</summary>
+    public bool RunWhile(Func<bool> keepRunning, Func<double> realSeconds)
+    {
+        bool survived = true;
+        try
+        {
+            double last = realSeconds();
+            while (keepRunning())
+            {
+                double now = realSeconds();
+                RunFor(now - last);
+                last = now;
+            }
+        }
+        catch (Exception e)
+        {
+            app.DebugLog.Error($"The game stopped after an error; it saves and closes: {e}");
+            survived = false;
+        }
+        app.Quit();
+        return survived;
+    }
+
     /// <summary>One frame with exactly <paramref name="steps"/> fixed steps of the app; the first step sees the input.</summary>
     public void Run(int steps)
     {

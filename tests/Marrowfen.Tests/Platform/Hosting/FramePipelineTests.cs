@@ -1,3 +1,4 @@
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Tests.Platform.Hosting;
@@ -8,6 +9,8 @@ public sealed class FramePipelineTests
     private sealed class RecordingParts(List<string> stages) : IHostParts
     {
         public bool Background { get; set; }
+        public int Draws { get; private set; }
+        public int FailingDraw { get; set; }
         public Action<InputSnapshot> Arriving { get; set; }
 
         public bool InBackground
@@ -27,7 +30,11 @@ public sealed class FramePipelineTests
         }
 
         public void UpdateAudio() => stages.Add("audio");
-        public void Draw(App app) => stages.Add("draw");
+        public void Draw(App app)
+        {
+            stages.Add("draw");
+            if (++Draws == FailingDraw) throw new InvalidOperationException("the window broke");
+        }
         public void CompleteCaptures() => stages.Add("captures");
         public void SaveScreenshots(App app) => stages.Add("screenshots");
         public void Present() => stages.Add("present");
@@ -129,5 +136,38 @@ public sealed class FramePipelineTests
         pipeline.Run(1);
 
         Assert.Equal(new[] { "paused", "resumed" }, probe.Events.Where(e => e is "paused" or "resumed"));
+    }
+
+    [Fact]
+    public void The_loop_ends_when_told_and_the_game_saves()
+    {
+        var engine = new EngineFixture();
+        var probe = engine.Add<Probe>();
+        var parts = new RecordingParts(new List<string>());
+        double clock = 0;
+
+        bool survived = new FramePipeline(engine.App, parts).RunWhile(() => parts.Draws < 5, () => clock += 1.0 / 60);
+
+        Assert.True(survived);
+        Assert.Equal(5, parts.Draws);
+        Assert.Equal("quit", probe.Events[^1]);
+    }
+
+    [Fact]
+    public void An_error_the_frame_cannot_survive_is_logged_with_its_stack_and_the_game_saves_before_it_stops()
+    {
+        var engine = new EngineFixture();
+        var probe = engine.Add<Probe>();
+        var parts = new RecordingParts(new List<string>()) { FailingDraw = 3 };
+        double clock = 0;
+
+        bool survived = new FramePipeline(engine.App, parts).RunWhile(() => true, () => clock += 1.0 / 60);
+
+        Assert.False(survived);
+        Assert.Equal(3, parts.Draws);
+        Assert.Equal("quit", probe.Events[^1]);
+        var error = Assert.Single(engine.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("the window broke", error.Message);
+        Assert.Contains(nameof(RecordingParts.Draw), error.Message);
     }
 }
