@@ -42,7 +42,7 @@ internal sealed class ItemPainter : IDisposable
             case SceneShape shape:
                 DrawShape(node, shape, item.World, item.Opacity, item.Dim);
                 break;
-            case Label label when !string.IsNullOrEmpty(label.Text) || label.Caret >= 0:
+            case Label label when label.Characters.Length > 0 || label.Caret >= 0:
                 DrawLabel(node, label, item.World, item.Opacity, item.Dim);
                 break;
         }
@@ -58,7 +58,7 @@ internal sealed class ItemPainter : IDisposable
             min -= new Vector2(FocusMargin + 1f);
             max += new Vector2(FocusMargin + 1f);
         }
-        if (item.Node.Visual is Label label && !string.IsNullOrEmpty(label.Text))
+        if (item.Node.Visual is Label label && label.Characters.Length > 0)
         {
             var layout = Layout(item.Node, label);
             float reach = layout.Size * 0.35f;
@@ -212,11 +212,11 @@ internal sealed class ItemPainter : IDisposable
     private static bool Editing(Label label, TextLine[] lines) => label.Caret >= 0 && lines.Length == 1;
 
     /// <summary>A label whose text is being edited draws only inside its own rectangle.</summary>
-    public static bool ClipsItself(Label label) => label.Caret >= 0 && label.Text != null && !label.Text.Contains('\n');
+    public static bool ClipsItself(Label label) => label.Caret >= 0 && !label.Characters.Contains('\n');
 
     private TextLayout Layout(Node node, Label label)
     {
-        var lines = texts.Lines(label.Text);
+        var lines = texts.Lines(label);
         var (min, max) = node.LocalRect;
         float size = label.FontSize;
         float room = max.X - min.X;

@@ -16,7 +16,7 @@ internal struct ItemState
     public object Content;
     public GameColor Color, Second, Third;
     public float A, B;
-    public int Flags;
+    public int Flags, Serial;
 
     public static ItemState Read(in DrawItem item)
     {
@@ -43,7 +43,9 @@ internal struct ItemState
                 state.B = shape.BorderWidth;
                 break;
             case Label label:
-                state.Content = label.Text;
+                // Text set from characters is compared by its change count: reading it as a string would make one.
+                state.Content = label.Buffered ? label : label.Text;
+                state.Serial = label.Buffered ? label.Version : 0;
                 state.Color = label.Color;
                 state.A = label.FontSize;
                 state.B = label.Caret;
@@ -57,7 +59,7 @@ internal struct ItemState
     public readonly bool Matches(in ItemState other) =>
         World == other.World && Min == other.Min && Max == other.Max && Opacity == other.Opacity && Dim == other.Dim && Clip == other.Clip
         && ReferenceEquals(Visual, other.Visual) && SameContent(Content, other.Content) && Color == other.Color && Second == other.Second
-        && Third == other.Third && A == other.A && B == other.B && Flags == other.Flags;
+        && Third == other.Third && A == other.A && B == other.B && Flags == other.Flags && Serial == other.Serial;
 
     private static bool SameContent(object a, object b) =>
         ReferenceEquals(a, b) || (a is string x && b is string y && string.Equals(x, y, StringComparison.Ordinal));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Marrowfen.Platform.Scene;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
@@ -16,7 +18,30 @@ internal sealed class TextCache
     private readonly Dictionary<(string Text, int Index), float> prefixes = new();
     private readonly Font font;
 
+    private readonly ConditionalWeakTable<Label, ChangingText> changing = new();
+
     public TextCache(Font font) => this.font = font;
+
+    /// <summary>The lines of a label's text. A single line set from characters (<see cref="Label.SetText"/>) is kept per label and
+    /// written over when it changes, so a count-up makes no garbage; anything else goes through the cache by its string.</summary>
+    public TextLine[] Lines(Label label)
+    {
+        if (!label.Buffered || label.Ellipsis || label.Caret >= 0 || label.Characters.Contains('\n')) return Lines(label.Text);
+        var entry = changing.GetValue(label, static _ => new ChangingText());
+        if (entry.Version != label.Version)
+        {
+            entry.Lines[0].Rewrite(font, label.Characters);
+            entry.Version = label.Version;
+        }
+        return entry.Lines;
+    }
+
+    /// <summary>A label's one line, written over in place.</summary>
+    private sealed class ChangingText
+    {
+        public readonly TextLine[] Lines = { new() };
+        public int Version = -1;
+    }
 
     public TextLine[] Lines(string text)
     {

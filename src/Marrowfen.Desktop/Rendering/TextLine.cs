@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>One line of a text, kept as the zero-terminated UTF-8 the font functions read, and its width at
-/// <see cref="TextCache.ReferenceSize"/>.</summary>
+/// <see cref="TextCache.ReferenceSize"/>. A line made for text that changes every frame is written over in place.</summary>
 internal sealed class TextLine
 {
-    private readonly byte[] utf8;
+    private byte[] utf8;
 
     public TextLine(Font font, string text)
     {
@@ -18,8 +18,20 @@ internal sealed class TextLine
         ReferenceWidth = Measure(font);
     }
 
+    /// <summary>A line to be written with <see cref="Rewrite"/>; it has no <see cref="Text"/>.</summary>
+    public TextLine() => utf8 = new byte[32];
+
     public string Text { get; }
-    public float ReferenceWidth { get; }
+    public float ReferenceWidth { get; private set; }
+
+    /// <summary>Takes new characters, growing the buffer only when they do not fit.</summary>
+    public void Rewrite(Font font, ReadOnlySpan<char> chars)
+    {
+        int bytes = Encoding.UTF8.GetByteCount(chars) + 1;
+        if (utf8.Length < bytes) utf8 = new byte[bytes * 2];
+        utf8[Encoding.UTF8.GetBytes(chars, utf8)] = 0;
+        ReferenceWidth = Measure(font);
+    }
 
     public unsafe void Draw(Font font, Vector2 at, float rotation, float size, Color color)
     {

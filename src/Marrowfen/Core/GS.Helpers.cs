@@ -10,19 +10,35 @@ public partial class GS
     /// <summary>Chips as text: "999,999" below a million, then "1.235M", "2.5B", "1.23T" (culture invariant).</summary>
     public static string FormatNumber(long num)
     {
-        if (num >= 1_000_000_000_000) return FormatScaled(num, 1_000_000_000_000, 2) + "T";
-        if (num >= 1_000_000_000) return FormatScaled(num, 1_000_000_000, 3) + "B";
-        if (num >= 1_000_000) return FormatScaled(num, 1_000_000, 3) + "M";
-        return num.ToString("#,0", CultureInfo.InvariantCulture);
+        Span<char> chars = stackalloc char[NumberChars];
+        return new string(chars[..FormatNumber(num, chars)]);
     }
 
-    /// <summary>num ÷ unit to 15 significant digits, rounded in decimal (halves away from zero), trailing zeros dropped.</summary>
-    private static string FormatScaled(long num, long unit, int decimals)
+    /// <summary>The longest text <see cref="FormatNumber(long, Span{char})"/> writes.</summary>
+    public const int NumberChars = 32;
+
+    /// <summary>As <see cref="FormatNumber(long)"/>, into <paramref name="chars"/> (at least <see cref="NumberChars"/> long) without
+    /// allocating; returns how many characters it wrote.</summary>
+    public static int FormatNumber(long num, Span<char> chars)
+    {
+        if (num >= 1_000_000_000_000) return FormatScaled(num, 1_000_000_000_000, "0.##", 'T', chars);
+        if (num >= 1_000_000_000) return FormatScaled(num, 1_000_000_000, "0.###", 'B', chars);
+        if (num >= 1_000_000) return FormatScaled(num, 1_000_000, "0.###", 'M', chars);
+        num.TryFormat(chars, out int written, "#,0", CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    /// <summary>num ÷ unit to 15 significant digits, rounded in decimal (halves away from zero) to the format's places, trailing
+    /// zeros dropped, then the unit's letter.</summary>
+    private static int FormatScaled(long num, long unit, string format, char letter, Span<char> chars)
     {
         double quotient = (double)num / unit;
-        decimal exact = decimal.Parse(quotient.ToString("G15", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
-        decimal rounded = Math.Round(exact, decimals, MidpointRounding.AwayFromZero);
-        return rounded.ToString("0." + new string('#', decimals), CultureInfo.InvariantCulture);
+        quotient.TryFormat(chars, out int digits, "G15", CultureInfo.InvariantCulture);
+        decimal exact = decimal.Parse(chars[..digits], NumberStyles.Float, CultureInfo.InvariantCulture);
+        decimal rounded = Math.Round(exact, format.Length - 2, MidpointRounding.AwayFromZero);
+        rounded.TryFormat(chars, out int written, format, CultureInfo.InvariantCulture);
+        chars[written] = letter;
+        return written + 1;
     }
 
     /// <summary>Reads "RRGGBBAA" (each pair trimmed, any case, the rest ignored); anything else logs a warning and gives opaque white.</summary>

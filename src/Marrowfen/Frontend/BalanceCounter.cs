@@ -46,8 +46,10 @@ public sealed class BalanceCounter : Behaviour
 
     private void Show(long value)
     {
-        if (value == shown && label.Text.Length > 0) return;
+        if (value == shown && label.Characters.Length > 0) return;
         shown = value;
-        label.Text = GS.FormatNumber(value);
+        // Every step of the count: written into the label's own buffer, no string made.
+        Span<char> chars = stackalloc char[GS.NumberChars];
+        label.SetText(chars[..GS.FormatNumber(value, chars)]);
     }
 }

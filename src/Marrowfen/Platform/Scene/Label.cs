@@ -9,7 +9,43 @@ public sealed class Label : Visual
         FontSize = fontSize;
     }
 
-    public string Text { get; set; }
+    private string text;
+    private char[] buffer;
+    private int length;
+
+    /// <summary>The text. After <see cref="SetText"/> it is made from the label's own buffer when first read.</summary>
+    public string Text
+    {
+        get => text ??= length > 0 ? new string(buffer, 0, length) : buffer != null ? "" : null;
+        set
+        {
+            text = value;
+            buffer = null;
+            length = 0;
+            Version++;
+        }
+    }
+
+    /// <summary>Sets the text from characters, into a buffer the label keeps: for text that changes every frame (a count-up), so
+    /// that no string is made unless someone reads <see cref="Text"/>. Equal text changes nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Buffered && value.SequenceEqual(buffer.AsSpan(0, length))) return;
+        if (buffer == null || buffer.Length < value.Length) buffer = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(buffer);
+        length = value.Length;
+        text = null;
+        Version++;
+    }
+
+    /// <summary>The text was set with <see cref="SetText"/>.</summary>
+    public bool Buffered => buffer != null;
+
+    /// <summary>The characters of the text, without making a string.</summary>
+    public ReadOnlySpan<char> Characters => Buffered ? buffer.AsSpan(0, length) : text.AsSpan();
+
+    /// <summary>Counts changes of the text.</summary>
+    public int Version { get; private set; }
     public float FontSize { get; set; }
     public TextAlign Align { get; set; } = TextAlign.Center;
 

@@ -40,6 +40,26 @@ public class InputDispatchTests
     }
 
     [Fact]
+    public void Taps_follow_changes_of_the_tree_between_frames_order_new_and_removed_buttons_and_moves()
+    {
+        var under = AddButton(engine.App.SceneRoot, "under", new Vector2(200, 200));
+        TapAt(new Vector2(230, 200));
+        var over = AddButton(engine.App.SceneRoot, "over", new Vector2(220, 200));
+        TapAt(new Vector2(230, 200));
+        under.BringToFront();
+        TapAt(new Vector2(230, 200));
+        under.Destroy();
+        TapAt(new Vector2(230, 200));
+        over.Position = new Vector2(600, 200);
+        TapAt(new Vector2(230, 200));
+        TapAt(new Vector2(600, 200));
+        over.Button = null;
+        TapAt(new Vector2(600, 200));
+
+        Assert.Equal(new[] { "under", "over", "under", "over", "over" }, clicks);
+    }
+
+    [Fact]
     public void A_modal_backdrop_blocks_taps_and_shortcuts_to_what_lies_under_it_but_not_its_own_buttons()
     {
         AddButton(engine.App.SceneRoot, "table", new Vector2(200, 200), Key.H);

@@ -69,4 +69,28 @@ public class NodeTests
 
         Assert.Equal(new[] { "awake", "shown", "start", "paused", "resumed", "quit" }, probe.Events);
     }
+
+    [Fact]
+    public void Kept_world_matrices_follow_every_later_move_of_an_ancestor_and_a_new_parent()
+    {
+        var engine = new EngineFixture();
+        var table = new Node("Table", engine.App.SceneRoot) { Position = new Vector2(100, 100) };
+        var seat = new Node("Seat", table) { Position = new Vector2(50, 0) };
+        var card = new Node("Card", seat) { Size = new Vector2(20, 20) };
+        Assert.True(card.ContainsScreenPoint(new Vector2(150, 100)));
+
+        table.Position = new Vector2(300, 100);
+        Assert.Equal(new Vector2(350, 100), card.WorldPosition);
+        Assert.False(card.ContainsScreenPoint(new Vector2(150, 100)));
+        Assert.True(card.ContainsScreenPoint(new Vector2(350, 100)));
+
+        table.Scale = new Vector3(2, 2, 1);
+        Assert.Equal(new Vector2(400, 100), Vector2.Transform(Vector2.Zero, card.WorldMatrix));
+
+        var other = new Node("Other", engine.App.SceneRoot) { Position = new Vector2(10, 10) };
+        card.SetParent(other, keepWorldPosition: false);
+        Assert.True(card.ContainsScreenPoint(new Vector2(10, 10)));
+        seat.Position = new Vector2(900, 900);
+        Assert.True(card.ContainsScreenPoint(new Vector2(10, 10)));
+    }
 }
