@@ -51,8 +51,8 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
         ProfilePic.Sprite = gs.profile_pic;
     }
 
-    /// <summary>Games won per hundred played, truncated; 0 before the first game.</summary>
-    public static int SuccessRate(int won, int played) => played > 0 ? (int)(won * 100L / played) : 0;
+    /// <summary>Games won per hundred played, truncated; 0 before the first game. Split hands each count as a win, so it may pass 100.</summary>
+    public static long SuccessRate(int won, int played) => played > 0 ? won * 100L / played : 0;
 
     protected override void OnBack() => OnEditButtonClick("close");
 

@@ -121,10 +121,12 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
         WriteSavedGame(game, bytes, null);
     }
 
+    /// <summary>The cloud records replace the local ones; a name another program wrote with line breaks is kept to one line.</summary>
     private void Restore(GS gs)
     {
         DebugLog.Log("FETCH CLOUD DATA ###########");
         gs.myInfo = savedCloudDetail.myInfo;
+        gs.myInfo.username = PlayerNames.OneLine(gs.myInfo.username);
         gs.userStatistic = savedCloudDetail.statistics;
         if (gs.myInfo.isFBLogin)
         {

@@ -54,6 +54,7 @@ public static class LeaderboardUITemplate
         var highlight = Ui.Box(line, "Highlight", Vector2.Zero, LineSize, Look.Gold.WithAlpha(0.28f), 10f);
         highlight.Active = false;
         var (rank, player, score) = Columns(line, "", "", "", Look.Cream, Look.BodySize - 4);
+        player.Ellipsis = true;
         line.Active = false;
         return new LeaderboardRow { Root = line, Highlight = highlight, Rank = rank, Player = player, Score = score };
     }

@@ -26,6 +26,7 @@ public sealed class ProfileScriptTests
     [InlineData(3, 1, "33")]
     [InlineData(3, 3, "100")]
     [InlineData(30_000_000, 29_999_999, "99")]
+    [InlineData(50, int.MaxValue, "4294967294")]
     public void The_screen_shows_the_player_and_the_five_statistics_lines_with_a_whole_success_rate(int played, int won, string rate)
     {
         using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);

@@ -275,6 +275,28 @@ public sealed class LeaderboardManagerTests
     }
 
     [Fact]
+    public void Names_from_the_service_folder_stay_on_one_line_on_the_leaderboard_and_the_dashboard()
+    {
+        using var f = Launch(LocalSave(played: 1, chips: 2500), h =>
+        {
+            h.Games.Player = "me";
+            h.Games.Leaderboard.Add(new LeaderboardEntry("line1\nline2\r\nline3", 30_000, DateTimeOffset.UnixEpoch));
+            h.Games.Leaderboard.Add(new LeaderboardEntry("tab\there\u2028end\0", 20_000, DateTimeOffset.UnixEpoch));
+            h.Games.SetSavedGame("Marrowfen", SaveDataCodec.Encode(Cloud(played: 5, chips: 100, name: "Far\nAway\u0007")), TimeSpan.FromMinutes(3));
+        });
+
+        Assert.Equal("Far Away ", GS.Inst.myInfo.username);
+        Assert.Equal("Far Away ", f.Dashboard.NameText.Text);
+        f.Host.Tap("leaderboard");
+        f.Host.Step(0.5f);
+
+        var screen = f.Host.Find<LeaderboardUI>();
+        Assert.Equal(new[] { "1 line1 line2  line3 " + GS.FormatNumber(30_000), "2 tab here end  " + GS.FormatNumber(20_000) },
+            screen.rows.Take(2).Select(Line));
+        Assert.All(screen.rows, r => Assert.True(r.Player.Ellipsis));
+    }
+
+    [Fact]
     public void An_empty_leaderboard_says_so_and_closes_with_done()
     {
         using var f = Launch(LocalSave(played: 1));
