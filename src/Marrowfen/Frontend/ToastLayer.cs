@@ -14,7 +14,10 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
     private Node pill;
     private Label text;
 
-    /// <summary>The toasts shown so far in this run, oldest first.</summary>
+    /// <summary>How many of the latest toasts <see cref="History"/> keeps.</summary>
+    public const int HistoryLength = 50;
+
+    /// <summary>The latest toasts of this run (at most <see cref="HistoryLength"/>), oldest first.</summary>
     public List<string> History { get; } = new();
 
     public static ToastLayer Create(App app)
@@ -35,6 +38,7 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
     /// <summary>Shows a message; the duration code 0 is short, anything else long.</summary>
     public void Show(string message, int durationCode)
     {
+        if (History.Count == HistoryLength) History.RemoveAt(0);
         History.Add(message);
         waiting.Enqueue((message, durationCode == 0 ? 2f : 3.5f));
         if (!pill.Active) ShowNext();
