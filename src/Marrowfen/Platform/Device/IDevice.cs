@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Device;
 
 /// <summary>What the game asks of the machine it runs on.</summary>

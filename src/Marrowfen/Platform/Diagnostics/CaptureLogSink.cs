@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Diagnostics;
 
 /// <summary>Keeps every message it is given, for tests to inspect.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Diagnostics;
 
 /// <summary>Writes warnings and errors to standard error, and infos to standard output only when verbose.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Diagnostics;
 
 /// <summary>The app's log: every message goes to its sink. Each app has its own; behaviours reach it as <c>DebugLog</c>.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Diagnostics;
 
 /// <summary>Where <see cref="DebugLog"/> sends its messages.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Diagnostics;
 
 /// <summary>How serious a log message is.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
 
@@ -13,8 +14,8 @@ public sealed class HeadlessAdvertisingService : IAdvertisingService
 
     public HeadlessAdvertisingService() => rewardBasedVideo = new HeadlessRewardBasedVideoAd(this);
 
-    public App App { get; private set; }
-    public string InitializedAppId { get; private set; }
+    public App? App { get; private set; }
+    public string? InitializedAppId { get; private set; }
 
     /// <summary>When false, loads stay pending until the driver completes or fails them.</summary>
     public bool AnswersLoads { get; set; } = true;
@@ -22,13 +23,13 @@ public sealed class HeadlessAdvertisingService : IAdvertisingService
     public List<HeadlessInterstitialAd> Interstitials { get; } = new();
     public List<HeadlessBannerView> Banners { get; } = new();
 
-    public HeadlessInterstitialAd Interstitial => Interstitials.Count == 0 ? null : Interstitials[^1];
+    public HeadlessInterstitialAd? Interstitial => Interstitials.Count == 0 ? null : Interstitials[^1];
     public HeadlessRewardBasedVideoAd Video => rewardBasedVideo;
 
     /// <summary>Every request any ad loaded with, in order.</summary>
     public List<AdRequest> Requests { get; } = new();
 
-    public IRewardBasedVideoAd RewardBasedVideo => App == null ? null : rewardBasedVideo;
+    public IRewardBasedVideoAd? RewardBasedVideo => App == null ? null : rewardBasedVideo;
 
     public void Initialize(App app, string appId)
     {
@@ -54,8 +55,8 @@ public sealed class HeadlessAdvertisingService : IAdvertisingService
     internal void Load(AdRequest request, Action<bool> settle)
     {
         Requests.Add(request);
-        if (AnswersLoads) App.Post(() => settle(App.Device.IsNetworkReachable));
+        if (AnswersLoads && App is { } app) app.Post(() => settle(app.Device.IsNetworkReachable));
     }
 
-    internal void Raise(Action raise) => App.Post(raise);
+    internal void Raise(Action raise) => App?.Post(raise);
 }

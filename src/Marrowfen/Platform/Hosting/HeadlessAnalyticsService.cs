@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
@@ -13,7 +14,7 @@ public sealed class HeadlessAnalyticsService : IAnalyticsService
     public int CheckCount { get; private set; }
     public bool? CollectionEnabled { get; private set; }
     public Dictionary<string, string> UserProperties { get; } = new();
-    public string UserId { get; private set; }
+    public string? UserId { get; private set; }
     public TimeSpan? MinimumSessionDuration { get; private set; }
     public TimeSpan? SessionTimeout { get; private set; }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Storage;
 
@@ -29,7 +30,7 @@ public sealed class HeadlessAssets : IAssets
     /// <summary>The names asked for that are not pictures, in the order first asked.</summary>
     public List<string> Missing { get; } = new();
 
-    public Sprite Get(string name)
+    public Sprite? Get(string name)
     {
         if (byName.TryGetValue(name, out var sprite)) return sprite;
         if (!names.Contains(name))
@@ -48,9 +49,10 @@ public sealed class HeadlessAssets : IAssets
     public Sprite[] LoadFolder(string folder)
     {
         if (folder != "Cards/") return Array.Empty<Sprite>();
-        var sprites = new Sprite[cardNames.Count];
-        for (int i = 0; i < sprites.Length; i++) sprites[i] = Get(cardNames[i]);
-        return sprites;
+        var sprites = new List<Sprite>(cardNames.Count);
+        foreach (string name in cardNames)
+            if (Get(name) is { } sprite) sprites.Add(sprite);
+        return sprites.ToArray();
     }
 
     public byte[] EncodePng(Sprite sprite) => PngCodec.Encode(pixels[sprite.Handle]);

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
@@ -15,11 +16,11 @@ public sealed class HeadlessBannerView : IBannerView
         Position = position;
     }
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
-    public event Action Opening;
-    public event Action Closed;
-    public event Action LeavingApplication;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
+    public event Action? LeavingApplication;
 
     public string UnitId { get; }
     public AdSize Size { get; }

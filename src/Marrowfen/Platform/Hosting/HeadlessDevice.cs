@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Device;
 
 namespace Marrowfen.Platform.Hosting;
@@ -10,10 +11,10 @@ public sealed class HeadlessDevice : IDevice
     public string Version { get; set; } = "1.0";
     public int OsMajorVersion { get; set; } = 6;
     public bool IsGamesServiceAvailable { get; set; } = true;
-    public string PicturesFolder { get; set; }
+    public string PicturesFolder { get; set; } = "";
     public List<string> OpenedUrls { get; } = new();
     public List<string> OpenedFolders { get; } = new();
-    public string Clipboard { get; private set; }
+    public string? Clipboard { get; private set; }
 
     /// <summary>Whether the desktop takes links; when false they are refused.</summary>
     public bool OpensLinks { get; set; } = true;

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
@@ -13,7 +14,7 @@ public sealed class HeadlessGamesService : IGamesService
     public bool IsAvailable { get; set; } = true;
     public bool IsSignedIn { get; private set; }
     public string Player { get; set; } = "tester";
-    public string PlayerName => IsSignedIn ? Player : null;
+    public string? PlayerName => IsSignedIn ? Player : null;
 
     /// <summary>What the next sign-ins answer.</summary>
     public bool SignInSucceeds { get; set; } = true;
@@ -34,7 +35,7 @@ public sealed class HeadlessGamesService : IGamesService
     /// <summary>Puts a copy of a saved game in the service, as another machine would have written it.</summary>
     public void SetSavedGame(string name, byte[] data, TimeSpan played, string description = "") => saved[name] = (data, played, description);
 
-    public byte[] SavedData(string name) => saved.TryGetValue(name, out var copy) ? copy.Data : null;
+    public byte[]? SavedData(string name) => saved.TryGetValue(name, out var copy) ? copy.Data : null;
 
     public void Configure(bool savedGames, bool debugLogging)
     {

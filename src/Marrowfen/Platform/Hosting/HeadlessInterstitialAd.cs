@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
@@ -14,11 +15,11 @@ public sealed class HeadlessInterstitialAd : IInterstitialAd
         UnitId = unitId;
     }
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
-    public event Action Opening;
-    public event Action Closed;
-    public event Action LeavingApplication;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
+    public event Action? LeavingApplication;
 
     public string UnitId { get; }
     public bool IsLoaded { get; private set; }

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
@@ -10,13 +11,13 @@ public sealed class HeadlessRewardBasedVideoAd : IRewardBasedVideoAd
 
     internal HeadlessRewardBasedVideoAd(HeadlessAdvertisingService service) => this.service = service;
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
-    public event Action Opening;
-    public event Action Started;
-    public event Action<AdReward> Rewarded;
-    public event Action Closed;
-    public event Action LeavingApplication;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Started;
+    public event Action<AdReward>? Rewarded;
+    public event Action? Closed;
+    public event Action? LeavingApplication;
 
     public bool IsLoaded { get; private set; }
     public bool IsLoading { get; private set; }

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Hosting;

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Media;
 
 namespace Marrowfen.Platform.Hosting;
@@ -35,7 +36,7 @@ public sealed class RecordingAudio : IAudio
         public bool Mute { get; set; }
         public bool Loop { get; set; }
         public bool IsPlaying => Current != null;
-        public string Current { get; private set; }
+        public string? Current { get; private set; }
 
         public void Play(string clip)
         {

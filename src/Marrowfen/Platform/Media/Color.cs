@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Media;
 
 /// <summary>A colour with red, green, blue and alpha as floats from 0 to 1.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Platform.Media;
@@ -6,7 +7,7 @@ namespace Marrowfen.Platform.Media;
 public interface IAssets
 {
     /// <summary>The picture of that name, or null when there is none.</summary>
-    Sprite Get(string name);
+    Sprite? Get(string name);
 
     /// <summary>Every picture of a resource folder such as "Cards/", in the host's fixed order.</summary>
     Sprite[] LoadFolder(string folder);

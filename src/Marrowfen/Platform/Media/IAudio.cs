@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Media;
 
 /// <summary>Sound clips by name ("sfx0" … "sfx7", "card_deal", "card_flip", "music") played on channels.</summary>

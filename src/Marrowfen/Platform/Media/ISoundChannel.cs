@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Media;
 
 /// <summary>One output channel: starting a clip replaces the one that plays on it.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Media;
 
 /// <summary>A picture known to the host: a name, a size in pixels and the host's handle.</summary>

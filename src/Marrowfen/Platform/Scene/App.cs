@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections.Concurrent;
 using System.Numerics;
 using Marrowfen.Platform.Device;
@@ -20,11 +21,11 @@ public sealed class App
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Popup> popups = new();
     private readonly ConcurrentQueue<Action> posted = new();
-    private Node screenRoot;
-    private TextInput textFocus;
+    private Node? screenRoot;
+    private TextInput? textFocus;
     private readonly InputDispatcher input;
     private readonly ButtonEmphasis emphasis = new();
-    private string pendingScene;
+    private string? pendingScene;
 
     public App(AppServices services)
     {
@@ -49,7 +50,7 @@ public sealed class App
     public IAssets Assets => Services.Assets;
     public IAudio Audio => Services.Audio;
     public IDevice Device => Services.Device;
-    public AppFolders Folders => Services.Folders;
+    public AppFolders? Folders => Services.Folders;
     public GameSettings Settings => Services.Settings;
     public DebugLog DebugLog => Services.DebugLog;
 
@@ -64,7 +65,7 @@ public sealed class App
     public Node SceneOverlay { get; }
 
     /// <summary>Where the pop-ups of the screen that is up open: set by each scene's main screen; null once that screen is gone.</summary>
-    public Node ScreenRoot
+    public Node? ScreenRoot
     {
         get => screenRoot is { IsDestroyed: false } ? screenRoot : null;
         set => screenRoot = value;
@@ -74,7 +75,7 @@ public sealed class App
     public IReadOnlyList<Popup> Popups => popups;
 
     /// <summary>The newest open modal pop-up that is not closing: the barrier for taps, keys and the back key. Null when none is open.</summary>
-    public Popup TopModalPopup
+    public Popup? TopModalPopup
     {
         get
         {
@@ -84,7 +85,7 @@ public sealed class App
         }
     }
 
-    public string CurrentScene { get; private set; }
+    public string? CurrentScene { get; private set; }
     public bool IsPaused { get; private set; }
 
     /// <summary>The roots in draw order.</summary>
@@ -204,22 +205,22 @@ public sealed class App
     }
 
     /// <summary>The topmost interactable button under a screen point, or null (also when a backdrop covers the point).</summary>
-    public Node HitTest(Vector2 point) => input.HitTest(point);
+    public Node? HitTest(Vector2 point) => input.HitTest(point);
 
     /// <summary>The topmost shown button with that command that a tap at its centre would reach, or null (for drivers that play
     /// by command word).</summary>
-    public Node FindTappable(string command) => input.FindTappable(command);
+    public Node? FindTappable(string command) => input.FindTappable(command);
 
     /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on).</summary>
     public void SetFocus(Node node) => input.SetFocus(node);
 
     /// <summary>The button with the keyboard focus, or null.</summary>
-    public Node FocusedNode => input.Focused;
+    public Node? FocusedNode => input.Focused;
 
     /// <summary>The text input that takes typed text and the editing keys, or null.</summary>
-    public TextInput TextFocus => textFocus is { IsDestroyed: false } t && t.Node.ActiveInHierarchy ? t : null;
+    public TextInput? TextFocus => textFocus is { IsDestroyed: false } t && t.Node.ActiveInHierarchy ? t : null;
 
-    internal void SetTextFocus(TextInput target) => textFocus = target;
+    internal void SetTextFocus(TextInput? target) => textFocus = target;
 
     /// <summary>Sends the back key to the shown behaviours, topmost first, until one handles it.</summary>
     public void SendBackKey() => input.SendBackKey();

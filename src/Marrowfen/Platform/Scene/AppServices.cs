@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Device;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
@@ -11,24 +12,24 @@ namespace Marrowfen.Platform.Scene;
 /// <summary>Everything the host hands to the game.</summary>
 public sealed class AppServices
 {
-    public IPreferenceStore Preferences { get; init; }
-    public AppFolders Folders { get; init; }
-    public IAssets Assets { get; init; }
-    public IAudio Audio { get; init; }
-    public IDevice Device { get; init; }
-    public IRandomSource Random { get; init; }
+    public required IPreferenceStore Preferences { get; init; }
+    public AppFolders? Folders { get; init; }
+    public required IAssets Assets { get; init; }
+    public required IAudio Audio { get; init; }
+    public required IDevice Device { get; init; }
+    public required IRandomSource Random { get; init; }
 
     /// <summary>The web; null on a host without it, where every request fails.</summary>
-    public IHttpClient Http { get; init; }
+    public IHttpClient? Http { get; init; }
 
     /// <summary>The calendar: rules that compare dates read it here, never from the system directly.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public DebugLog DebugLog { get; init; } = DebugLog.ToConsole();
     public GameSettings Settings { get; init; } = new();
-    public IAdvertisingService Ads { get; init; }
-    public IAnalyticsService Analytics { get; init; }
-    public IGamesService Games { get; init; }
+    public IAdvertisingService? Ads { get; init; }
+    public IAnalyticsService? Analytics { get; init; }
+    public IGamesService? Games { get; init; }
 
     /// <summary>Whether the host's font has a glyph for a code point; text inputs take only such characters.</summary>
     public Predicate<int> CanShowCharacter { get; init; } = static _ => true;

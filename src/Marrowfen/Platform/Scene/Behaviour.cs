@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
@@ -9,8 +10,10 @@ namespace Marrowfen.Platform.Scene;
 /// <see cref="Update"/> every frame while shown, <see cref="OnDisable"/> when hidden, <see cref="OnDestroy"/> when destroyed.</summary>
 public abstract class Behaviour
 {
-    public Node Node { get; private set; }
-    public App App => Node.App;
+    /// <summary>Set when the behaviour is attached, before its creation step.</summary>
+    public Node Node { get; private set; } = null!;
+    /// <summary>The app of the behaviour's tree; a behaviour lives only on nodes of an app's tree.</summary>
+    public App App => Node.App ?? throw new InvalidOperationException("The behaviour is not in an app's tree.");
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
 
@@ -84,7 +87,7 @@ public abstract class Behaviour
         if (IsDestroyed) return;
         if (wasShown) OnDisable();
         IsDestroyed = true;
-        App?.Scheduler.CancelOwnedBy(this);
+        Node.App?.Scheduler.CancelOwnedBy(this);
         OnDestroy();
     }
 }

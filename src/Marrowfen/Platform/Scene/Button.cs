@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>Makes a node tappable. A tap sends the command word to the handler; a button that is not interactable is shown but ignores taps.</summary>

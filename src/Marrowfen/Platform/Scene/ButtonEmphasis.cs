@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>Eases every shown button's <see cref="Button.Emphasis"/> toward its state once per step: up to 1 while hovered or

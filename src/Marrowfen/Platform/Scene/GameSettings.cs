@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>Build settings: service addresses, store links and identifiers, overridable by the host.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Marrowfen.Platform.Scene;
@@ -10,10 +11,10 @@ namespace Marrowfen.Platform.Scene;
 internal sealed class InputDispatcher
 {
     private readonly App app;
-    private Node pressed;
-    private Node hovered;
-    private Node focused;
-    private ScrollView dragged;
+    private Node? pressed;
+    private Node? hovered;
+    private Node? focused;
+    private ScrollView? dragged;
     private float dragFromY;
     private float dragFromOffset;
     private bool dragging;
@@ -25,7 +26,7 @@ internal sealed class InputDispatcher
 
     public InputDispatcher(App app) => this.app = app;
 
-    public Node Focused => focused is { IsDestroyed: false } ? focused : null;
+    public Node? Focused => focused is { IsDestroyed: false } ? focused : null;
 
     public void Dispatch(InputSnapshot input)
     {
@@ -47,14 +48,14 @@ internal sealed class InputDispatcher
                 if (key is Key.Down or Key.Up && ListInScope() is { } list) list.ScrollBy(key == Key.Down ? list.step : -list.step);
                 else MoveFocus(key);
             }
-            else if (key == Key.Enter && IsLive(focused) && !IsCovered(focused)) Click(focused);
+            else if (key == Key.Enter && focused != null && IsLive(focused) && !IsCovered(focused)) Click(focused);
             else if (key != Key.None) SendShortcut(key);
         }
     }
 
     /// <summary>Runs every frame: it keeps the buttons and backdrops in the order a tap meets them (topmost first), found again
     /// only when the tree changes, and allocates nothing.</summary>
-    public Node HitTest(Vector2 point)
+    public Node? HitTest(Vector2 point)
     {
         if (hittableVersion != app.TreeVersion) FindHittable();
         for (int i = 0; i < hittable.Count; i++)
@@ -67,7 +68,7 @@ internal sealed class InputDispatcher
     }
 
     /// <summary>The topmost shown button with the command that a tap at its centre would reach, or null.</summary>
-    public Node FindTappable(string command)
+    public Node? FindTappable(string command)
     {
         if (hittableVersion != app.TreeVersion) FindHittable();
         for (int i = 0; i < hittable.Count; i++)
@@ -174,24 +175,24 @@ internal sealed class InputDispatcher
     }
 
     /// <summary>The newest shown list under the point inside the input scope.</summary>
-    private ScrollView ListAt(Vector2 point)
+    private ScrollView? ListAt(Vector2 point)
     {
-        ScrollView found = null;
+        ScrollView? found = null;
         foreach (var list in app.FindBehaviours<ScrollView>())
             if (InScope(list.Node) && list.Node.ActiveInHierarchy && list.Node.ContainsScreenPoint(point)) found = list;
         return found;
     }
 
-    private ScrollView ListInScope()
+    private ScrollView? ListInScope()
     {
-        ScrollView found = null;
+        ScrollView? found = null;
         foreach (var list in app.FindBehaviours<ScrollView>())
             if (InScope(list.Node) && IsVisible(list.Node)) found = list;
         return found;
     }
 
     /// <summary>The focused text input, when it lies inside the input scope.</summary>
-    private TextInput TextTarget()
+    private TextInput? TextTarget()
     {
         var text = app.TextFocus;
         return text != null && InScope(text.Node) ? text : null;
@@ -229,7 +230,7 @@ internal sealed class InputDispatcher
         var candidates = FocusCandidates();
         if (candidates.Count == 0) return;
         candidates.Sort(static (a, b) => ReadingKey(a).CompareTo(ReadingKey(b)));
-        int at = candidates.IndexOf(focused);
+        int at = focused == null ? -1 : candidates.IndexOf(focused);
         SetFocus(candidates[(at + 1) % candidates.Count]);
     }
 
@@ -239,7 +240,7 @@ internal sealed class InputDispatcher
     {
         var candidates = FocusCandidates();
         if (candidates.Count == 0) return;
-        if (!candidates.Contains(focused))
+        if (focused == null || !candidates.Contains(focused))
         {
             candidates.Sort(static (a, b) => ReadingKey(a).CompareTo(ReadingKey(b)));
             SetFocus(candidates[0]);
@@ -253,7 +254,7 @@ internal sealed class InputDispatcher
             Key.Down => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
-        Node best = null;
+        Node? best = null;
         float bestScore = float.MaxValue;
         foreach (var node in candidates)
         {
@@ -291,7 +292,7 @@ internal sealed class InputDispatcher
     }
 
     /// <summary>The topmost modal pop-up's node while one is open, else null for the whole tree.</summary>
-    private Node InputScope() => app.TopModalPopup?.Node;
+    private Node? InputScope() => app.TopModalPopup?.Node;
 
     public void SetFocus(Node node)
     {
@@ -320,16 +321,16 @@ internal sealed class InputDispatcher
         return node.ActiveInHierarchy;
     }
 
-    private static bool IsLive(Node node) => node != null && !node.IsDestroyed && node.ActiveInHierarchy && node.Button != null;
+    private static bool IsLive(Node? node) => node != null && !node.IsDestroyed && node.ActiveInHierarchy && node.Button != null;
 
     private void Click(Node node)
     {
-        if (node.Button.Interactable) node.Button.Click(app);
+        if (node.Button is { Interactable: true } button) button.Click(app);
     }
 
     /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true; only the subtree of
     /// <paramref name="scope"/> when one is given.</summary>
-    private void ReverseWalkScope(Node scope, Func<Node, bool> visit)
+    private void ReverseWalkScope(Node? scope, Func<Node, bool> visit)
     {
         if (scope != null) ReverseWalk(scope, visit);
         else ReverseWalk(visit);
@@ -352,7 +353,7 @@ internal sealed class InputDispatcher
         return visit(node);
     }
 
-    private void WalkScope(Node scope, Action<Node> visit)
+    private void WalkScope(Node? scope, Action<Node> visit)
     {
         if (scope != null)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>Text laid out in the node's rectangle, centred vertically; lines break at '\n'.</summary>

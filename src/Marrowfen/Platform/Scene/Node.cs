@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Marrowfen.Platform.Scene;
@@ -8,7 +9,7 @@ public sealed class Node
     private static long lastStamp;
 
     private readonly List<Node> children = new();
-    private Button button;
+    private Button? button;
     private bool blocksInput;
     private Vector2 position;
     private Vector3 rotation;
@@ -19,7 +20,7 @@ public sealed class Node
     private readonly List<Behaviour> behaviours = new();
     private bool active = true;
 
-    public Node(string name, Node parent = null)
+    public Node(string name, Node? parent = null)
     {
         Name = name;
         parent?.Add(this);
@@ -79,9 +80,9 @@ public sealed class Node
     /// <summary>Children are drawn and tapped only inside this node's rectangle.</summary>
     public bool ClipsChildren { get; set; }
 
-    private Visual visual;
+    private Visual? visual;
 
-    public Visual Visual
+    public Visual? Visual
     {
         get => visual;
         set
@@ -90,7 +91,7 @@ public sealed class Node
             if (value != null) value.Node = this;
         }
     }
-    public Button Button
+    public Button? Button
     {
         get => button;
         set
@@ -100,13 +101,13 @@ public sealed class Node
         }
     }
 
-    public Node Parent { get; private set; }
+    public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => children;
 
     /// <summary>The children as the list itself, for the engine's walks that run every step (no interface calls).</summary>
     internal List<Node> ChildList => children;
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
-    public App App { get; private set; }
+    public App? App { get; private set; }
     public bool IsDestroyed { get; private set; }
 
     public bool Active
@@ -123,7 +124,7 @@ public sealed class Node
 
     public bool ActiveInHierarchy => active && !IsDestroyed && (Parent == null ? App != null : Parent.ActiveInHierarchy);
 
-    public T GetVisual<T>() where T : Visual => Visual as T;
+    public T? GetVisual<T>() where T : Visual => Visual as T;
 
     public T SetVisual<T>(T visual) where T : Visual
     {
@@ -169,7 +170,7 @@ public sealed class Node
         App?.TreeChanged();
     }
 
-    public T AddBehaviour<T>(Action<T> wire = null) where T : Behaviour, new()
+    public T AddBehaviour<T>(Action<T>? wire = null) where T : Behaviour, new()
     {
         var behaviour = new T();
         behaviour.Bind(this);
@@ -181,7 +182,7 @@ public sealed class Node
         return behaviour;
     }
 
-    public T GetBehaviour<T>() where T : Behaviour
+    public T? GetBehaviour<T>() where T : Behaviour
     {
         foreach (var behaviour in behaviours)
             if (behaviour is T match) return match;
@@ -189,7 +190,7 @@ public sealed class Node
     }
 
     /// <summary>The first node of this name in the subtree, depth first.</summary>
-    public Node Find(string name)
+    public Node? Find(string name)
     {
         if (Name == name) return this;
         foreach (var child in children)
@@ -299,7 +300,7 @@ public sealed class Node
         Pivot = Vector2.Zero;
     }
 
-    private void Attach(App app)
+    private void Attach(App? app)
     {
         if (App == app) return;
         App = app;

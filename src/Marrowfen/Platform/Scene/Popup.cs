@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Marrowfen.Platform.Timing;
 
@@ -13,11 +14,11 @@ public abstract class Popup : Behaviour
 
     /// <summary>Wired by the template: the full-screen backdrop (may be null for a pop-up without one), the panel that scales in,
     /// and the close button that grows in after it (may be null).</summary>
-    public Node Backdrop;
-    public Node Panel;
-    public Node CloseButton;
+    public Node? Backdrop;
+    public Node? Panel;
+    public Node? CloseButton;
 
-    private Action afterClose;
+    private Action? afterClose;
 
     /// <summary>A modal pop-up keeps input from reaching what lies under it.</summary>
     public virtual bool IsModal => true;
@@ -76,7 +77,7 @@ public abstract class Popup : Behaviour
     }
 
     /// <summary>Pops the pop-up out and removes it, then runs <paramref name="then"/>. A second call does nothing.</summary>
-    public void Close(Action then = null)
+    public void Close(Action? then = null)
     {
         if (IsClosing || IsDestroyed) return;
         IsClosing = true;

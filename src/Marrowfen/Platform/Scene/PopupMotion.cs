@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Platform.Scene;

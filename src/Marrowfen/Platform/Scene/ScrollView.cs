@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace Marrowfen.Platform.Scene;
@@ -8,7 +9,7 @@ namespace Marrowfen.Platform.Scene;
 public sealed class ScrollView : Behaviour
 {
     /// <summary>The node that holds the rows; its height is the list's height.</summary>
-    public Node content;
+    public Node content = null!;
 
     /// <summary>How far one wheel notch or arrow key scrolls.</summary>
     public float step = 78f;

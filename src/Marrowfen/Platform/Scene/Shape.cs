@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Media;
 
 namespace Marrowfen.Platform.Scene;

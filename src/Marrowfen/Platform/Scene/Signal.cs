@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>A change event of a piece of state. Listeners are behaviours: one that is destroyed stops hearing it and is dropped,

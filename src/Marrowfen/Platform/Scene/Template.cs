@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 /// <summary>A blueprint of a screen or element: builds the node subtree under a parent, attaches the behaviour and wires its fields.</summary>

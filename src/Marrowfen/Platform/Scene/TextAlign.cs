@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Scene;
 
 public enum TextAlign

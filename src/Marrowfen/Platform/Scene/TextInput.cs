@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Marrowfen.Platform.Scene;
@@ -10,12 +11,12 @@ public sealed class TextInput : Behaviour
     public const float BlinkSeconds = 0.5f;
 
     /// <summary>The label that shows the text and the caret.</summary>
-    public Label label;
+    public Label label = null!;
 
     /// <summary>Enter while it has the focus: the command word sent to <see cref="onSubmit"/>.</summary>
     public string submitCommand = "submit";
 
-    public Action<string> onSubmit;
+    public Action<string>? onSubmit;
 
     private string text = "";
     private double blinkFrom;

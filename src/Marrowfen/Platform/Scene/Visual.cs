@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Media;
 
 namespace Marrowfen.Platform.Scene;
@@ -8,5 +9,5 @@ public abstract class Visual
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The node that shows it.</summary>
-    public Node Node { get; internal set; }
+    public Node? Node { get; internal set; }
 }

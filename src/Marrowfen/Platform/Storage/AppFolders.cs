@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>The folders the game writes to; both exist once constructed.</summary>
@@ -21,7 +22,7 @@ public sealed class AppFolders
     /// else in ~/.local/share/marrowfen; temp files in this user's private folder of the system temp folder.
     /// Throws <see cref="UnusableFolderException"/> when either cannot be created or written.</summary>
     /// <param name="tempBase">The system temp folder; $TMPDIR or /tmp when not given.</param>
-    public static AppFolders ForDesktop(string dataDirOverride, string tempBase = null)
+    public static AppFolders ForDesktop(string dataDirOverride, string? tempBase = null)
     {
         string data;
         if (!string.IsNullOrWhiteSpace(dataDirOverride))
@@ -30,7 +31,7 @@ public sealed class AppFolders
         }
         else
         {
-            string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             data = !string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)
                 ? Path.Combine(xdg, AppName)
                 : Path.Combine(HomeFolder(), ".local", "share", AppName);

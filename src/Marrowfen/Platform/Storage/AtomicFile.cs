@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Replaces a file as a whole: the new content goes to a temporary file of its own beside the target, is synced to disk,
@@ -10,11 +11,11 @@ public static class AtomicFile
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written or synced;
     /// the target is then untouched (unless only the folder's sync failed) and the temporary file removed. A folder standing where
     /// the file belongs is such an error. <paramref name="sync"/> defaults to the disk's.</summary>
-    public static void Write(string path, Action<Stream> write, IFileSync sync = null)
+    public static void Write(string path, Action<Stream> write, IFileSync? sync = null)
     {
         sync ??= DiskSync.Instance;
         if (Directory.Exists(path)) throw new IOException($"{path} is a folder");
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? throw new ArgumentException($"{path} names no file.", nameof(path));
         Directory.CreateDirectory(folder);
         string temp = $"{path}.{Guid.NewGuid():N}{TempSuffix}";
         try

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace Marrowfen.Platform.Storage;
@@ -12,7 +13,7 @@ public static class DamagedFile
     /// <summary>Moves <paramref name="path"/> to "<paramref name="path"/>.damaged-yyyyMMdd-HHmmss" (with a counter when taken) and
     /// returns that name; null with <paramref name="error"/> set when it could not be moved. The date is read from
     /// <paramref name="time"/>, the system's calendar when not given.</summary>
-    public static string SetAside(string path, out string error, TimeProvider time = null)
+    public static string? SetAside(string path, out string? error, TimeProvider? time = null)
     {
         string target = StampedName(path, Marker, time);
         try
@@ -29,7 +30,7 @@ public static class DamagedFile
     }
 
     /// <summary>"<paramref name="path"/><paramref name="marker"/>yyyyMMdd-HHmmss", with a counter added when that name is taken.</summary>
-    public static string StampedName(string path, string marker, TimeProvider time = null)
+    public static string StampedName(string path, string marker, TimeProvider? time = null)
     {
         var now = (time ?? TimeProvider.System).GetLocalNow();
         string stamped = $"{path}{marker}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Held while the game runs on a data folder, so a second copy on the same folder cannot write an older balance over
@@ -16,7 +17,7 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>Takes the lock, or returns null when another process holds it; throws <see cref="UnusableFolderException"/> when the
     /// lock file cannot be opened at all.</summary>
-    public static DataFolderLock TryAcquire(string dataFolder)
+    public static DataFolderLock? TryAcquire(string dataFolder)
     {
         try
         {

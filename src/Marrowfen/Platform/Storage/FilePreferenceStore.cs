@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using Marrowfen.Platform.Diagnostics;
@@ -28,7 +30,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool copyKept;
 
     /// <param name="log">Where damage and failures are reported; the console when not given.</param>
-    public FilePreferenceStore(string path, IFileSync sync = null, TimeProvider time = null, DebugLog log = null)
+    public FilePreferenceStore(string path, IFileSync? sync = null, TimeProvider? time = null, DebugLog? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         this.log = log ?? DebugLog.ToConsole();
@@ -121,7 +123,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             using var document = JsonDocument.Parse(SkipByteOrderMark(bytes), ReadOptions);
-            string shapeError = CheckShape(document.RootElement);
+            string? shapeError = CheckShape(document.RootElement);
             if (shapeError != null)
             {
                 SetAside(shapeError);
@@ -140,10 +142,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>Null when the root is an object whose "ints" and "strings", where present, are objects, none of them repeated and
     /// no key repeated inside them; else what is wrong.</summary>
-    private static string CheckShape(JsonElement root)
+    private static string? CheckShape(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
-        string repeated = RepeatedName(root);
+        string? repeated = RepeatedName(root);
         if (repeated != null) return $"\"{repeated}\" appears twice at the top level";
         foreach (string name in new[] { IntsName, StringsName })
         {
@@ -155,7 +157,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return null;
     }
 
-    private static string RepeatedName(JsonElement table)
+    private static string? RepeatedName(JsonElement table)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in table.EnumerateObject())
@@ -174,7 +176,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             foreach (var property in ints.EnumerateObject())
             {
-                if (!TryReadName(property, IntsName, out string key)) continue;
+                if (!TryReadName(property, IntsName, out string? key)) continue;
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value))
                     Ints[key] = value;
                 else
@@ -185,7 +187,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             foreach (var property in strings.EnumerateObject())
             {
-                if (!TryReadName(property, StringsName, out string key)) continue;
+                if (!TryReadName(property, StringsName, out string? key)) continue;
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
                     SkipValue(StringsName, key, "is not a string");
@@ -193,7 +195,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 }
                 try
                 {
-                    Strings[key] = property.Value.GetString();
+                    Strings[key] = property.Value.GetString() ?? "";
                 }
                 catch (InvalidOperationException)
                 {
@@ -203,7 +205,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private bool TryReadName(JsonProperty property, string table, out string key)
+    private bool TryReadName(JsonProperty property, string table, [NotNullWhen(true)] out string? key)
     {
         try
         {
@@ -227,7 +229,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>A save killed halfway leaves its temporary file; nothing reads it, so it goes at the next start.</summary>
     private void RemoveLeftoverTempFiles()
     {
-        string folder = Path.GetDirectoryName(FilePath);
+        string? folder = Path.GetDirectoryName(FilePath);
         string prefix = Path.GetFileName(FilePath) + ".";
         if (!Directory.Exists(folder)) return;
         try
@@ -248,7 +250,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void SetAside(string reason)
     {
         StartedAfterDamage = true;
-        string target = DamagedFile.SetAside(FilePath, out string error, time);
+        string? target = DamagedFile.SetAside(FilePath, out string? error, time);
         if (target != null) log.Warning($"Preference file {FilePath} is damaged ({reason}); moved it to {target} and started empty.");
         else log.Warning($"Preference file {FilePath} is damaged ({reason}) and could not be moved aside ({error}); started empty.");
     }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Forces written data to the disk; a failure throws <see cref="IOException"/>.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Saved settings: 32-bit integers and strings, each kind in its own table under string keys.
@@ -30,7 +31,7 @@ public interface IPreferenceStore
     IReadOnlyList<string> SkippedKeys { get; }
 
     /// <summary>Why the last <see cref="Save"/> failed, or null when it succeeded (or none ran yet).</summary>
-    string LastSaveError { get; }
+    string? LastSaveError { get; }
 
     /// <summary>The stored data is damaged as a whole: keeps the file aside under a dated name and empties the store.</summary>
     void SetAsideAsDamaged(string reason);

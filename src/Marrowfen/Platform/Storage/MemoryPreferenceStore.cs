@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>A preference store that lives only in memory; <see cref="SaveCount"/> tells how often it was flushed.</summary>
@@ -14,7 +15,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     protected List<string> Skipped { get; } = new();
 
-    public string LastSaveError { get; protected set; }
+    public string? LastSaveError { get; protected set; }
 
     /// <summary>How often a copy of the stored data was kept.</summary>
     public int CopiesKept { get; protected set; }

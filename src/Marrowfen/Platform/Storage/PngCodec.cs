@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using Read = StbImageSharp;
 using Write = StbImageWriteSharp;
@@ -58,6 +59,6 @@ public static class PngCodec
             throw Unreadable($"it declares {width}×{height} pixels, outside 1 to {MaxSide} each way");
     }
 
-    private static InvalidDataException Unreadable(string detail, Exception inner = null) =>
+    private static InvalidDataException Unreadable(string detail, Exception? inner = null) =>
         new($"Not a readable PNG picture: {detail}.", inner);
 }

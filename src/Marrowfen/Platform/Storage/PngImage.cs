@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>A picture as rows of 8-bit red, green, blue, alpha, top row first.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>The saved game exists but this user may not read it: nothing may be touched, the game cannot start on it.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>A folder only this user can enter: created with mode 0700; refused when it is a link or belongs to someone else,

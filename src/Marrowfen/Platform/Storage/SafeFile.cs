@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Writes a whole file without following links: the bytes go to a new file beside it, which then takes its name,

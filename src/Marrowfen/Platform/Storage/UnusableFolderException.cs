@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>A folder the game needs cannot be used; the message is one sentence for the player that names it and says why.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 
 namespace Marrowfen.Platform.Storage;
@@ -67,7 +68,7 @@ internal static class UsableFolder
             if (Encoding.UTF8.GetByteCount(part) > LongestNameBytes)
                 throw Unusable(role, full, $"a folder name in it is longer than {LongestNameBytes} bytes");
         if (File.Exists(full)) throw Unusable(role, full, "it is a file, not a folder");
-        for (string above = Path.GetDirectoryName(full); above != null; above = Path.GetDirectoryName(above))
+        for (string? above = Path.GetDirectoryName(full); above != null; above = Path.GetDirectoryName(above))
         {
             if (File.Exists(above)) throw Unusable(role, full, $"{Describe(above)} is a file, not a folder");
             if (Directory.Exists(above)) break;

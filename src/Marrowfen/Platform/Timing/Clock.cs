@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>The app's two clocks: game time and real time, both in seconds, advanced once per frame.</summary>

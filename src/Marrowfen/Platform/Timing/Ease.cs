@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 public enum Ease

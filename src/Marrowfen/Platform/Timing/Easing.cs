@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>The standard easing curves: each maps 0 to 0 and 1 to 1.</summary>

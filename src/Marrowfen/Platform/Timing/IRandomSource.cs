@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>The one source of chance in the game.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Marrowfen.Platform.Scene;
 
@@ -9,7 +10,7 @@ public sealed class Routine
     private readonly IEnumerator steps;
     private double resumeAt;
     private bool resumeOnRealClock;
-    private Func<bool> condition;
+    private Func<bool>? condition;
 
     internal Routine(Behaviour owner, IEnumerator steps, long serial)
     {

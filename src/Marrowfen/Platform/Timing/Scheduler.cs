@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using Marrowfen.Platform.Scene;
 
@@ -34,13 +35,13 @@ public sealed class Scheduler
         });
     }
 
-    public void Cancel(Behaviour owner, string name)
+    public void Cancel(Behaviour owner, string? name)
     {
         foreach (var call in calls)
             if (call.Owner == owner && (name == null || call.Name == name)) call.Cancelled = true;
     }
 
-    public bool IsPending(Behaviour owner, string name)
+    public bool IsPending(Behaviour owner, string? name)
     {
         foreach (var call in calls)
             if (!call.Cancelled && call.Owner == owner && (name == null || call.Name == name)) return true;
@@ -110,9 +111,9 @@ public sealed class Scheduler
         routines.RemoveAll(static r => r.IsDone);
     }
 
-    private ScheduledCall NextDueCall(long passStart)
+    private ScheduledCall? NextDueCall(long passStart)
     {
-        ScheduledCall best = null;
+        ScheduledCall? best = null;
         double now = clock.Time, realNow = clock.RealTime;
         foreach (var call in calls)
         {

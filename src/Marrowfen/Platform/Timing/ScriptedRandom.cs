@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>A source for tests: queued answers first, then a fixed rule (by default the lower bound, which keeps a shuffle in order).</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>A reproducible uniform source.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Timing;
@@ -6,16 +7,16 @@ namespace Marrowfen.Platform.Timing;
 /// Default curve: ease-out-exponential.</summary>
 public sealed class Tween
 {
-    private readonly Action begin;
+    private readonly Action? begin;
     private readonly Action<float> apply;
-    private Action onStart;
-    private Action<float> onStep;
-    private Action onComplete;
+    private Action? onStart;
+    private Action<float>? onStep;
+    private Action? onComplete;
     private readonly Clock clock;
     private double startAt;
     private bool started;
 
-    internal Tween(Node target, float duration, Action begin, Action<float> apply, Clock clock)
+    internal Tween(Node target, float duration, Action? begin, Action<float> apply, Clock clock)
     {
         Target = target;
         Duration = Math.Max(0f, duration);

@@ -1,9 +1,10 @@
+#nullable enable
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>What a routine yields: seconds of game or real time, the next frame, or a condition.</summary>
 public sealed class Wait
 {
-    private Wait(float seconds, bool realTime, Func<bool> condition)
+    private Wait(float seconds, bool realTime, Func<bool>? condition)
     {
         Seconds = seconds;
         RealTime = realTime;
@@ -15,7 +16,7 @@ public sealed class Wait
 
     public float Seconds { get; }
     public bool RealTime { get; }
-    public Func<bool> Condition { get; }
+    public Func<bool>? Condition { get; }
 
     public static Wait ForSeconds(float seconds) => new(seconds, false, null);
 
