@@ -18,6 +18,15 @@ internal static class BenchScenes
     public static IReadOnlyList<BenchScene> All { get; } = new BenchScene[]
     {
         new("dashboard", Dashboard),
+        MenuScenes.Opened("quests", "quest"),
+        MenuScenes.Opened("profile", "profile"),
+        MenuScenes.Opened("settings", "settings"),
+        MenuScenes.RateUs,
+        MenuScenes.Opened("red_or_black", "redBlackGame"),
+        MenuScenes.Opened("free_chips", "video"),
+        MenuScenes.Leaderboard,
+        MenuScenes.Opened("more_games", "moregame"),
+        MenuScenes.MultiSeatTable,
         new("table_deal", TableDeal, PlayRounds, 600),
         new("table_levelup", TableLevelUp),
         new("gallery", Gallery),

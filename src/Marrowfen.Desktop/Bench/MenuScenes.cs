@@ -1,0 +1,83 @@
+using Marrowfen.Core;
+using Marrowfen.Frontend;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Services;
+using Marrowfen.Table;
+
+namespace Marrowfen.Desktop.Bench;
+
+/// <summary>The screens opened from the dashboard and the multi-seat table, each measured from the tap that opens it (its
+/// pop-in included). Every one starts from a freshly loaded dashboard.</summary>
+internal static class MenuScenes
+{
+    private const float Patience = 20f;
+
+    /// <summary>The multi-seat table's smallest chip and whether it has been placed this round.</summary>
+    private static string multiChip;
+    private static bool multiBetPlaced;
+
+    public static BenchScene Opened(string name, string command) => new(name, driver => BackToDashboard(driver) && driver.Tap(command));
+
+    /// <summary>The rating question, opened the way the dashboard offers it when the player comes back.</summary>
+    public static BenchScene RateUs { get; } = new("rate_us", driver =>
+    {
+        if (!BackToDashboard(driver)) return false;
+        GS.Inst.rateUsPrefeb.Instantiate(Frontend.Dashboard.Inst.dashboardPrefebUI);
+        return true;
+    });
+
+    /// <summary>The leaderboard; the first time it asks to sign in with the local games service, which the player does.</summary>
+    public static BenchScene Leaderboard { get; } = new("leaderboard", driver =>
+    {
+        if (!BackToDashboard(driver) || !driver.Tap("leaderboard")) return false;
+        if (driver.Until(() => driver.CanTap("gsign"), 1f))
+        {
+            driver.Tap("gsign");
+            driver.Frames(60);
+            if (!BackToDashboard(driver) || !driver.Tap("leaderboard")) return false;
+        }
+        return driver.Until(() => LeaderboardUI.Inst != null, 2f);
+    });
+
+    /// <summary>The multi-seat table from the dashboard's button, measured while the player and the robots play rounds.</summary>
+    public static BenchScene MultiSeatTable { get; } = new("table_multi", driver =>
+    {
+        if (!BackToDashboard(driver) || !driver.Tap("multiplayer")) return false;
+        multiChip = "chip" + GS.Inst.betsList[0];
+        multiBetPlaced = false;
+        return driver.Until(() => driver.App.CurrentScene == GameScenes.Playing && driver.CanTap("deal"), Patience);
+    }, PlayMultiSeat, 600);
+
+    /// <summary>One chip, confirm, no insurance, stand; deal again when the table waits.</summary>
+    private static void PlayMultiSeat(BenchDriver driver)
+    {
+        if (driver.QueueTap("stand") || driver.QueueTap("dont")) return;
+        if (!multiBetPlaced && driver.QueueTap(multiChip))
+        {
+            multiBetPlaced = true;
+            return;
+        }
+        if (multiBetPlaced && driver.QueueTap("confirm"))
+        {
+            multiBetPlaced = false;
+            return;
+        }
+        driver.QueueTap("deal");
+    }
+
+    /// <summary>Loads the dashboard afresh and waits until it is settled: the sign-in question put off, and whatever it offers on
+    /// the player's return (a rating question, other games) closed as the player would.</summary>
+    public static bool BackToDashboard(BenchDriver driver)
+    {
+        GS.Inst.LoadNextScene("Dashboard");
+        driver.Frame();
+        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
+        driver.Frames(30);
+        for (int tries = 0; tries < 5 && driver.App.Popups.Count > 0; tries++)
+        {
+            if (!driver.Tap("gcancel")) driver.App.Popups[driver.App.Popups.Count - 1].Close();
+            driver.Frames(60);
+        }
+        return Frontend.Dashboard.Inst != null && driver.App.Popups.Count == 0;
+    }
+}
