@@ -1,9 +1,11 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 namespace Marrowfen.Platform.Net;
 
 /// <summary>The only addresses the game follows: absolute http and https.</summary>
 public static class HttpAddress
 {
-    public static bool TryParse(string text, out Uri uri)
+    public static bool TryParse(string? text, [NotNullWhen(true)] out Uri? uri)
     {
         uri = null;
         if (string.IsNullOrWhiteSpace(text) || !Uri.TryCreate(text, UriKind.Absolute, out var parsed)) return false;

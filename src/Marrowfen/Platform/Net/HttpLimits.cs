@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Net;
 
 /// <summary>How far the game trusts a web server.</summary>

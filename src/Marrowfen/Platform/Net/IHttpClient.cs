@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Net;
 
 /// <summary>HTTP for the game's web answers and pictures. Safe from any thread and called from the frame loop, so a call never blocks:

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -40,7 +41,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
 
     public void Dispose() => http.Dispose();
 
-    private async Task<HttpAnswer> SendAsync(string url, HttpMethod method, Func<HttpContent> content, int maxBytes, CancellationToken cancel)
+    private async Task<HttpAnswer> SendAsync(string url, HttpMethod method, Func<HttpContent>? content, int maxBytes, CancellationToken cancel)
     {
         if (!HttpAddress.TryParse(url, out var uri)) return HttpAnswer.Failed("not an http or https address");
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -52,7 +53,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
             int status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode) return HttpAnswer.Failed($"status {status}", status);
             if (response.Content.Headers.ContentLength > maxBytes) return HttpAnswer.Failed($"answer above {maxBytes} bytes", status);
-            byte[] body = await ReadCappedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
+            byte[]? body = await ReadCappedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
             if (body == null) return HttpAnswer.Failed($"answer above {maxBytes} bytes", status);
             return HttpAnswer.Success(status, response.Content.Headers.ContentType?.MediaType, body);
         }
@@ -68,7 +69,7 @@ public sealed class NetHttpClient : IHttpClient, IDisposable
     }
 
     /// <summary>The body, or null as soon as it runs past the cap.</summary>
-    private static async Task<byte[]> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var body = new MemoryStream();

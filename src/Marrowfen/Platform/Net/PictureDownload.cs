@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
@@ -21,7 +22,7 @@ public sealed class PictureDownload
     public bool IsDone { get; private set; }
 
     /// <summary>The picture, or null when the download failed or was abandoned.</summary>
-    public Sprite Sprite { get; private set; }
+    public Sprite? Sprite { get; private set; }
 
     public static PictureDownload Start(App app, string url, string name) => new(app, url, name);
 
@@ -32,7 +33,7 @@ public sealed class PictureDownload
         IsDone = true;
     }
 
-    private void Arrived(Storage.PngImage pixels)
+    private void Arrived(Storage.PngImage? pixels)
     {
         IsDone = true;
         if (pixels != null) Sprite = app.Assets.CreatePicture(name, pixels);

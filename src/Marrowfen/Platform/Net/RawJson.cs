@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
@@ -16,7 +18,7 @@ public sealed class RawJson
     private readonly List<RawJson> items;
     private readonly List<KeyValuePair<string, RawJson>> members;
 
-    private RawJson(RawJsonKind kind, string raw, List<RawJson> items = null, List<KeyValuePair<string, RawJson>> members = null)
+    private RawJson(RawJsonKind kind, string? raw, List<RawJson>? items = null, List<KeyValuePair<string, RawJson>>? members = null)
     {
         Kind = kind;
         Raw = raw;
@@ -27,7 +29,7 @@ public sealed class RawJson
     public RawJsonKind Kind { get; }
 
     /// <summary>A string's text between its quotes as written; a number's or a literal's text; null for objects and arrays.</summary>
-    public string Raw { get; }
+    public string? Raw { get; }
 
     /// <summary>An array's elements in order; empty for anything else.</summary>
     public IReadOnlyList<RawJson> Items => items;
@@ -36,7 +38,7 @@ public sealed class RawJson
     public IReadOnlyList<KeyValuePair<string, RawJson>> Members => members;
 
     /// <summary>The first member of that name, or null (also when this is not an object).</summary>
-    public RawJson this[string name]
+    public RawJson? this[string name]
     {
         get
         {
@@ -51,7 +53,7 @@ public sealed class RawJson
 
     /// <summary>Parses <paramref name="json"/>; false with the reason when it is not one complete JSON value of at most
     /// <see cref="MaxDepth"/> levels.</summary>
-    public static bool TryParse(string json, out RawJson value, out string problem)
+    public static bool TryParse(string? json, [NotNullWhen(true)] out RawJson? value, [NotNullWhen(false)] out string? problem)
     {
         value = null;
         problem = null;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Net;
 
 public enum RawJsonKind

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Storage;
 using Read = StbImageSharp;
@@ -12,9 +13,9 @@ public static class WebPicture
     private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
 
     /// <summary>The picture as RGBA, or null (with a log line) when the answer is not an acceptable picture.</summary>
-    public static PngImage TryDecode(HttpAnswer answer, string url, DebugLog log = null)
+    public static PngImage? TryDecode(HttpAnswer answer, string url, DebugLog? log = null)
     {
-        string problem = Problem(answer);
+        string? problem = Problem(answer);
         if (problem == null)
         {
             try
@@ -32,9 +33,9 @@ public static class WebPicture
         return null;
     }
 
-    private static string Problem(HttpAnswer answer)
+    private static string? Problem(HttpAnswer answer)
     {
-        string type = answer.MediaType;
+        string? type = answer.MediaType;
         if (type != null && !type.StartsWith("image/", StringComparison.OrdinalIgnoreCase)
             && !type.Equals("application/octet-stream", StringComparison.OrdinalIgnoreCase))
             return $"it is sent as {type}";

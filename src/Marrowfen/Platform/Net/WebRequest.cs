@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 
@@ -31,7 +32,7 @@ public sealed class WebRequest
         Start(app, (http, token) => http.GetAsync(url, maxBytes, token), done, NoAnswer);
 
     /// <summary>Downloads and decodes a PNG or JPEG picture away from the frame loop; <paramref name="done"/> gets null when that failed.</summary>
-    public static WebRequest GetPicture(App app, string url, Action<PngImage> done) =>
+    public static WebRequest GetPicture(App app, string url, Action<PngImage?> done) =>
         Start(app, async (http, token) =>
         {
             var answer = await http.GetAsync(url, HttpLimits.MaxPictureBytes, token).ConfigureAwait(false);

@@ -12,8 +12,8 @@ public abstract class Behaviour
 {
     /// <summary>Set when the behaviour is attached, before its creation step.</summary>
     public Node Node { get; private set; } = null!;
-    /// <summary>The app of the behaviour's tree; a behaviour lives only on nodes of an app's tree.</summary>
-    public App App => Node.App ?? throw new InvalidOperationException("The behaviour is not in an app's tree.");
+    /// <summary>The app of the behaviour's tree; null only once its node has left the tree (during its destruction step).</summary>
+    public App App => Node.App!;
     public bool IsDestroyed { get; private set; }
     internal bool Started { get; set; }
 

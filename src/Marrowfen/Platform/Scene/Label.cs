@@ -10,14 +10,14 @@ public sealed class Label : Visual
         FontSize = fontSize;
     }
 
-    private string text;
-    private char[] buffer;
+    private string? text;
+    private char[]? buffer;
     private int length;
 
     /// <summary>The text. After <see cref="SetText"/> it is made from the label's own buffer when first read.</summary>
-    public string Text
+    public string? Text
     {
-        get => text ??= length > 0 ? new string(buffer, 0, length) : buffer != null ? "" : null;
+        get => text ??= buffer == null ? null : length > 0 ? new string(buffer, 0, length) : "";
         set
         {
             text = value;

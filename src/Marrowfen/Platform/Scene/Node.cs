@@ -107,7 +107,8 @@ public sealed class Node
     /// <summary>The children as the list itself, for the engine's walks that run every step (no interface calls).</summary>
     internal List<Node> ChildList => children;
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
-    public App? App { get; private set; }
+    /// <summary>The app of the node's tree; null only for a node outside every app's tree (made without a parent, or removed).</summary>
+    public App App { get; private set; } = null!;
     public bool IsDestroyed { get; private set; }
 
     public bool Active
@@ -303,7 +304,7 @@ public sealed class Node
     private void Attach(App? app)
     {
         if (App == app) return;
-        App = app;
+        App = app!;
         if (app != null)
             foreach (var behaviour in behaviours) app.Register(behaviour);
         foreach (var child in children) child.Attach(app);

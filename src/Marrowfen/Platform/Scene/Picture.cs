@@ -6,9 +6,9 @@ namespace Marrowfen.Platform.Scene;
 /// <summary>A picture stretched over the node's rectangle, tinted by <see cref="Visual.Color"/>.</summary>
 public sealed class Picture : Visual
 {
-    public Picture(Sprite sprite) => Sprite = sprite;
+    public Picture(Sprite? sprite) => Sprite = sprite;
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
     public FillMethod Fill { get; set; }
 
     /// <summary>0 to 1; used with <see cref="Fill"/>.</summary>

@@ -10,7 +10,7 @@ public static class Ui
     public static Node Group(Node parent, string name, Vector2 position, Vector2 size = default) =>
         new(name, parent) { Position = position, Size = size };
 
-    public static Node Image(Node parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? tint = null)
+    public static Node Image(Node parent, string name, Sprite? sprite, Vector2 position, Vector2 size, Color? tint = null)
     {
         var node = new Node(name, parent) { Position = position, Size = size };
         node.SetVisual(new Picture(sprite) { Color = tint ?? Color.White });

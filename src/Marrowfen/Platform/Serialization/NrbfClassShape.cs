@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Serialization;
 
 /// <summary>A class as the stream describes it: its full name and its members, in order, with their types.

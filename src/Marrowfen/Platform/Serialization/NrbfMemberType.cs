@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Serialization;
 
 /// <summary>The member types a class shape may declare: three primitives, the length-prefixed string and a class of the same library.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
@@ -39,7 +40,7 @@ public static class NrbfReader
         if (name != shape.Name) throw new InvalidDataException($"{where} is of class {name}, not {shape.Name}.");
         CheckMemberNames(classRecord, shape);
         var members = shape.Members;
-        var values = new object[members.Count];
+        var values = new object?[members.Count];
         for (int i = 0; i < members.Count; i++) values[i] = ReadMember(classRecord, shape, members[i]);
         return new NrbfObject(shape, values);
     }
@@ -65,7 +66,7 @@ public static class NrbfReader
         return false;
     }
 
-    private static object ReadMember(ClassRecord record, NrbfClassShape shape, NrbfMember member)
+    private static object? ReadMember(ClassRecord record, NrbfClassShape shape, NrbfMember member)
     {
         string where = shape.Name + "." + member.Name;
         switch (member.Type)
@@ -83,21 +84,21 @@ public static class NrbfReader
                 if (!TryGetRecord(record, member.Name, out var nested))
                     throw new InvalidDataException($"{where} holds {Describe(record.GetRawValue(member.Name))}, not an object.");
                 if (nested == null) throw new InvalidDataException($"{where} is null.");
-                return ReadClass(nested, member.ClassShape, where);
+                return ReadClass(nested, member.ClassShape ?? throw new InvalidOperationException($"{where} has no class shape."), where);
         }
     }
 
     /// <summary>A primitive member declared with its primitive type holds its value inline, not as a record of its own.</summary>
     private static T ReadPrimitive<T>(ClassRecord record, string name, string where, string expected) where T : struct
     {
-        object value = record.GetRawValue(name);
+        object? value = record.GetRawValue(name);
         if (value is not T typed || TryGetRecord(record, name, out _))
             throw new InvalidDataException($"{where} holds {Describe(value)}, not {expected} declared as such.");
         return typed;
     }
 
     /// <summary>The member's record (or null for the null object); false when the member is a primitive written inline.</summary>
-    private static bool TryGetRecord(ClassRecord record, string name, out SerializationRecord result)
+    private static bool TryGetRecord(ClassRecord record, string name, out SerializationRecord? result)
     {
         try
         {
@@ -111,7 +112,7 @@ public static class NrbfReader
         }
     }
 
-    private static string Describe(object value) => value switch
+    private static string Describe(object? value) => value switch
     {
         null => "null",
         SerializationRecord record => "a record of type " + record.RecordType,

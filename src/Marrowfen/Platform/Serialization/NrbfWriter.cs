@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 
 namespace Marrowfen.Platform.Serialization;
@@ -71,7 +72,7 @@ public sealed class NrbfWriter
                 case NrbfMemberType.Int32: writer.Write(PrimitiveInt32); break;
                 case NrbfMemberType.Int64: writer.Write(PrimitiveInt64); break;
                 case NrbfMemberType.Class:
-                    writer.Write(member.ClassShape.Name);
+                    writer.Write((member.ClassShape ?? throw new InvalidOperationException($"{member.Name} has no class shape.")).Name);
                     writer.Write(libraryId);
                     break;
             }
