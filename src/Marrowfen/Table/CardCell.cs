@@ -37,6 +37,7 @@ public sealed class CardCell : SingleBehaviour<CardCell>
     }
 
     private Vector2 shadowRatio;
+    private Sprite back;
 
     protected override void Awake()
     {
@@ -46,6 +47,22 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         _card = new CARD();
         isSelectable = false;
         shadowRatio = shadow.Size / Node.Size;
+        back = card_img.Sprite;
+    }
+
+    /// <summary>A view taken back from the shelf looks and behaves like a new one: the back up, untinted, upright, unselected.</summary>
+    public void Reuse()
+    {
+        card_img.Sprite = back;
+        card_img.Color = Color.White;
+        refCard = null;
+        isUp = false;
+        isCardThrown = false;
+        enabled = true;
+        isSelectable = false;
+        Node.Scale = Vector3.One;
+        Node.Rotation = Vector3.Zero;
+        Node.Opacity = 1f;
     }
 
     /// <summary>At the multi-seat table a shown view follows the controller's card selection.</summary>

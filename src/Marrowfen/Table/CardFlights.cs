@@ -6,7 +6,7 @@ using Marrowfen.Platform.Timing;
 namespace Marrowfen.Table;
 
 /// <summary>Makes every card view of a table, flies it from the deck to its place and removes it: the one place where a table's card
-/// views are made and let go.</summary>
+/// views are made and let go. Views let go wait hidden on a shelf and serve the next rounds, so a round makes no new ones.</summary>
 public sealed class CardFlights
 {
     public const float FlightSeconds = 0.5f;
@@ -15,6 +15,8 @@ public sealed class CardFlights
     private readonly TweenRunner tweens;
     private readonly Template<CardCell> prefab;
     private readonly Node deck;
+    private readonly List<CardCell> spare = new();
+    private Node shelf;
 
     public CardFlights(TweenRunner tweens, Template<CardCell> prefab, Node deck)
     {
@@ -27,7 +29,7 @@ public sealed class CardFlights
     /// the throw.</summary>
     public CardCell getCell(Node container, Node place, CARD card)
     {
-        var view = prefab.Instantiate(container);
+        var view = Take(container);
         view.SetSize(place.Size);
         view.refCard = place;
         view._card = card;
@@ -105,9 +107,40 @@ public sealed class CardFlights
         tweens.Scale(node, 1f, 0.2f);
     }
 
-    /// <summary>Lets every view of the list go; the list is left for the caller to drop.</summary>
+    /// <summary>Lets every view of the list go: its animations stop and it waits hidden on the shelf. The list is left for the caller
+    /// to drop.</summary>
     public void Remove(List<CardCell> views)
     {
-        foreach (var view in views) view.Node.Destroy();
+        foreach (var view in views)
+        {
+            if (view.IsDestroyed) continue;
+            tweens.CancelAll(view.Node);
+            view.Node.Active = false;
+            view.Node.SetParent(Shelf(), keepWorldPosition: false);
+            spare.Add(view);
+        }
+    }
+
+    /// <summary>A view from the shelf, looking like a new one, or a new one.</summary>
+    private CardCell Take(Node container)
+    {
+        while (spare.Count > 0)
+        {
+            var view = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (view.IsDestroyed) continue;
+            view.Node.SetParent(container, keepWorldPosition: false);
+            view.Reuse();
+            return view;
+        }
+        return prefab.Instantiate(container);
+    }
+
+    /// <summary>The hidden node beside the deck that holds the views let go; it ends with the table.</summary>
+    private Node Shelf()
+    {
+        if (shelf is { IsDestroyed: false }) return shelf;
+        shelf = new Node("SpareCards", deck.Parent ?? deck) { Active = false };
+        return shelf;
     }
 }

@@ -56,6 +56,10 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Makes one bet chip on the table.</summary>
     public Func<Node, Node> BetRend;
 
+    /// <summary>Bet chips let go, kept hidden on their shelf for the next bets.</summary>
+    private readonly List<Node> spareChips = new();
+    private Node chipShelf;
+
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
 
@@ -164,7 +168,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// the top of its stack; its landing shows the seat's bet.</summary>
     private Node PlaceBetChip(PlayerRend seat, Vector2 from, float seconds)
     {
-        var chip = BetRend(seat.betTarget);
+        var chip = TakeChip(seat.betTarget);
         chip.WorldPosition = from;
         var landing = StackOffset(seat.betsObjs.Count);
         seat.betsObjs.Add(chip);
@@ -174,11 +178,41 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         return chip;
     }
 
-    /// <summary>Lets every chip lying on the seat go; the seat's lists are left for its reset.</summary>
+    /// <summary>Lets every chip lying on the seat go: its flight stops and it waits hidden on the shelf for the next bets, so rounds
+    /// make no new chips. The seat's lists are left for its reset.</summary>
     public void RemoveBetChips(PlayerRend seat)
     {
-        foreach (var chip in seat.betsObjs) chip.Destroy();
+        foreach (var chip in seat.betsObjs)
+        {
+            if (chip.IsDestroyed) continue;
+            Tweens.CancelAll(chip);
+            chip.Active = false;
+            chip.SetParent(ChipShelf(), keepWorldPosition: false);
+            spareChips.Add(chip);
+        }
     }
+
+    /// <summary>A bet chip from the shelf, looking like a new one, or a new one.</summary>
+    private Node TakeChip(Node parent)
+    {
+        while (spareChips.Count > 0)
+        {
+            var chip = spareChips[^1];
+            spareChips.RemoveAt(spareChips.Count - 1);
+            if (chip.IsDestroyed) continue;
+            chip.SetParent(parent, keepWorldPosition: false);
+            chip.Position = Vector2.Zero;
+            chip.Rotation = Vector3.Zero;
+            chip.Scale = Vector3.One;
+            chip.Opacity = 1f;
+            chip.Active = true;
+            return chip;
+        }
+        return BetRend(parent);
+    }
+
+    /// <summary>The hidden node that holds the chips let go; it ends with the screen.</summary>
+    private Node ChipShelf() => chipShelf is { IsDestroyed: false } ? chipShelf : chipShelf = new Node("SpareChips", PlayingPrefebParent) { Active = false };
 
     /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; the user's bet can be dealt once no chip
     /// of it is in flight.</summary>
@@ -242,7 +276,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         var from = ChipsText.Node.WorldPosition;
         for (int k = 0; k < count; k++)
         {
-            var chip = BetRend(stack);
+            var chip = TakeChip(stack);
             chip.GetVisual<Picture>().Sprite = seat.betsObjs[k].GetVisual<Picture>().Sprite;
             chip.WorldPosition = from;
             Tweens.Move(chip, StackOffset(count + k), GatherSeconds).SetDelay(GatherStagger * k);

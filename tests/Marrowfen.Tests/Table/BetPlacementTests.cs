@@ -25,14 +25,14 @@ public sealed class BetPlacementTests
     }
 
     [Fact]
-    public void Clearing_the_bet_removes_its_chips_and_disables_deal_without_touching_the_balance()
+    public void Clearing_the_bet_takes_its_chips_off_the_table_and_disables_deal_without_touching_the_balance()
     {
         using var table = new TableHarness(chips: 1000);
         table.Bet(50, 100);
         var chips = table.Seat.betsObjs.ToList();
 
         table.Host.Tap("repeat");
-        Assert.All(chips, c => Assert.True(c.IsDestroyed));
+        Assert.All(chips, c => Assert.False(c.ActiveInHierarchy));
         Assert.Equal((0L, "", 1000L), (table.Seat.bet, table.Seat.betText.Text, table.Chips));
         Assert.True(table.Round.btnDeal.Active);
         Assert.False(table.Host.CanTap("deal"));

@@ -322,11 +322,12 @@ public sealed class MultiRoundTests
         table.UntilTurnOf(0);
         table.Host.Tap("stand");
         table.UntilWaiting();
-        Assert.NotEmpty(table.Host.App.FindBehaviours<CardCell>());
+        Assert.Contains(table.Host.App.FindBehaviours<CardCell>(), c => c.Node.ActiveInHierarchy);
         table.OpenBets();
         table.Host.Step(0.1f);
-        Assert.Empty(table.Host.App.FindBehaviours<CardCell>());
-        Assert.Null(table.Host.FindNode("BetChip"));
+        Assert.DoesNotContain(table.Host.App.FindBehaviours<CardCell>(), c => c.Node.ActiveInHierarchy);
+        static IEnumerable<Node> Subtree(Node node) => node.Children.SelectMany(Subtree).Prepend(node);
+        Assert.DoesNotContain(table.Host.App.Roots.SelectMany(Subtree), n => n.Name == "BetChip" && n.ActiveInHierarchy);
         for (int i = 0; i < CardDistribution.SeatCount; i++)
             Assert.Equal((false, ""), (table.Seat(i).wonLine.Active, table.Seat(i).betText.Text));
         Assert.False(table.Screen.GameLabel.Active);

@@ -1,4 +1,6 @@
 using Marrowfen.Core;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Table;
 
 namespace Marrowfen.Tests.Table;
 
@@ -211,5 +213,28 @@ public sealed class SingleRoundTests
         table.Host.Step(0.3f);
         table.Play("hit");
         Assert.Equal((1, 2, "11"), (table.Seat.split1.cards.Count, table.Seat.split2.cards.Count, table.Seat.split2Text.Text));
+    }
+
+    [Fact]
+    public void The_next_round_deals_with_the_card_views_and_chips_of_the_last_one_looking_new()
+    {
+        using var table = DealtTable(1000, "S_10", "F_7", "L_9", "K_8");
+        table.Play("stand");
+        table.UntilSettled();
+        table.NextBetting();
+        var views = table.Host.App.FindBehaviours<CardCell>().ToList();
+        var chips = new HashSet<Node>();
+
+        table.StackPack("S_2", "F_3", "L_4", "K_5");
+        table.Bet(100);
+        chips.UnionWith(table.Seat.betsObjs);
+        table.Deal();
+
+        Assert.Equal(views, table.Host.App.FindBehaviours<CardCell>().ToList());
+        var hole = table.Dealer.cardsCells[1];
+        Assert.Equal(("CardBack", 1f), (hole.card_img.Sprite.Name, hole.card_img.Color.A));
+        Assert.Equal("S_2", table.Seat.cardsCells[0].card_img.Sprite.Name);
+        Assert.All(table.Seat.cardsCells.Concat(table.Dealer.cardsCells), v => Assert.True(v.Node.ActiveInHierarchy));
+        Assert.All(chips, c => Assert.True(c.ActiveInHierarchy));
     }
 }
