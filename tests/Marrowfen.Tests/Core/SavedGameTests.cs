@@ -223,6 +223,44 @@ public sealed class SavedGameTests : IDisposable
         Assert.True(host.Log.Contains("\"Quest\""));
     }
 
+    /// <summary>A saved daily quest edited by <paramref name="damage"/>, as the Quest value of a save.</summary>
+    private static string DamagedQuests(Action<QuestVo> damage)
+    {
+        var quest = new QuestVo { id = 0, Name = "Play games for 50 times", questType = QuestType.PlayGame, Bonus = 1000, TargetValue = 50, AchievedValue = 7 };
+        damage(quest);
+        return QuestJson.Write(new List<QuestVo> { quest }, new List<QuestVo>());
+    }
+
+    public static TheoryData<string, string> ImpossibleQuests() => new()
+    {
+        { "no target", DamagedQuests(q => q.TargetValue = 0) },
+        { "a negative target", DamagedQuests(q => { q.TargetValue = -5; q.AchievedValue = -5; }) },
+        { "negative progress", DamagedQuests(q => q.AchievedValue = -1) },
+        { "a negative bonus", DamagedQuests(q => q.Bonus = -1000) },
+        { "a bonus no balance could hold", DamagedQuests(q => q.Bonus = long.MaxValue) },
+        { "no name", DamagedQuests(q => q.Name = null) },
+        { "an unknown kind", DamagedQuests(q => q.questType = (QuestType)999) },
+        { "an unknown table", DamagedQuests(q => q.tableType = (TableType)7) },
+        { "an unknown hand", DamagedQuests(q => q.handType = (HandType)3) },
+        { "thousands of quests", QuestJson.Write(Enumerable.Range(0, 5000).Select(i => new QuestVo { id = i, Name = "q", questType = QuestType.PlayGame, TargetValue = 5 }).ToList(), new List<QuestVo>()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleQuests))]
+    public void Saved_quests_with_impossible_values_give_fresh_quest_lists_with_a_warning(string damage, string saved)
+    {
+        var store = StartUpFixture.SavedGame(("chips", "4321"), ("version", "1.0"), ("Quest", saved));
+
+        using var host = StartUpFixture.Start(store);
+        var gs = GS.Inst;
+
+        Assert.Equal(4321, gs.myInfo.chip);
+        Assert.True((gs.DailyQuests.Count, gs.mileStoneQuests.Count) == (7, 7), damage);
+        Assert.Equal((50L, 0L, 1000L), (gs.DailyQuests[0].TargetValue, gs.DailyQuests[0].AchievedValue, gs.DailyQuests[0].Bonus));
+        Assert.True(host.Log.Contains("\"Quest\" is unreadable"), damage);
+        Assert.Contains("Quest", gs.ResetKeys);
+    }
+
     [Fact]
     public void A_missing_picture_file_is_written_again_and_an_unreadable_one_is_replaced_by_the_default()
     {
