@@ -61,7 +61,7 @@ public partial class GS
             userStatistic.highestChipsLevel = ReadNumber(store, "highestChipsLevel", startingChips, WholeNumber, 0, MaxSavedChips);
             userStatistic.highestHandWon = ReadNumber(store, "highestHandWon", 0L, WholeNumber, 0, MaxSavedChips);
             version = ReadNumber(store, "version", 0f, DecimalNumber, 0f, float.MaxValue);
-            savedLevelUps = store.GetString(LevelUpsKey, "");
+            savedLevelUps = ReadLevelUps(store, currentLevel);
             ReadQuests(store);
         }
         else
@@ -163,6 +163,26 @@ public partial class GS
         DebugLog.Warning($"Saved \"currentLevel\" {level} has no level; using {LevelManager.MaxLevel}.");
         ResetKeys.Add("currentLevel");
         return LevelManager.MaxLevel;
+    }
+
+    /// <summary>The waiting level-ups: levels left and not yet paid, each once, below <paramref name="level"/> (or the last level, which
+    /// pays again at its target). Any other entry could only come from damage, and would pay a bonus never earned: it is dropped.</summary>
+    private string ReadLevelUps(IPreferenceStore store, int level)
+    {
+        string text = store.GetString(LevelUpsKey, "");
+        var kept = new List<int>();
+        bool dropped = false;
+        foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            bool left = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int waiting) && waiting >= 1
+                        && (waiting < level || waiting == LevelManager.MaxLevel && level == LevelManager.MaxLevel);
+            if (left && !kept.Contains(waiting)) kept.Add(waiting);
+            else dropped = true;
+        }
+        if (!dropped) return text;
+        DebugLog.Warning($"Saved \"{LevelUpsKey}\" \"{text}\" holds levels not left at level {level} or left twice; keeping \"{string.Join(",", kept)}\".");
+        ResetKeys.Add(LevelUpsKey);
+        return string.Join(",", kept);
     }
 
     /// <summary>Unreadable quests leave both lists unset, so the quest manager makes fresh ones.</summary>

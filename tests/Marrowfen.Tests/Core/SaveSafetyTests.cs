@@ -262,4 +262,20 @@ public sealed class SaveSafetyTests : IDisposable
         third.Step(0.1f);
         Assert.False(LevelManager.Inst.isLevelUp);
     }
+
+    [Theory]
+    [InlineData("2,2,2,2,2", "2")]
+    [InlineData("1,1,2,5,x", "1,2")]
+    [InlineData("3", "")]
+    public void Waiting_level_ups_a_save_could_not_hold_are_dropped_so_no_bonus_is_paid_twice(string saved, string kept)
+    {
+        var store = StartUpFixture.SavedGame(("chips", "5000"), ("currentLevel", "3"), ("levelUps", saved));
+
+        using var host = new HeadlessHost(preferences: store);
+        host.Step(0.1f);
+
+        Assert.Equal(kept, string.Join(",", LevelManager.Inst.pendingLevelUps.Select(l => l.Level)));
+        Assert.Contains("levelUps", GS.Inst.ResetKeys);
+        Assert.Equal(5000, GS.Inst.myInfo.chip);
+    }
 }
