@@ -102,6 +102,8 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         updateUserChips();
         _betlbl.Text = "You bet " + betAmount.ToString(CultureInfo.InvariantCulture) + " of chips.";
         EnableFooterButtons(false);
+        // A bet right after the last game ends would otherwise let its delayed fold-away hide the new game's cards.
+        Tweens.CancelAll(_cardsOption);
         Tweens.Scale(_btnOption, 1f, 0.3f).SetEase(Ease.OutExpo);
         Tweens.Scale(_cardsOption, 1f, 0.3f).SetEase(Ease.OutExpo);
         DrawCard();

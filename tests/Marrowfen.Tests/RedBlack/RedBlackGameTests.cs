@@ -157,6 +157,21 @@ public sealed class RedBlackGameTests
         Assert.True(f.Host.CanTap("bet"));
     }
 
+    [Fact]
+    public void A_bet_placed_as_soon_as_betting_returns_shows_the_four_cards_until_the_result()
+    {
+        using var f = new RedBlackFixture();
+        f.Bet(CardType.S);
+        f.Choose(1);
+        f.Host.StepUntil(() => f.IsBetting, 10f);
+
+        f.Bet(CardType.F);
+        f.Host.Step(0.5f);
+        Assert.Equal(System.Numerics.Vector3.One, f.Game._cardsOption.Scale);
+        f.Choose(1);
+        Assert.Equal(System.Numerics.Vector3.One, f.Game._cardsOption.Scale);
+    }
+
     private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
 
     [Theory]
