@@ -87,9 +87,11 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
 
     public void updateUserChips() => userChipsText.Text = GS.FormatNumber(GS.Inst.myInfo.chip);
 
-    /// <summary>A game starts when the balance covers the stake; a refused bet pays nothing and is not a game.</summary>
+    /// <summary>A game starts when the balance covers the stake; a refused bet pays nothing and is not a game. Nothing starts while
+    /// the screen closes, since it would be gone before the stake is settled.</summary>
     public void onBetAmount(string _ = null)
     {
+        if (IsClosing) return;
         var gs = GS.Inst;
         gs.PlaySFX(0);
         if (gs.myInfo.chip < betAmount)
@@ -138,7 +140,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     /// <summary>The guess: 0 wins on S or L, 1 on F or K. The suit spinner starts; a second guess meanwhile is ignored.</summary>
     public void OnChooseSelect(int option)
     {
-        if (isBusy) return;
+        if (isBusy || IsClosing) return;
         isBusy = true;
         GS.Inst.PlaySFX(0);
         Tweens.Scale(_btnOption, 0f, 0.3f).SetEase(Ease.InExpo);

@@ -309,6 +309,22 @@ public sealed class RedBlackGameTests
     }
 
     [Fact]
+    public void A_bet_or_a_guess_while_the_screen_closes_pays_no_stake()
+    {
+        using var f = new RedBlackFixture();
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step(0.1f);
+        f.Host.PressKey(Key.Space);
+        f.Game.onBetAmount();
+        f.Game.OnChooseSelect(0);
+        f.Host.Step(0.5f);
+
+        Assert.Null(RedBlackGame.Inst);
+        Assert.Equal(10000, GS.Inst.myInfo.chip);
+        Assert.Equal(0, QuestProgress(QuestType.RedOrBlackPlay));
+    }
+
+    [Fact]
     public void The_screen_stays_while_a_paid_stake_is_unresolved()
     {
         using var f = new RedBlackFixture();
