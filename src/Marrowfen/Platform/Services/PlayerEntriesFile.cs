@@ -36,6 +36,11 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
         var boards = new Dictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
         var info = new FileInfo(FilePath);
         if (!info.Exists) return boards;
+        if (SafeFile.IsNotRegularFile(FilePath))
+        {
+            SetAside("it is not a regular file");
+            return boards;
+        }
         if (info.Length > MaxFileBytes)
         {
             SetAside($"it is larger than {MaxFileBytes} bytes");

@@ -41,7 +41,8 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         var copy = game.Chosen;
         if (copy == null) return Array.Empty<byte>();
         var info = new FileInfo(copy.DataPath);
-        byte[] bytes = info.Exists && info.Length == copy.DataLength ? File.ReadAllBytes(copy.DataPath) : null;
+        byte[] bytes = info.Exists && info.Length == copy.DataLength && !SafeFile.IsNotRegularFile(copy.DataPath)
+            ? File.ReadAllBytes(copy.DataPath) : null;
         if (bytes == null || Hash(bytes) != copy.DataSha256)
             throw new InvalidDataException($"{copy.DataPath} changed since the saved game was opened.");
         return bytes;
@@ -117,6 +118,11 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
             if (!BelongsTo(fileName, name) || fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
                 || fileName.Contains(DamagedFile.Marker, StringComparison.Ordinal))
                 continue;
+            if (SafeFile.IsNotRegularFile(file.FullName))
+            {
+                log.Warning($"Games service: {file.FullName} is not a regular file; it is skipped.");
+                continue;
+            }
             if (fileName.EndsWith(".json", StringComparison.Ordinal))
             {
                 var copy = ReadMetadata(file, name);

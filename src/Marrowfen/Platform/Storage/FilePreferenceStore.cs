@@ -103,6 +103,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             var info = new FileInfo(FilePath);
             if (!info.Exists) return;
+            if (SafeFile.IsNotRegularFile(FilePath))
+            {
+                SetAside("it is not a regular file");
+                return;
+            }
             if (info.Length > MaxFileBytes)
             {
                 SetAside($"it is larger than {MaxFileBytes} bytes");

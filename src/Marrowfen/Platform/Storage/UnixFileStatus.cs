@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 
 namespace Marrowfen.Platform.Storage;
 
-/// <summary>What Linux says about a path itself, links not followed: its type, owner and permission bits.</summary>
+/// <summary>What Linux says about a path (the path itself unless links are followed): its type, owner and permission bits.</summary>
 internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)
 {
     private const int AtCurrentFolder = -100;
@@ -17,12 +17,13 @@ internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)
 
     public bool IsLink => (Mode & TypeMask) == 0xA000;
     public bool IsDirectory => (Mode & TypeMask) == 0x4000;
+    public bool IsRegularFile => (Mode & TypeMask) == 0x8000;
 
     /// <summary>The status of the path, or null when nothing is there.</summary>
-    public static UnixFileStatus? Read(string path)
+    public static UnixFileStatus? Read(string path, bool followLinks = false)
     {
         var buffer = new byte[StatxSize];
-        if (statx(AtCurrentFolder, path, AtNoFollow, BasicStats, buffer) != 0) return null;
+        if (statx(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow, BasicStats, buffer) != 0) return null;
         return new UnixFileStatus(BinaryPrimitives.ReadUInt32LittleEndian(buffer.AsSpan(OwnerOffset)),
             BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(ModeOffset)));
     }

@@ -134,6 +134,39 @@ public sealed class LocalGamesServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task Named_pipes_planted_in_the_folder_are_skipped_and_no_call_waits_on_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var service = await SignedIn(Service());
+        var saved = await service.OpenSavedGame("Marrowfen");
+        Assert.Equal(SavedGameStatus.Success, (await service.CommitUpdate(saved.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(2), "d"), new byte[] { 1, 2 })).Status);
+        const string emptySha256 = "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855";
+        File.WriteAllText(Path.Combine(Folder, "Marrowfen (pipe).meta.json"), "{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":99000000,"
+            + "\"description\":\"x\",\"lastModified\":\"2026-12-24T10:00:00.0000000+00:00\",\"dataLength\":0,\"dataSha256\":\"" + emptySha256 + "\"}");
+        foreach (string pipe in new[] { "Marrowfen (pipe).data", "Marrowfen (other).meta.json", LocalGamesService.LeaderboardFileName })
+            Assert.Equal(0, Mkfifo(Path.Combine(Folder, pipe), 0x1A4));
+
+        var opened = await Within(service.OpenSavedGame("Marrowfen"));
+        var data = await Within(service.ReadSavedGame(opened.Game));
+        Assert.True(await Within(service.ReportScore(Board, 7)));
+        var scores = await Within(service.LoadScores(Board));
+
+        Assert.Equal((SavedGameStatus.Success, TimeSpan.FromMinutes(2)), (opened.Status, opened.Game.PlayedTime));
+        Assert.Equal(new byte[] { 1, 2 }, data.Data);
+        Assert.Equal(7, Assert.Single(scores).Score);
+        Assert.Contains(log.Entries, e => e.Message.Contains("not a regular file"));
+    }
+
+    private static async Task<T> Within<T>(Task<T> call)
+    {
+        Assert.Same(call, await Task.WhenAny(call, Task.Delay(TimeSpan.FromSeconds(10))));
+        return await call;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
     public async Task Achievement_progress_is_kept_per_player()
     {
         var ann = await SignedIn(Service());

@@ -52,6 +52,24 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_set_aside_and_the_store_starts_empty_without_waiting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        Assert.Equal(0, Mkfifo(PrefsPath, 0x1A4));
+
+        var opening = Task.Run(() => Open(PrefsPath));
+
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the store waits on the pipe");
+        Assert.False(opening.Result.HasKey("chips"));
+        Assert.Single(DamagedFiles());
+        Assert.Contains(log.Entries, e => e.Message.Contains("not a regular file"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
     public void Writes_reach_the_file_only_on_save()
     {
         var store = Open(PrefsPath);
