@@ -15,14 +15,14 @@ public sealed class CardFlights
     private readonly TweenRunner tweens;
     private readonly Template<CardCell> prefab;
     private readonly Node deck;
-    private readonly List<CardCell> spare = new();
-    private Node shelf;
+    private readonly NodeShelf shelf;
 
     public CardFlights(TweenRunner tweens, Template<CardCell> prefab, Node deck)
     {
         this.tweens = tweens;
         this.prefab = prefab;
         this.deck = deck;
+        shelf = new NodeShelf(deck.Parent ?? deck, "SpareCards");
     }
 
     /// <summary>A hidden card view in <paramref name="container"/>, aimed at <paramref name="place"/> and lying on the deck, turned for
@@ -107,40 +107,17 @@ public sealed class CardFlights
         tweens.Scale(node, 1f, 0.2f);
     }
 
-    /// <summary>Lets every view of the list go: its animations stop and it waits hidden on the shelf. The list is left for the caller
-    /// to drop.</summary>
+    /// <summary>Lets every view of the list go onto the shelf. The list is left for the caller to drop.</summary>
     public void Remove(List<CardCell> views)
     {
-        foreach (var view in views)
-        {
-            if (view.IsDestroyed) continue;
-            tweens.CancelAll(view.Node);
-            view.Node.Active = false;
-            view.Node.SetParent(Shelf(), keepWorldPosition: false);
-            spare.Add(view);
-        }
+        foreach (var view in views) shelf.Put(view.Node, tweens);
     }
 
     /// <summary>A view from the shelf, looking like a new one, or a new one.</summary>
     private CardCell Take(Node container)
     {
-        while (spare.Count > 0)
-        {
-            var view = spare[^1];
-            spare.RemoveAt(spare.Count - 1);
-            if (view.IsDestroyed) continue;
-            view.Node.SetParent(container, keepWorldPosition: false);
-            view.Reuse();
-            return view;
-        }
-        return prefab.Instantiate(container);
-    }
-
-    /// <summary>The hidden node beside the deck that holds the views let go; it ends with the table.</summary>
-    private Node Shelf()
-    {
-        if (shelf is { IsDestroyed: false }) return shelf;
-        shelf = new Node("SpareCards", deck.Parent ?? deck) { Active = false };
-        return shelf;
+        if (shelf.Take(container)?.GetBehaviour<CardCell>() is not { } view) return prefab.Instantiate(container);
+        view.Reuse();
+        return view;
     }
 }

@@ -56,9 +56,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Makes one bet chip on the table.</summary>
     public Func<Node, Node> BetRend;
 
-    /// <summary>Bet chips let go, kept hidden on their shelf for the next bets.</summary>
-    private readonly List<Node> spareChips = new();
-    private Node chipShelf;
+    /// <summary>Bet chips let go, kept for the next bets.</summary>
+    private NodeShelf chipShelf;
 
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
@@ -178,41 +177,26 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         return chip;
     }
 
-    /// <summary>Lets every chip lying on the seat go: its flight stops and it waits hidden on the shelf for the next bets, so rounds
-    /// make no new chips. The seat's lists are left for its reset.</summary>
+    /// <summary>Lets every chip lying on the seat go onto the shelf, for the next bets. The seat's lists are left for its reset.</summary>
     public void RemoveBetChips(PlayerRend seat)
     {
-        foreach (var chip in seat.betsObjs)
-        {
-            if (chip.IsDestroyed) continue;
-            Tweens.CancelAll(chip);
-            chip.Active = false;
-            chip.SetParent(ChipShelf(), keepWorldPosition: false);
-            spareChips.Add(chip);
-        }
+        foreach (var chip in seat.betsObjs) ChipShelf.Put(chip, Tweens);
     }
+
+    private NodeShelf ChipShelf => chipShelf ??= new NodeShelf(PlayingPrefebParent, "SpareChips");
 
     /// <summary>A bet chip from the shelf, looking like a new one, or a new one.</summary>
     private Node TakeChip(Node parent)
     {
-        while (spareChips.Count > 0)
-        {
-            var chip = spareChips[^1];
-            spareChips.RemoveAt(spareChips.Count - 1);
-            if (chip.IsDestroyed) continue;
-            chip.SetParent(parent, keepWorldPosition: false);
-            chip.Position = Vector2.Zero;
-            chip.Rotation = Vector3.Zero;
-            chip.Scale = Vector3.One;
-            chip.Opacity = 1f;
-            chip.Active = true;
-            return chip;
-        }
-        return BetRend(parent);
+        var chip = ChipShelf.Take(parent);
+        if (chip == null) return BetRend(parent);
+        chip.Position = Vector2.Zero;
+        chip.Rotation = Vector3.Zero;
+        chip.Scale = Vector3.One;
+        chip.Opacity = 1f;
+        chip.Active = true;
+        return chip;
     }
-
-    /// <summary>The hidden node that holds the chips let go; it ends with the screen.</summary>
-    private Node ChipShelf() => chipShelf is { IsDestroyed: false } ? chipShelf : chipShelf = new Node("SpareChips", PlayingPrefebParent) { Active = false };
 
     /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; the user's bet can be dealt once no chip
     /// of it is in flight.</summary>

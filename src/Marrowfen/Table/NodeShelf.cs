@@ -1,0 +1,44 @@
+using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Table;
+
+/// <summary>Where a table's card views and chips wait once let go: hidden under one node of the table, their animations stopped,
+/// until a later round takes them again, so rounds make no new ones. It ends with the table.</summary>
+public sealed class NodeShelf
+{
+    private readonly List<Node> spare = new();
+    private readonly Node table;
+    private readonly string name;
+    private Node holder;
+
+    public NodeShelf(Node table, string name)
+    {
+        this.table = table;
+        this.name = name;
+    }
+
+    public void Put(Node node, TweenRunner tweens)
+    {
+        if (node.IsDestroyed) return;
+        tweens.CancelAll(node);
+        node.Active = false;
+        if (holder is not { IsDestroyed: false }) holder = new Node(name, table) { Active = false };
+        node.SetParent(holder, keepWorldPosition: false);
+        spare.Add(node);
+    }
+
+    /// <summary>A node let go, now under <paramref name="parent"/> (still hidden, as it was put), or null when none waits.</summary>
+    public Node Take(Node parent)
+    {
+        while (spare.Count > 0)
+        {
+            var node = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+            if (node.IsDestroyed) continue;
+            node.SetParent(parent, keepWorldPosition: false);
+            return node;
+        }
+        return null;
+    }
+}
