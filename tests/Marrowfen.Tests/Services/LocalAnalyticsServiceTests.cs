@@ -43,7 +43,14 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         });
         host.Device.IsGamesServiceAvailable = false;
         Marrowfen.Frontend.GameScenes.Launch(host.App);
-        host.StepUntil(() => Marrowfen.Frontend.Dashboard.Inst != null && AnalyticsInit.Inst.isInitialized);
+        // The dependency check answers from another thread: steps alone can outrun it on a busy machine.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(Marrowfen.Frontend.Dashboard.Inst != null && AnalyticsInit.Inst.isInitialized) && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            host.Frame();
+            if (host.Time > 5) Thread.Sleep(1);
+        }
+        Assert.True(AnalyticsInit.Inst.isInitialized, "The analytics dependencies were not checked within 20 s.");
         host.Frame();
         host.Tap("redBlackGame");
         AnalyticsInit.Inst.CustomeEvents("Offers", new System.Text.Json.Nodes.JsonObject { ["slot"] = 2 });
