@@ -11,10 +11,12 @@ public partial class GS
     public readonly Signal ProfileChanged = new();
 
     /// <summary>Adds <paramref name="amount"/> (negative to take) to the balance, saturating at the ends of the 64-bit range,
-    /// and tells the screens. A credit is saved soon after.</summary>
+    /// and tells the screens. A credit is saved soon after; it stops at <see cref="MaxSavedChips"/>, since a save holding more
+    /// would be read back as damage and the balance lost.</summary>
     public void AddChips(long amount)
     {
-        myInfo.chip = SaturatingAdd(myInfo.chip, amount);
+        long sum = SaturatingAdd(myInfo.chip, amount);
+        myInfo.chip = amount > 0 ? Math.Min(sum, Math.Max(myInfo.chip, MaxSavedChips)) : sum;
         ChipsChanged.Raise();
         if (amount > 0) RequestSave();
     }

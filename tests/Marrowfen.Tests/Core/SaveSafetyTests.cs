@@ -168,6 +168,29 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Single(Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void A_balance_credited_past_what_a_save_keeps_stops_there_and_loads_again_whole()
+    {
+        using (var host = new HeadlessHost(preferences: new FilePreferenceStore(SavePath)))
+        {
+            host.Step(0.1f);
+            GS.Inst.myInfo.chip = GS.MaxSavedChips - 500;
+            GS.Inst.AddChips(1500);
+            GS.Inst.AddChips(long.MaxValue);
+            Assert.Equal(GS.MaxSavedChips, GS.Inst.myInfo.chip);
+            GS.Inst.AddChips(-100);
+            Assert.Equal(GS.MaxSavedChips - 100, GS.Inst.myInfo.chip);
+            GS.Inst.AddChips(100);
+            GS.Inst.userStatistic.highestChipsLevel = GS.Inst.myInfo.chip;
+            GS.Inst.SaveData();
+        }
+
+        using var again = StartOn(File.ReadAllText(SavePath));
+        Assert.Equal(GS.MaxSavedChips, GS.Inst.myInfo.chip);
+        Assert.Equal(GS.MaxSavedChips, GS.Inst.userStatistic.highestChipsLevel);
+        Assert.Empty(GS.Inst.ResetKeys);
+    }
+
     [Theory]
     [InlineData(long.MaxValue, 100L, long.MaxValue)]
     [InlineData(long.MaxValue - 50, 100L, long.MaxValue)]
