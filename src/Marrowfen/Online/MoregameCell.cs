@@ -24,11 +24,15 @@ public sealed class MoregameCell : Behaviour
         if (_game != null && !_img.isLoaded) _img.LoadIMG(_game.AppIconUrl);
     }
 
+    /// <summary>Names up to this long shrink a little to fit the tile; a longer one would shrink out of sight, so it is cut short.</summary>
+    public const int ShrinkingNameLength = 28;
+
     /// <summary>Shows <see cref="_game"/>: starts its icon's download and writes its name as it stands in the answer.</summary>
     public void Init()
     {
         _img.LoadIMG(_game.AppIconUrl);
         appName.Text = _game.Appname;
+        appName.Ellipsis = _game.Appname.Length > ShrinkingNameLength;
     }
 
     public void OnAppBtnClick()

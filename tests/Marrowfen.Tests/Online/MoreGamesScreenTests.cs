@@ -54,6 +54,21 @@ public sealed class MoreGamesScreenTests
     }
 
     [Fact]
+    public void A_name_too_long_for_its_tile_is_cut_short_rather_than_shrunk_out_of_sight()
+    {
+        using var f = AtDashboard(2);
+        string longName = new('A', 200);
+        f.GS._moreGames[0].Appname = longName;
+        f.GS._moreGames[1].Appname = "Marrowfen Solitaire Deluxe";
+        f.Host.Tap("moregame");
+        f.Host.Step(0.5f);
+
+        var names = MoreGameUI.Inst.Cells.Select(c => c.appName).ToList();
+        Assert.Equal(new[] { longName, "Marrowfen Solitaire Deluxe" }, names.Select(n => n.Text));
+        Assert.Equal(new[] { true, false }, names.Select(n => n.Ellipsis));
+    }
+
+    [Fact]
     public void An_icon_that_has_not_arrived_shows_the_placeholder_and_the_spinner_and_a_tap_opens_the_store_page()
     {
         using var f = AtDashboard(2);
