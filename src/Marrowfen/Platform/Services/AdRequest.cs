@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>What a load asks for: targeting and test markers. A plain request carries nothing.</summary>

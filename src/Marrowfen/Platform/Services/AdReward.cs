@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>What a rewarded video reports once watched to the end: the reward's kind and amount, as configured for its unit.</summary>

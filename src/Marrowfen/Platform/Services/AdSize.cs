@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>A banner's size in the service's units (one unit is two pixels of the 1280×720 canvas).</summary>

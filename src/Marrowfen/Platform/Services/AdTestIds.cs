@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The identifiers the house-ad service publishes for testing: they always serve test ads.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The analytics service's readiness, as its dependency check answers it.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 

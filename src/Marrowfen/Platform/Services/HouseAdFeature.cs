@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>One of the game's own features that the house ads promote: its picture, headline and line of copy.</summary>

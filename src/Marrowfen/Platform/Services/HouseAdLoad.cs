@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>One ad slot's load cycle: a load ends after the service's short delay, loaded while the network is reachable and failed
@@ -22,7 +23,7 @@ internal sealed class HouseAdLoad
         {
             if (mine != generation) return;
             if (string.IsNullOrWhiteSpace(unitId)) failed(NoUnitMessage);
-            else if (!service.App.Device.IsNetworkReachable) failed(NoNetworkMessage);
+            else if (!service.InitializedApp.Device.IsNetworkReachable) failed(NoNetworkMessage);
             else
             {
                 IsLoaded = true;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -24,7 +25,7 @@ internal static class HouseAdLook
     public static Node CloseButton(Node parent, Vector2 position, string command, Action<string> handler, float side = 56f)
     {
         var button = Ui.Box(parent, "Close", position, new Vector2(side, side), Night.WithAlpha(0.85f), side / 2);
-        var shape = button.GetVisual<Shape>();
+        var shape = button.GetVisual<Shape>()!;
         shape.BorderColor = Gold.WithAlpha(0.9f);
         shape.BorderWidth = 2f;
         Ui.Image(button, "Cross", parent.App.Assets.Get("Icon_Close"), Vector2.Zero, new Vector2(side * 0.5f, side * 0.5f));
@@ -36,7 +37,7 @@ internal static class HouseAdLook
     public static Node Pill(Node parent, string name, string text, Vector2 position, Vector2 size, float fontSize)
     {
         var pill = Ui.Box(parent, name, position, size, Night.WithAlpha(0.8f), size.Y / 2);
-        var shape = pill.GetVisual<Shape>();
+        var shape = pill.GetVisual<Shape>()!;
         shape.BorderColor = Gold;
         shape.BorderWidth = 2f;
         Ui.Text(pill, "Text", text, Vector2.Zero, size - new Vector2(size.Y, 6), fontSize, Gold);

@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Services;
@@ -7,13 +8,16 @@ namespace Marrowfen.Platform.Services;
 /// the game through <see cref="Scene.App.Post"/>, on the main thread, in the order an ad network raises them.</summary>
 public sealed class HouseAdService : IAdvertisingService
 {
-    private HouseRewardBasedVideo rewardBasedVideo;
-    private HouseAdLayer layer;
+    private HouseRewardBasedVideo? rewardBasedVideo;
+    private HouseAdLayer? layer;
     private int nextFeature;
 
-    public App App { get; private set; }
+    public App? App { get; private set; }
 
-    public IRewardBasedVideoAd RewardBasedVideo => rewardBasedVideo;
+    public IRewardBasedVideoAd? RewardBasedVideo => rewardBasedVideo;
+
+    /// <summary>The app, once <see cref="Initialize"/> has run.</summary>
+    internal App InitializedApp => App ?? throw Uninitialised();
 
     public void Initialize(App app, string appId)
     {
@@ -35,18 +39,19 @@ public sealed class HouseAdService : IAdvertisingService
     }
 
     /// <summary>Where the shown ads go: above every scene.</summary>
-    internal Node Layer => layer.Node;
+    internal Node Layer => (layer ?? throw Uninitialised()).Node;
 
     /// <summary>Delivers <paramref name="done"/> through the app's posted work once the configured load time has passed in real time,
     /// as a network's answer arrives.</summary>
     internal void AfterLoadDelay(Action done)
     {
-        var app = App;
+        var app = InitializedApp;
         float seconds = app.Settings.AdLoadSeconds;
         if (seconds <= 0f) app.Post(done);
-        else layer.After(seconds, () => app.Post(done));
+        else (layer ?? throw Uninitialised()).After(seconds, () => app.Post(done));
     }
 
-    private HouseAdService RequireApp() =>
-        App != null ? this : throw new InvalidOperationException("The advertising service is used before it was initialised.");
+    private HouseAdService RequireApp() => App != null ? this : throw Uninitialised();
+
+    private static InvalidOperationException Uninitialised() => new("The advertising service is used before it was initialised.");
 }

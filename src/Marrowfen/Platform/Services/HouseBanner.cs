@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Marrowfen.Platform.Scene;
 
@@ -15,7 +16,7 @@ internal sealed class HouseBanner : IBannerView
     private readonly AdSize size;
     private readonly AdPosition position;
     private readonly HouseAdLoad load;
-    private Node strip;
+    private Node? strip;
     private bool hidden;
     private bool destroyed;
     private bool test;
@@ -29,8 +30,8 @@ internal sealed class HouseBanner : IBannerView
         load = new HouseAdLoad(service);
     }
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
 
     /// <summary>House banners are not tappable: they neither open anything nor leave the game.</summary>
     public event Action Opening { add { } remove { } }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Marrowfen.Platform.Scene;
 
@@ -13,7 +14,7 @@ internal static class HouseBannerTemplate
         var strip = Ui.Box(parent, "HouseBanner", Vector2.Zero, size, HouseAdLook.Plum, 12f);
         strip.WorldPosition = centre;
         strip.BlocksInput = true;
-        var shape = strip.GetVisual<Shape>();
+        var shape = strip.GetVisual<Shape>()!;
         shape.BottomColor = HouseAdLook.Night;
         shape.BorderColor = HouseAdLook.Gold.WithAlpha(0.8f);
         shape.BorderWidth = 2f;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>A full-window house ad: loads like a network's interstitial, shows once over everything, reports opening and closed.</summary>
@@ -6,7 +7,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
     private readonly HouseAdService service;
     private readonly string unitId;
     private readonly HouseAdLoad load;
-    private HouseInterstitialOverlay overlay;
+    private HouseInterstitialOverlay? overlay;
     private bool destroyed;
     private bool test;
 
@@ -17,10 +18,10 @@ internal sealed class HouseInterstitial : IInterstitialAd
         load = new HouseAdLoad(service);
     }
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
-    public event Action Opening;
-    public event Action Closed;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
 
     /// <summary>House ads never send the player out of the game.</summary>
     public event Action LeavingApplication { add { } remove { } }
@@ -39,7 +40,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
         if (!IsLoaded) return;
         load.Consume();
         overlay = HouseInterstitialTemplate.Build(service.Layer, service.NextFeature(), test, OnOverlayClosed);
-        service.App.Post(RaiseOpening);
+        service.InitializedApp.Post(RaiseOpening);
     }
 
     /// <summary>Removes the ad at once, shown or not, and silences it.</summary>
@@ -59,7 +60,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
     private void OnOverlayClosed()
     {
         overlay = null;
-        service.App.Post(RaiseClosed);
+        service.InitializedApp.Post(RaiseClosed);
     }
 
     private void RaiseOpening()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Collections;
 using System.Numerics;
 using Marrowfen.Platform.Scene;
@@ -12,14 +13,14 @@ internal sealed class HouseInterstitialOverlay : Popup
     public const float CloseAfterSeconds = 3f;
     private static readonly string[] SecondsLeft = { "0", "1", "2", "3" };
 
-    public Node rays;
-    public Node art;
-    public Node[] sparkles;
-    public Node callToAction;
-    public Node countdown;
-    public Label countdownText;
-    public Node closeButton;
-    public Action closed;
+    public Node rays = null!;
+    public Node art = null!;
+    public Node[] sparkles = null!;
+    public Node callToAction = null!;
+    public Node countdown = null!;
+    public Label countdownText = null!;
+    public Node closeButton = null!;
+    public Action closed = null!;
 
     private float shownFor;
 

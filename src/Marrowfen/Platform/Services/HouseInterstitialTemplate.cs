@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Marrowfen.Platform.Scene;
 
@@ -42,8 +43,8 @@ internal static class HouseInterstitialTemplate
         if (test) HouseAdLook.Badge(panel, new Vector2(0, -App.Height / 2 + 32), "Test ad");
 
         var countdown = Ui.Box(panel, "Countdown", CornerSpot, new Vector2(48, 48), HouseAdLook.Night.WithAlpha(0.75f), 24f);
-        countdown.GetVisual<Shape>().BorderColor = HouseAdLook.Cream.WithAlpha(0.5f);
-        countdown.GetVisual<Shape>().BorderWidth = 2f;
+        countdown.GetVisual<Shape>()!.BorderColor = HouseAdLook.Cream.WithAlpha(0.5f);
+        countdown.GetVisual<Shape>()!.BorderWidth = 2f;
         var seconds = Ui.Text(countdown, "Seconds", "", Vector2.Zero, new Vector2(40, 40), 22f, HouseAdLook.Cream);
 
         return root.AddBehaviour<HouseInterstitialOverlay>(o =>

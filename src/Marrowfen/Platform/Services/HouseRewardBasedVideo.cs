@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The service's one rewarded-video object: each load fetches one house video; showing it plays the animated ad and raises
@@ -13,7 +14,7 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
     private readonly HouseAdService service;
     private readonly HouseAdLoad load;
     private bool test;
-    private HouseVideoOverlay overlay;
+    private HouseVideoOverlay? overlay;
 
     public HouseRewardBasedVideo(HouseAdService service)
     {
@@ -21,12 +22,12 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
         load = new HouseAdLoad(service);
     }
 
-    public event Action Loaded;
-    public event Action<string> FailedToLoad;
-    public event Action Opening;
-    public event Action Started;
-    public event Action<AdReward> Rewarded;
-    public event Action Closed;
+    public event Action? Loaded;
+    public event Action<string>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Started;
+    public event Action<AdReward>? Rewarded;
+    public event Action? Closed;
 
     /// <summary>House videos never send the player out of the game.</summary>
     public event Action LeavingApplication { add { } remove { } }
@@ -43,18 +44,18 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
     {
         if (!IsLoaded || overlay != null) return;
         load.Consume();
-        var settings = service.App.Settings;
+        var settings = service.InitializedApp.Settings;
         var features = new HouseAdFeature[ScenesPerVideo];
         for (int i = 0; i < features.Length; i++) features[i] = service.NextFeature();
         var reward = new AdReward(RewardType, settings.RewardedVideoAmount);
         overlay = HouseVideoTemplate.Build(service.Layer, features, reward, settings.RewardedVideoSeconds, test);
-        overlay.started = () => service.App.Post(() => Started?.Invoke());
-        overlay.rewarded = () => service.App.Post(() => Rewarded?.Invoke(reward));
+        overlay.started = () => service.InitializedApp.Post(() => Started?.Invoke());
+        overlay.rewarded = () => service.InitializedApp.Post(() => Rewarded?.Invoke(reward));
         overlay.closed = () =>
         {
             overlay = null;
-            service.App.Post(() => Closed?.Invoke());
+            service.InitializedApp.Post(() => Closed?.Invoke());
         };
-        service.App.Post(() => Opening?.Invoke());
+        service.InitializedApp.Post(() => Opening?.Invoke());
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Numerics;
 using Marrowfen.Platform.Scene;
@@ -14,23 +15,23 @@ internal sealed class HouseVideoOverlay : Popup
     private const float SceneFade = 0.45f;
     private const float SlideSeconds = 0.7f;
 
-    public Node rays;
-    public Node[] coins;
-    public Node[] scenes;
-    public Node[] arts;
-    public Label countdown;
-    public Picture track;
-    public Node rewardBanner;
-    public Node closeEarly;
-    public Node closeButton;
-    public Node resumeButton;
-    public Node quitButton;
+    public Node rays = null!;
+    public Node[] coins = null!;
+    public Node[] scenes = null!;
+    public Node[] arts = null!;
+    public Label countdown = null!;
+    public Picture track = null!;
+    public Node rewardBanner = null!;
+    public Node closeEarly = null!;
+    public Node closeButton = null!;
+    public Node resumeButton = null!;
+    public Node quitButton = null!;
     public float duration;
-    public Action started;
-    public Action rewarded;
-    public Action closed;
+    public Action started = null!;
+    public Action rewarded = null!;
+    public Action closed = null!;
 
-    private string[] secondsLeftTexts;
+    private string[] secondsLeftTexts = null!;
     private int shownSecondsLeft = -1;
     private float shownFor;
     private float played;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Numerics;
 using Marrowfen.Platform.Media;
@@ -41,20 +42,20 @@ internal static class HouseVideoTemplate
             new Vector2(220, 28), 18f, HouseAdLook.Cream.WithAlpha(0.8f), TextAlign.Left);
         var countdownPill = Ui.Box(panel, "Countdown", new Vector2(App.Width / 2 - 230, TopBar), new Vector2(250, 44),
             HouseAdLook.Night.WithAlpha(0.8f), 22f);
-        countdownPill.GetVisual<Shape>().BorderColor = HouseAdLook.Gold.WithAlpha(0.7f);
-        countdownPill.GetVisual<Shape>().BorderWidth = 2f;
+        countdownPill.GetVisual<Shape>()!.BorderColor = HouseAdLook.Gold.WithAlpha(0.7f);
+        countdownPill.GetVisual<Shape>()!.BorderWidth = 2f;
         var countdown = Ui.Text(countdownPill, "Text", "", Vector2.Zero, new Vector2(230, 36), 20f, HouseAdLook.Cream);
 
         Ui.Image(panel, "TrackBg", assets.Get("BarBg"), new Vector2(0, App.Height / 2 - 22), new Vector2(App.Width - 80, 12));
         var track = Ui.Image(panel, "Track", assets.Get("BarFill"), new Vector2(0, App.Height / 2 - 22), new Vector2(App.Width - 80, 12));
-        var trackFill = track.GetVisual<Picture>();
+        var trackFill = track.GetVisual<Picture>()!;
         trackFill.Fill = FillMethod.Horizontal;
         trackFill.FillAmount = 0f;
 
         string amount = reward.Amount.ToString("#,0", CultureInfo.InvariantCulture);
         var banner = Ui.Box(panel, "RewardBanner", new Vector2(0, 20), new Vector2(620, 150), HouseAdLook.Night.WithAlpha(0.92f), 26f);
-        banner.GetVisual<Shape>().BorderColor = HouseAdLook.Gold;
-        banner.GetVisual<Shape>().BorderWidth = 3f;
+        banner.GetVisual<Shape>()!.BorderColor = HouseAdLook.Gold;
+        banner.GetVisual<Shape>()!.BorderWidth = 3f;
         Ui.Image(banner, "Coin", assets.Get("Coin"), new Vector2(-230, 0), new Vector2(96, 96));
         Ui.Text(banner, "Earned", "You earned " + amount + " chips!", new Vector2(50, -24), new Vector2(460, 54), 38f, HouseAdLook.Gold).Shadow = true;
         Ui.Text(banner, "Hint", "Close the video to collect them.", new Vector2(50, 30), new Vector2(460, 34), 22f, HouseAdLook.Cream);
@@ -63,8 +64,8 @@ internal static class HouseVideoTemplate
         var confirm = Ui.Box(panel, "CloseEarly", Vector2.Zero, Window, new Color(0f, 0f, 0f, 0.6f), 0f);
         confirm.BlocksInput = true;
         var question = Ui.Box(confirm, "Question", Vector2.Zero, new Vector2(620, 290), HouseAdLook.Night.WithAlpha(0.96f), 28f);
-        question.GetVisual<Shape>().BorderColor = HouseAdLook.Gold;
-        question.GetVisual<Shape>().BorderWidth = 2.5f;
+        question.GetVisual<Shape>()!.BorderColor = HouseAdLook.Gold;
+        question.GetVisual<Shape>()!.BorderWidth = 2.5f;
         Ui.Text(question, "Title", "Close the video?", new Vector2(0, -90), new Vector2(560, 54), 38f, HouseAdLook.Gold).Shadow = true;
         Ui.Text(question, "Text", "Closing now, you will lose your reward\nof " + amount + " chips.", new Vector2(0, -10),
             new Vector2(560, 80), 25f, HouseAdLook.Cream);

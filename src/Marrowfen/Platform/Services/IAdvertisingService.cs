@@ -1,3 +1,4 @@
+#nullable enable
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Services;
@@ -10,7 +11,7 @@ public interface IAdvertisingService
     void Initialize(App app, string appId);
 
     /// <summary>The single rewarded-video object; null before <see cref="Initialize"/>.</summary>
-    IRewardBasedVideoAd RewardBasedVideo { get; }
+    IRewardBasedVideoAd? RewardBasedVideo { get; }
 
     IInterstitialAd CreateInterstitial(string unitId);
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The analytics service: a readiness check, collection settings, user properties and named events.</summary>

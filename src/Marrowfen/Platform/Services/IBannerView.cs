@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>A banner strip at a fixed place on the screen; it shows itself once loaded.</summary>

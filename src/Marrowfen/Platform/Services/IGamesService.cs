@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The games service: sign-in of the local player, leaderboards, achievements and saved games with metadata.
@@ -12,7 +13,7 @@ public interface IGamesService
     bool IsSignedIn { get; }
 
     /// <summary>The signed-in player's name, as the leaderboard lists it; null while signed out.</summary>
-    string PlayerName { get; }
+    string? PlayerName { get; }
 
     /// <summary>Sets the client up before first use: saved games on or off, detailed logging on or off.</summary>
     void Configure(bool savedGames, bool debugLogging);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>One full-screen ad: load it, show it once, destroy it. A destroyed ad raises nothing more.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The rewarded-video object: each load fetches one video for a unit; showing it raises opening, started, rewarded (only

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -26,7 +27,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private long? knownLength;
 
     /// <param name="log">Where write failures are reported; the console when not given.</param>
-    public LocalAnalyticsService(string path, TimeProvider clock, long maxBytes = DefaultMaxBytes, DebugLog log = null)
+    public LocalAnalyticsService(string path, TimeProvider clock, long maxBytes = DefaultMaxBytes, DebugLog? log = null)
     {
         this.log = log ?? DebugLog.ToConsole();
         this.path = path;
@@ -77,7 +78,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private static string Milliseconds(TimeSpan duration) =>
         ((long)duration.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
 
-    private void Append(string type, string name, string value, string parameterName = null, string parameterValue = null)
+    private void Append(string type, string name, string? value, string? parameterName = null, string? parameterValue = null)
     {
         byte[] line = Line(type, name, value, parameterName, parameterValue);
         if (line.Length > maxBytes / 2)
@@ -122,7 +123,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         return keep;
     }
 
-    private byte[] Line(string type, string name, string value, string parameterName, string parameterValue)
+    private byte[] Line(string type, string name, string? value, string? parameterName, string? parameterValue)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, WriterOptions))

@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Storage;
 
@@ -20,9 +22,9 @@ public sealed class LocalGamesService : IGamesService
     private readonly Func<DateTimeOffset> now;
     private readonly DebugLog log;
     private readonly string playerName;
-    private readonly PlayerEntriesFile leaderboards;
-    private readonly PlayerEntriesFile achievements;
-    private readonly SavedGameFolder savedGames;
+    private readonly PlayerEntriesFile? leaderboards;
+    private readonly PlayerEntriesFile? achievements;
+    private readonly SavedGameFolder? savedGames;
     private volatile bool signedIn;
     private volatile bool savedGamesEnabled;
     private volatile bool debugLogging;
@@ -31,7 +33,7 @@ public sealed class LocalGamesService : IGamesService
     /// <param name="playerName">The local player's name; the operating-system user when null or blank.</param>
     /// <param name="now">The time of reports and writes; the system clock when null.</param>
     /// <param name="log">Where failures are reported; the console when not given.</param>
-    public LocalGamesService(string folder, string playerName = null, Func<DateTimeOffset> now = null, DebugLog log = null)
+    public LocalGamesService(string folder, string? playerName = null, Func<DateTimeOffset>? now = null, DebugLog? log = null)
     {
         this.log = log ?? DebugLog.ToConsole();
         Folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
@@ -43,13 +45,17 @@ public sealed class LocalGamesService : IGamesService
         savedGames = new SavedGameFolder(Folder, this.log);
     }
 
-    public string Folder { get; }
+    public string? Folder { get; }
 
     public bool IsAvailable => Folder != null;
 
+    /// <summary>Signed in, with the folder and its files at hand (there is no signing in without a folder).</summary>
+    [MemberNotNullWhen(true, nameof(Folder), nameof(leaderboards), nameof(achievements), nameof(savedGames))]
+    private bool Ready => signedIn && Folder != null && leaderboards != null && achievements != null && savedGames != null;
+
     public bool IsSignedIn => signedIn;
 
-    public string PlayerName => signedIn ? playerName : null;
+    public string? PlayerName => signedIn ? playerName : null;
 
     public void Configure(bool savedGames, bool debugLogging)
     {
@@ -72,7 +78,7 @@ public sealed class LocalGamesService : IGamesService
             Directory.CreateDirectory(Folder);
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
-            RemoveStaleTemporaryFiles();
+            RemoveStaleTemporaryFiles(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -90,7 +96,7 @@ public sealed class LocalGamesService : IGamesService
     public Task<IReadOnlyList<LeaderboardEntry>> LoadScores(string leaderboardId) =>
         Run<IReadOnlyList<LeaderboardEntry>>(Array.Empty<LeaderboardEntry>(), () =>
         {
-            if (!signedIn || string.IsNullOrEmpty(leaderboardId)) return Array.Empty<LeaderboardEntry>();
+            if (!Ready || string.IsNullOrEmpty(leaderboardId)) return Array.Empty<LeaderboardEntry>();
             try
             {
                 using var folderLock = FolderLock.Acquire(Folder);
@@ -111,7 +117,7 @@ public sealed class LocalGamesService : IGamesService
 
     public Task<SavedGameResult> OpenSavedGame(string name) => Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
     {
-        if (!signedIn || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
+        if (!Ready || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
         if (!SavedGameFolder.IsValidName(name)) return new SavedGameResult(SavedGameStatus.BadInputError, null);
         try
         {
@@ -129,7 +135,7 @@ public sealed class LocalGamesService : IGamesService
 
     public Task<SavedGameData> ReadSavedGame(SavedGame game) => Run(new SavedGameData(SavedGameStatus.InternalError, null), () =>
     {
-        if (!signedIn || !savedGamesEnabled) return new SavedGameData(SavedGameStatus.AuthenticationError, null);
+        if (!Ready || !savedGamesEnabled) return new SavedGameData(SavedGameStatus.AuthenticationError, null);
         if (game?.Source is not OpenedSavedGame opened) return new SavedGameData(SavedGameStatus.BadInputError, null);
         try
         {
@@ -146,7 +152,7 @@ public sealed class LocalGamesService : IGamesService
     public Task<SavedGameResult> CommitUpdate(SavedGame game, SavedGameMetadataUpdate update, byte[] data) =>
         Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
         {
-            if (!signedIn || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
+            if (!Ready || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
             if (game?.Source is not OpenedSavedGame opened || data == null || data.Length > SavedGameFolder.MaxDataBytes)
                 return new SavedGameResult(SavedGameStatus.BadInputError, null);
             try
@@ -163,10 +169,10 @@ public sealed class LocalGamesService : IGamesService
             }
         });
 
-    private void RemoveStaleTemporaryFiles()
+    private void RemoveStaleTemporaryFiles(string folder)
     {
         var before = DateTime.UtcNow - StaleTemporaryFile;
-        foreach (var file in new DirectoryInfo(Folder).EnumerateFiles("*" + AtomicFile.TempSuffix))
+        foreach (var file in new DirectoryInfo(folder).EnumerateFiles("*" + AtomicFile.TempSuffix))
         {
             if (file.LastWriteTimeUtc >= before) continue;
             try
@@ -180,9 +186,9 @@ public sealed class LocalGamesService : IGamesService
         }
     }
 
-    private bool Put(PlayerEntriesFile file, string board, long value, string what)
+    private bool Put(PlayerEntriesFile? file, string board, long value, string what)
     {
-        if (!signedIn || string.IsNullOrEmpty(board)) return false;
+        if (!Ready || file == null || string.IsNullOrEmpty(board)) return false;
         try
         {
             using var folderLock = FolderLock.Acquire(Folder);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text.Json;
 using Marrowfen.Platform.Diagnostics;
@@ -50,7 +51,7 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
         try
         {
             using var document = JsonDocument.Parse(bytes, ReadOptions);
-            string problem = ReadBoards(document.RootElement, boards);
+            string? problem = ReadBoards(document.RootElement, boards);
             if (problem == null) return boards;
             SetAside(problem);
         }
@@ -63,7 +64,7 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
     }
 
     /// <summary>Null when every board and entry has the expected shape; else what is wrong.</summary>
-    private string ReadBoards(JsonElement root, Dictionary<string, List<LeaderboardEntry>> boards)
+    private string? ReadBoards(JsonElement root, Dictionary<string, List<LeaderboardEntry>> boards)
     {
         if (root.ValueKind != JsonValueKind.Object) return $"the top level is {root.ValueKind}, not an object";
         foreach (var board in root.EnumerateObject())
@@ -93,7 +94,7 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
             || !item.TryGetProperty(TimeName, out var time) || time.ValueKind != JsonValueKind.String
             || !DateTimeOffset.TryParseExact(time.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
             return false;
-        string name = player.GetString();
+        string? name = player.GetString();
         if (string.IsNullOrEmpty(name)) return false;
         entry = new LeaderboardEntry(name, number, when);
         return true;
@@ -121,7 +122,7 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
 
     private void SetAside(string reason)
     {
-        string target = DamagedFile.SetAside(FilePath, out string error);
+        string? target = DamagedFile.SetAside(FilePath, out string? error);
         log.Warning(target != null
             ? $"Games service: {FilePath} is damaged ({reason}); moved it to {target} and started afresh."
             : $"Games service: {FilePath} is damaged ({reason}) and could not be moved aside ({error}); started afresh.");

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Marrowfen.Platform.Services;
 
 /// <summary>An opened saved game's metadata. <see cref="Source"/> is what the service that opened it needs to read and replace it.</summary>

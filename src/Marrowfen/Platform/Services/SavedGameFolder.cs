@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
@@ -29,7 +30,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     {
         var copies = FindCopies(name);
         FinishRename(name, copies);
-        SavedGameCopy chosen = null;
+        SavedGameCopy? chosen = null;
         foreach (var copy in copies)
             if (chosen == null || Beats(copy, chosen, name)) chosen = copy;
         return new OpenedSavedGame(name, chosen, copies);
@@ -40,9 +41,9 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     {
         var copy = game.Chosen;
         if (copy == null) return Array.Empty<byte>();
-        var info = new FileInfo(copy.DataPath);
-        byte[] bytes = info.Exists && info.Length == copy.DataLength && !SafeFile.IsNotRegularFile(copy.DataPath)
-            ? File.ReadAllBytes(copy.DataPath) : null;
+        var info = copy.DataPath == null ? null : new FileInfo(copy.DataPath);
+        byte[]? bytes = info is { Exists: true } && info.Length == copy.DataLength && !SafeFile.IsNotRegularFile(info.FullName)
+            ? File.ReadAllBytes(info.FullName) : null;
         if (bytes == null || Hash(bytes) != copy.DataSha256)
             throw new InvalidDataException($"{copy.DataPath} changed since the saved game was opened.");
         return bytes;
@@ -95,7 +96,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         string dataPath = PathOf(name, DataSuffix);
         string nextPath = PathOf(name, NextSuffix);
         string metadataPath = PathOf(name, MetadataSuffix);
-        SavedGameCopy pending = null;
+        SavedGameCopy? pending = null;
         foreach (var copy in copies)
         {
             if (copy.DataPath == dataPath) return;
@@ -144,11 +145,11 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     }
 
     /// <summary>The data file that matches the metadata, trying the saved game's own names first.</summary>
-    private string FindData(SavedGameCopy copy, List<FileInfo> dataFiles, Dictionary<string, string> hashes, string name)
+    private string? FindData(SavedGameCopy copy, List<FileInfo> dataFiles, Dictionary<string, string> hashes, string name)
     {
         string own = PathOf(name, DataSuffix);
         string next = PathOf(name, NextSuffix);
-        string found = null;
+        string? found = null;
         foreach (var file in dataFiles)
         {
             if (file.Length != copy.DataLength || !Matches(file.FullName, copy.DataSha256, hashes)) continue;
@@ -160,7 +161,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
 
     private bool Matches(string path, string sha256, Dictionary<string, string> hashes)
     {
-        if (!hashes.TryGetValue(path, out string hash))
+        if (!hashes.TryGetValue(path, out string? hash))
         {
             try
             {
@@ -185,7 +186,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     /// <summary>The copy a metadata file describes (data not yet found), or null: another game's, or damaged and set aside.</summary>
-    private SavedGameCopy ReadMetadata(FileInfo file, string name)
+    private SavedGameCopy? ReadMetadata(FileInfo file, string name)
     {
         string problem;
         try
@@ -215,14 +216,14 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
             log.Warning($"Games service: {file.FullName} could not be read ({e.Message}); that copy is skipped.");
             return null;
         }
-        string target = DamagedFile.SetAside(file.FullName, out string error);
+        string? target = DamagedFile.SetAside(file.FullName, out string? error);
         log.Warning(target != null
             ? $"Games service: {file.FullName} is damaged ({problem}); moved it to {target}."
             : $"Games service: {file.FullName} is damaged ({problem}) and could not be moved aside ({error}); that copy is skipped.");
         return null;
     }
 
-    private static SavedGameCopy ParseMetadata(JsonElement root, string name, string path)
+    private static SavedGameCopy? ParseMetadata(JsonElement root, string name, string path)
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("name", out var owner) || owner.ValueKind != JsonValueKind.String || owner.GetString() != name
@@ -232,16 +233,16 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
             || !root.TryGetProperty("lastModified", out var modified) || modified.ValueKind != JsonValueKind.String
             || !DateTimeOffset.TryParseExact(modified.GetString(), "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)
             || !root.TryGetProperty("dataLength", out var length) || !length.TryGetInt64(out long bytes) || bytes < 0 || bytes > MaxDataBytes
-            || !root.TryGetProperty("dataSha256", out var sha) || sha.ValueKind != JsonValueKind.String || !HashPattern().IsMatch(sha.GetString()))
+            || !root.TryGetProperty("dataSha256", out var sha) || sha.ValueKind != JsonValueKind.String || !HashPattern().IsMatch(sha.GetString() ?? ""))
             return null;
         return new SavedGameCopy
         {
             MetadataPath = path,
             PlayedTime = TimeSpan.FromMilliseconds(milliseconds),
-            Description = description.GetString(),
+            Description = description.GetString() ?? "",
             LastModified = when,
             DataLength = bytes,
-            DataSha256 = sha.GetString(),
+            DataSha256 = sha.GetString() ?? "",
         };
     }
 
@@ -258,9 +259,9 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         writer.WriteEndObject();
     }
 
-    private void DeleteUnlessOwn(string path, string metadataPath, string dataPath)
+    private void DeleteUnlessOwn(string? path, string metadataPath, string dataPath)
     {
-        if (path == metadataPath || path == dataPath) return;
+        if (path == null || path == metadataPath || path == dataPath) return;
         try
         {
             File.Delete(path);
