@@ -71,10 +71,11 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
         {
             if (board.Value.ValueKind != JsonValueKind.Array) return $"board \"{board.Name}\" is {board.Value.ValueKind}, not a list";
             var entries = new List<LeaderboardEntry>();
+            var players = new HashSet<string>(StringComparer.Ordinal);
             foreach (var item in board.Value.EnumerateArray())
             {
                 if (!TryReadEntry(item, out var entry)) return $"an entry of board \"{board.Name}\" is not a player, a whole {valueName} and a time";
-                if (entries.Exists(e => e.Player == entry.Player)) return $"board \"{board.Name}\" lists {entry.Player} twice";
+                if (!players.Add(entry.Player)) return $"board \"{board.Name}\" lists {entry.Player} twice";
                 entries.Add(entry);
             }
             if (!boards.TryAdd(board.Name, entries)) return $"board \"{board.Name}\" appears twice";
