@@ -6,7 +6,8 @@ namespace Marrowfen.Services;
 
 /// <summary>The bytes of the cloud copy: the <see cref="SAVEDATA"/> graph in the binary object-serialisation format, one class record
 /// per object (the root first, then the player record and the statistics it refers to), strings as string objects or the null object.
-/// Reading accepts exactly that shape, at most <see cref="MaxLength"/> bytes, with no negative amount or count.</summary>
+/// Reading accepts exactly that shape, at most <see cref="MaxLength"/> bytes, with no negative amount or count, and no balance or
+/// statistic above what the local save keeps (<see cref="GS.MaxSavedChips"/>), which a restore would otherwise lose at the next start.</summary>
 public static class SaveDataCodec
 {
     public const int MaxLength = 64 * 1024;
@@ -82,7 +83,7 @@ public static class SaveDataCodec
             {
                 id = player.GetInt32(nameof(PlayerDetail.id)),
                 username = player.GetString(nameof(PlayerDetail.username)),
-                chip = NotNegative(player, nameof(PlayerDetail.chip)),
+                chip = Saveable(player, nameof(PlayerDetail.chip)),
                 highChip = NotNegative(player, nameof(PlayerDetail.highChip)),
                 isFBLogin = player.GetBoolean(nameof(PlayerDetail.isFBLogin)),
                 FBUrl = player.GetString(nameof(PlayerDetail.FBUrl)),
@@ -92,13 +93,21 @@ public static class SaveDataCodec
             {
                 totalGamePlay = NotNegativeCount(statistics, nameof(UserStatistics.totalGamePlay)),
                 totalGameWon = NotNegativeCount(statistics, nameof(UserStatistics.totalGameWon)),
-                highestChipsLevel = NotNegative(statistics, nameof(UserStatistics.highestChipsLevel)),
-                highestHandWon = NotNegative(statistics, nameof(UserStatistics.highestHandWon)),
+                highestChipsLevel = Saveable(statistics, nameof(UserStatistics.highestChipsLevel)),
+                highestHandWon = Saveable(statistics, nameof(UserStatistics.highestHandWon)),
             },
         };
     }
 
     private static long NotNegative(NrbfObject record, string name) => Checked(record, name, record.GetInt64(name));
+
+    private static long Saveable(NrbfObject record, string name)
+    {
+        long value = NotNegative(record, name);
+        return value <= GS.MaxSavedChips ? value
+            : throw new InvalidDataException($"{record.Shape.Name}.{name} is {value.ToString(CultureInfo.InvariantCulture)}; "
+                                             + $"it cannot be more than {GS.MaxSavedChips.ToString(CultureInfo.InvariantCulture)}.");
+    }
 
     private static int NotNegativeCount(NrbfObject record, string name) => (int)Checked(record, name, record.GetInt32(name));
 

@@ -14,7 +14,7 @@ public sealed class SaveDataCodecTests
         { "every string unset", Copy(username: null, fbUrl: null, profileUrl: null) },
         { "non-ASCII strings", Copy(username: "Zoë 名前 🂡 \u00A0", fbUrl: "https://例え.テスト/ü?q=ß", profileUrl: "/home/jörg/.local/share/marrowfen/profilepic.png") },
         { "empty strings", Copy(username: "", fbUrl: "", profileUrl: "") },
-        { "the largest numbers", Copy(id: int.MaxValue, chip: long.MaxValue, highChip: long.MaxValue, played: int.MaxValue, won: int.MaxValue, highest: long.MaxValue, hand: long.MaxValue, fb: true) },
+        { "the largest numbers", Copy(id: int.MaxValue, chip: GS.MaxSavedChips, highChip: long.MaxValue, played: int.MaxValue, won: int.MaxValue, highest: GS.MaxSavedChips, hand: GS.MaxSavedChips, fb: true) },
         { "the smallest numbers", Copy(id: int.MinValue, chip: 0, highChip: 0, played: 0, won: 0, highest: 0, hand: 0) },
         { "a long name", Copy(username: new string('é', 20000)) },
     };
@@ -188,6 +188,12 @@ public sealed class SaveDataCodecTests
             { "a negative totalGameWon", ShapedStream.Write(ShapedStream.Root(), m => m == "totalGameWon" ? -1 : null), "totalGameWon is -1" },
             { "a negative highestChipsLevel", ShapedStream.Write(ShapedStream.Root(), m => m == "highestChipsLevel" ? -5L : null), "highestChipsLevel is -5" },
             { "a negative highestHandWon", ShapedStream.Write(ShapedStream.Root(), m => m == "highestHandWon" ? -5L : null), "highestHandWon is -5" },
+            { "a balance no save could hold", ShapedStream.Write(ShapedStream.Root(), m => m == "chip" ? GS.MaxSavedChips + 1 : null),
+                "PlayerDetail.chip is 1000000000000001; it cannot be more than 1000000000000000" },
+            { "a highest chips level no save could hold", ShapedStream.Write(ShapedStream.Root(), m => m == "highestChipsLevel" ? long.MaxValue : null),
+                "highestChipsLevel is 9223372036854775807" },
+            { "a highest hand no save could hold", ShapedStream.Write(ShapedStream.Root(), m => m == "highestHandWon" ? long.MaxValue : null),
+                "highestHandWon is 9223372036854775807" },
         };
     }
 
