@@ -41,7 +41,7 @@ public sealed class Benchmark
         {
             if (!scene.Prepare(driver))
             {
-                output.WriteLine($"bench {scene.Name} skipped: the screen could not be reached");
+                results.Add(SceneResult.Skipped(scene.Name));
                 continue;
             }
             MeasureEmptyFrames(empty);
@@ -88,6 +88,11 @@ public sealed class Benchmark
 
     private void Print(SceneResult result, double emptyMedian)
     {
+        if (!result.Reached)
+        {
+            output.WriteLine($"bench {result.Scene} skipped: the screen could not be reached");
+            return;
+        }
         double ratio = emptyMedian > 0 ? result.MedianMs / emptyMedian : 0;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench {result.Scene} median_ms={result.MedianMs:F3} p95_ms={result.P95Ms:F3} ratio={ratio:F2} bytes_per_frame={result.BytesPerFrame}"));
