@@ -29,7 +29,7 @@ public sealed class Benchmark
     {
         Raylib.SetTargetFPS(0);
         driver.Frame();
-        double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        double firstFrame = (TimeProvider.System.GetLocalNow().LocalDateTime - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
         // The empty frame is measured in blocks between the scenes, so that a change in the machine's load meets both alike.
         var empty = new FrameSamples(EmptyBlockFrames * (BenchScenes.All.Count + 1));

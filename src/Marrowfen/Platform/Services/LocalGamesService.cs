@@ -171,7 +171,7 @@ public sealed class LocalGamesService : IGamesService
 
     private void RemoveStaleTemporaryFiles(string folder)
     {
-        var before = DateTime.UtcNow - StaleTemporaryFile;
+        var before = TimeProvider.System.GetUtcNow().UtcDateTime - StaleTemporaryFile;
         foreach (var file in new DirectoryInfo(folder).EnumerateFiles("*" + AtomicFile.TempSuffix))
         {
             if (file.LastWriteTimeUtc >= before) continue;
