@@ -217,6 +217,11 @@ public partial class GS
 
     private Sprite ReadProfilePicture()
     {
+        if (SafeFile.IsNotRegularFile(tempProfilePath))
+        {
+            DebugLog.Warning($"Profile picture {tempProfilePath} is not a regular file; using the default picture.");
+            return null;
+        }
         try
         {
             return App.Assets.DecodePng(nameof(profile_pic), File.ReadAllBytes(tempProfilePath));
