@@ -35,14 +35,20 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
         });
     }
 
-    /// <summary>Shows a message; the duration code 0 is short, anything else long.</summary>
+    /// <summary>Shows a message; the duration code 0 is short, anything else long. A message that is already on screen or next in
+    /// line is not lined up again, so repeated taps do not keep it up for ever or hold back the messages after it.</summary>
     public void Show(string message, int durationCode)
     {
         if (History.Count == HistoryLength) History.RemoveAt(0);
         History.Add(message);
+        if (message == lastInLine && (pill.Active || waiting.Count > 0)) return;
+        lastInLine = message;
         waiting.Enqueue((message, durationCode == 0 ? 2f : 3.5f));
         if (!pill.Active) ShowNext();
     }
+
+    /// <summary>The message last lined up: the one on screen when none waits.</summary>
+    private string lastInLine;
 
     private void ShowNext()
     {

@@ -71,6 +71,28 @@ public sealed class FreeChipsUITests
     }
 
     [Fact]
+    public void Taps_repeated_while_the_toast_shows_do_not_keep_it_up_and_a_new_message_still_follows()
+    {
+        using var f = OpenScreen(host => host.Ads.AnswersLoads = false);
+        var toast = f.Host.FindNode("Toast");
+        var text = toast.Children[0].GetVisual<Marrowfen.Platform.Scene.Label>();
+        f.Host.StepUntil(() => !toast.Active, 30f);
+        double start = f.Host.Time;
+        for (int i = 0; i < 5; i++)
+        {
+            f.Host.Tap("video");
+            f.Host.Step(0.5f);
+        }
+        GS.Inst.ShowToastMsg("Another message", 2);
+
+        f.Host.StepUntil(() => text.Text == "Another message", 30f);
+        Assert.InRange(f.Host.Time - start, 3.5, 4.5);
+        Assert.True(toast.Active);
+        f.Host.StepUntil(() => !toast.Active, 10f);
+        Assert.Equal(5, f.Toasts.Count(t => t == FreeChipsUI.NotAvailable));
+    }
+
+    [Fact]
     public void Offline_no_video_loads_so_every_tap_shows_the_toast()
     {
         using var f = OpenScreen(host => host.Device.IsNetworkReachable = false);
