@@ -193,6 +193,39 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "preferences.json")) >= closed, "the game did not save after its window closed");
     }
 
+    [SkippableFact]
+    public void Minimising_pauses_and_saves_and_a_quit_request_while_minimised_ends_the_game_at_once()
+    {
+        Skip.IfNot(HasDisplay && HasXdotool && File.Exists("/usr/bin/openbox"), "Needs a display, xdotool and a window manager (openbox).");
+        using var manager = Process.Start(new ProcessStartInfo("openbox") { RedirectStandardError = true, UseShellExecute = false })!;
+        string prefs = Path.Combine(Data, "preferences.json");
+        try
+        {
+            Thread.Sleep(500);
+            DateTime beforeMinimise = DateTime.MinValue, afterMinimise = DateTime.MinValue;
+
+            var (exit, output) = RunGame(null, window =>
+            {
+                Thread.Sleep(1000);
+                beforeMinimise = File.GetLastWriteTimeUtc(prefs);
+                Xdotool("windowminimize", "--sync", window);
+                Thread.Sleep(2500);
+                afterMinimise = File.GetLastWriteTimeUtc(prefs);
+                // A quit request while minimised (a logout, a shutdown): the game must hear it without being restored.
+                using var kill = Process.Start("kill", new[] { "-TERM", Xdotool("getwindowpid", window) });
+                kill.WaitForExit();
+            }, "--data-dir", Data, "--exit-after", "110");
+
+            Assert.True(exit == 0, $"exit code {exit}\n{output}");
+            Assert.True(afterMinimise > beforeMinimise, "minimising did not save the game");
+            Assert.Equal("available", Saved("playerInfo"));
+        }
+        finally
+        {
+            manager.Kill();
+        }
+    }
+
     private static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
