@@ -15,16 +15,22 @@ internal sealed partial class BakedLayer : IDisposable
 
     public bool Ready { get; private set; }
 
-    /// <summary>Starts painting the layer over the background colour; the window size decides the texture's.</summary>
-    public void Begin(int width, int height, Color background)
+    /// <summary>Starts painting the layer, over the background colour when <paramref name="clear"/> (else over what it holds);
+    /// the window size decides the texture's.</summary>
+    public void Begin(int width, int height, Color background, bool clear = true)
     {
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-        }
+        Fit(width, height);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(background);
+        if (clear) Raylib.ClearBackground(background);
+    }
+
+    private void Fit(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        Ready = false;
     }
 
     public void End()
@@ -43,6 +49,34 @@ internal sealed partial class BakedLayer : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    /// <summary>Copies this layer whole into <paramref name="other"/>, made the same size, as the start of its painting.</summary>
+    public void CopyInto(BakedLayer other)
+    {
+        int width = target.Texture.Width, height = target.Texture.Height;
+        other.Fit(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, other.target.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>Paints one rectangle of the layer (window pixels, top-left origin) at the same place, pixel for pixel and opaque.
+    /// Drawn as a quad, not copied: a copy in the middle of a frame would make the driver finish everything drawn so far first.</summary>
+    public void Present(in ScreenBounds area)
+    {
+        float height = target.Texture.Height;
+        var destination = new Rectangle(area.MinX, area.MinY, area.MaxX - area.MinX, area.MaxY - area.MinY);
+        // Render textures are stored bottom up: the source rectangle is flipped.
+        var source = new Rectangle(area.MinX, height - area.MaxY, destination.Width, -destination.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The binding's declaration of this function lacks its parameters, so it is declared here as the library has it.</summary>

@@ -20,6 +20,9 @@ internal sealed class ItemHistory
     /// <summary>Unchanged since it was baked.</summary>
     public bool BakeCurrent;
 
+    /// <summary>Also in the lower layer: the settled nodes drawn before the first one that was changing at the bake.</summary>
+    public bool InLower;
+
     public bool InBake => BakedOrder >= 0;
     public bool ShownByBake => BakedOrder >= 0 && BakeCurrent;
     public bool Settled => StableFrames >= Patience;
@@ -40,8 +43,9 @@ internal sealed class ItemHistory
         BakeCurrent = false;
     }
 
-    public void Baked(int order, ScreenBounds bounds)
+    public void Baked(int order, ScreenBounds bounds, bool lower)
     {
+        InLower = lower;
         BakedOrder = order;
         BakedBounds = bounds;
         BakeCurrent = true;
@@ -49,6 +53,7 @@ internal sealed class ItemHistory
 
     public void LeftBake()
     {
+        InLower = false;
         BakedOrder = -1;
         BakeCurrent = false;
     }

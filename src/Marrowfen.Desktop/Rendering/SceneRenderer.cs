@@ -21,6 +21,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ItemPainter painter;
     private readonly BakedLayer layer = new();
+
+    /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
+    /// is repainted from this layer instead of from the background.</summary>
+    private readonly BakedLayer lower = new();
+    private int lowerCount;
+    private bool lowerHolds;
     private readonly DirtyRegion dirty = new();
     private readonly Dictionary<Node, ItemHistory> histories = new();
     private readonly Stack<ItemHistory> spare = new();
@@ -127,7 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         dirty.Clear(windowWidth, windowHeight);
         orderBroken = false;
         float gain = 0f;
-        int lastOrder = -1;
+        int lastOrder = -1, lowerSeen = 0;
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
@@ -135,6 +141,7 @@ internal sealed class SceneRenderer : IDisposable
             item.OverLayer = false;
             if (history.ShownByBake)
             {
+                if (history.InLower) lowerSeen++;
                 orderBroken |= history.BakedOrder < lastOrder;
                 lastOrder = history.BakedOrder;
                 continue;
@@ -143,6 +150,8 @@ internal sealed class SceneRenderer : IDisposable
             if (BakedAbove(i)) dirty.Add(item.Bounds);
             else item.OverLayer = true;
         }
+        // The lower layer is right only while every node in it is here, unchanged.
+        lowerHolds = lower.Ready && lowerSeen == lowerCount;
         foreach (var history in baked)
         {
             if (history.SeenFrame == frame && history.BakeCurrent) continue;
@@ -160,27 +169,38 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Paints the settled nodes, in order, into the layer.</summary>
+    /// <summary>Paints the settled nodes, in order, into the layer: first those before the first changing node into the lower layer,
+    /// which then starts the layer.</summary>
     private void Bake(int width, int height, Color background)
     {
         foreach (var history in baked) history.LeftBake();
         baked.Clear();
-        layer.Begin(width, height, background);
-        for (int i = 0; i < count; i++)
-        {
-            ref var item = ref items[i];
-            if (!item.History.Settled) continue;
-            Paint(item, false, default);
-            item.History.Baked(baked.Count, item.Bounds);
-            baked.Add(item.History);
-        }
+        int split = 0;
+        while (split < count && items[split].History.Settled) split++;
+        lower.Begin(width, height, background);
+        for (int i = 0; i < split; i++) BakeItem(i, true);
+        UseScissor(false, default);
+        lower.End();
+        lower.CopyInto(layer);
+        layer.Begin(width, height, background, clear: false);
+        for (int i = split; i < count; i++)
+            if (items[i].History.Settled) BakeItem(i, false);
         UseScissor(false, default);
         layer.End();
+        lowerCount = split;
         lastBake = frame;
     }
 
-    /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle, the background and
-    /// every node that reaches it, in draw order.</summary>
+    private void BakeItem(int index, bool intoLower)
+    {
+        ref var item = ref items[index];
+        Paint(item, false, default);
+        item.History.Baked(baked.Count, item.Bounds, intoLower);
+        baked.Add(item.History);
+    }
+
+    /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle every node that
+    /// reaches it in draw order, over the lower layer where that holds everything under them, else over the background.</summary>
     private void PaintOverLayer(Color background)
     {
         for (int i = 0; i < count; i++)
@@ -189,12 +209,39 @@ internal sealed class SceneRenderer : IDisposable
         for (int r = 0; r < rectangles.Count; r++)
         {
             var area = rectangles[r];
-            UseScissor(true, area);
-            Raylib.ClearBackground(background);
-            for (int i = 0; i < count; i++)
+            int from = lowerHolds ? AboveLower(area) : -1;
+            if (from >= 0)
+            {
+                UseScissor(false, default);
+                lower.Present(area);
+                UseScissor(true, area);
+            }
+            else
+            {
+                UseScissor(true, area);
+                Raylib.ClearBackground(background);
+                from = 0;
+            }
+            for (int i = from; i < count; i++)
                 if (items[i].Bounds.Overlaps(area)) Paint(items[i], true, area);
         }
         UseScissor(false, default);
+    }
+
+    /// <summary>Where the area's painting starts over the lower layer: the first node reaching it that the lower layer does not hold,
+    /// when every node it holds there comes before that one; else −1.</summary>
+    private int AboveLower(in ScreenBounds area)
+    {
+        int start = -1;
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            if (!item.Bounds.Overlaps(area)) continue;
+            bool held = item.History.InLower && item.History.ShownByBake;
+            if (start < 0 && !held) start = i;
+            else if (start >= 0 && held) return -1;
+        }
+        return start < 0 ? count : start;
     }
 
     /// <summary>Paints a node within its clip and the given area.</summary>
@@ -248,6 +295,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         layer.Dispose();
+        lower.Dispose();
         painter.Dispose();
     }
 }
