@@ -59,7 +59,7 @@ public sealed class DesktopHost : IHostParts
     /// saved first), 2 for an unusable folder or input script, 3 without a usable display, 4 when another copy holds the data folder.</summary>
     public int Run()
     {
-        var launched = Stopwatch.StartNew();
+        launched = Stopwatch.StartNew();
         if (options.InputScriptPath != null)
         {
             try
@@ -165,7 +165,7 @@ public sealed class DesktopHost : IHostParts
             CanShowCharacter = FontCodepointSet.Contains,
         });
         renderer = new SceneRenderer(assets, font);
-        int exitCode = options.Bench ? RunBenchmark(benchData) : RunLoop(launched);
+        int exitCode = options.Bench ? RunBenchmark(benchData) : RunLoop();
 
         // GPU and audio resources go before the window that owns their context.
         renderer.Dispose();
@@ -178,11 +178,10 @@ public sealed class DesktopHost : IHostParts
 
     /// <summary>Launches the game and runs frames until the window closes or is lost, a quit is requested or the run's time is up;
     /// then the quit hooks save. An error that escapes the frame's own boundaries ends the game after the same save (code 1).</summary>
-    private int RunLoop(Stopwatch launched)
+    private int RunLoop()
     {
         var pipeline = new FramePipeline(app, this);
         var running = Stopwatch.StartNew();
-        this.launched = launched;
         GameScenes.Launch(app);
         bool survived = pipeline.RunWhile(() => !done && !quitRequested && !WindowLoss.Lost && !Raylib.WindowShouldClose(),
             () => running.Elapsed.TotalSeconds);
