@@ -247,7 +247,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         var seat = PlayersRends[0];
         totalMovedBet += seat.betsObjValues[i];
         seat.betEndText.Text = GS.FormatNumber(totalMovedBet);
-        if (i + 1 == seat.betsObjs.Count) Round?.CardassignToPlayer();
+        if (i + 1 == seat.betsObjs.Count && !leaving) Round?.CardassignToPlayer();
     }
 
     /// <summary>The stake has doubled (a double or an insurance): a copy of every gathered chip flies from the balance onto the stack,
@@ -322,8 +322,12 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         alert.CancleBtn.Active = true;
     }
 
+    /// <summary>The player is on the way out: a bet still gathering is not staked, so it is not lost unasked.</summary>
+    private bool leaving;
+
     private void Leave()
     {
+        leaving = true;
         Preloader.Inst?.PreloaderOnOff(true);
         Invoke(LoadDashboard, 0.5f);
     }

@@ -33,6 +33,24 @@ public sealed class TableExitAndTapTests
     }
 
     [Fact]
+    public void Leaving_unasked_while_the_chips_gather_takes_no_stake_and_counts_no_game()
+    {
+        using var table = new TableHarness(chips: 1000);
+        // One chip gathers sooner than the way out takes: the stake would be taken on the way.
+        table.Bet(500);
+        table.Host.Tap("deal");
+        table.Host.Step(0.05f);
+        table.Host.Tap("exit");
+        Assert.Null(table.Alert);
+        table.Host.StepUntil(() => Dashboard.Inst != null, 5f);
+
+        Assert.Equal(1000, table.Chips);
+        Assert.Equal(0, table.Stats.totalGamePlay);
+        Assert.Equal(0, Marrowfen.Core.GS.Inst.CurrentLevelChips);
+        Assert.Equal(0, PlayGameQuest());
+    }
+
+    [Fact]
     public void Exit_with_a_stake_in_play_asks_first_and_cancel_keeps_the_round()
     {
         using var table = new TableHarness(chips: 1000);
