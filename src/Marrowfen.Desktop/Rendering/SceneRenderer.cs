@@ -11,8 +11,9 @@ namespace Marrowfen.Desktop.Rendering;
 /// scene's nodes are known.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Fewest frames between two bakes.</summary>
-    private const int FramesBetweenBakes = 30;
+    /// <summary>Fewest frames between two bakes; soon again when a bake would take a large part of the window off what is painted
+    /// each frame (a pop-up that has come to rest), since a bake costs about what one such frame does.</summary>
+    private static int FramesBetweenBakes(float gain, float windowArea) => gain >= windowArea / 4f ? 4 : 30;
 
     /// <summary>A new bake must take this many window pixels off the repainted region.</summary>
     private const float LeastGain = 20000f;
@@ -58,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         windowHeight = height;
         targetHeight = height;
         float gain = FindDirt(out bool orderBroken);
-        if (!layer.Ready || resized || orderBroken || (frame - lastBake >= FramesBetweenBakes && gain >= LeastGain))
+        if (!layer.Ready || resized || orderBroken || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain))
         {
             Bake(width, height, background);
             FindDirt(out _);
