@@ -385,7 +385,24 @@ public sealed class LeaderboardManagerTests
         }
         finally
         {
-            Directory.Delete(Path.GetDirectoryName(folder), recursive: true);
+            DeleteWhenWritesEnd(Path.GetDirectoryName(folder));
+        }
+    }
+
+    /// <summary>A write the dashboard asked for may still be finishing on the service's thread: retry the clean-up for a moment.</summary>
+    private static void DeleteWhenWritesEnd(string folder)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) when (attempt < 50)
+            {
+                Thread.Sleep(40);
+            }
         }
     }
 
