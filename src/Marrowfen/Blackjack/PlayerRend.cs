@@ -103,9 +103,15 @@ public sealed class PlayerRend : Behaviour
     /// <summary>The split hand that takes the next card has already finished (stood or bust).</summary>
     public bool IsHandInPlayFinished => split_cards == split1.cards ? split1.isStands : split2.isStands;
 
-    /// <summary>The hand in play takes another card: it is not a finished split hand and not over 21.</summary>
-    public bool CanTakeCard =>
-        isSplit ? !IsHandInPlayFinished && !HandRules.IsBust(calculatePoints(split_cards)) : !HandRules.IsBust(calculatePoints(playerTableInfo.player_cards));
+    /// <summary>The hand in play takes another card: it is not a finished split hand and not over 21, counting a card still on its
+    /// way. A 21 of more than the two opening cards ends the hand once its last card lands, so a quick second hit is refused.</summary>
+    public bool CanTakeCard => isSplit ? !IsHandInPlayFinished && !HandRules.IsBust(calculatePoints(split_cards)) : OpenToHit(playerTableInfo.player_cards);
+
+    private static bool OpenToHit(List<CARD> cards)
+    {
+        int total = calculatePoints(cards);
+        return total < HandRules.BlackJack || (total == HandRules.BlackJack && cards.Count == 2);
+    }
 
     /// <summary>Exactly the two opening cards, both landed: the only hand that can be split.</summary>
     public bool IsTwoCardHand => !isSplit && playerTableInfo.player_cards.Count == 2 && cardsCells.Count == 2;

@@ -51,6 +51,23 @@ public sealed class TableExitAndTapTests
     }
 
     [Fact]
+    public void A_second_hit_before_the_card_that_makes_21_has_landed_deals_nothing()
+    {
+        using var table = new TableHarness(chips: 1000);
+        table.StackPack("S_5", "F_6", "L_10", "K_7", "S_10", "F_13");
+        table.Bet(100);
+        table.Deal();
+
+        table.Host.Tap("hit");
+        table.Host.PressKey(Key.H);
+        table.UntilSettled();
+
+        Assert.Equal(3, table.Seat.cardsCells.Count);
+        Assert.Equal(21, table.Seat.points);
+        Assert.Equal(1100, table.Chips);
+    }
+
+    [Fact]
     public void Exit_with_a_stake_in_play_asks_first_and_cancel_keeps_the_round()
     {
         using var table = new TableHarness(chips: 1000);
