@@ -97,7 +97,8 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         rendContainer.Size = new Vector2(rendContainer.Size.X, RowHeight * quests.Count);
     }
 
-    /// <summary>One quest collected: one reward less waits, the quest is marked collected, and the screen closes to pay it.</summary>
+    /// <summary>One quest collected: one reward less waits, and the screen closes to pay it. The quest is marked collected when
+    /// it is paid, so a game that ends while the screen closes keeps it to collect rather than collected and never paid.</summary>
     public void onCollect(QuestVo vo)
     {
         if (IsClosing) return;
@@ -107,7 +108,6 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
             quests.PendingClaimCount -= 1;
             quests.QuestCountChanged.Raise();
         }
-        vo.isCompleted = true;
         winnerVo = vo;
         onCloseScreen();
     }
@@ -128,6 +128,7 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
             InterstitialChance.Ask(Random, 10, 4);
             return;
         }
+        winnerVo.isCompleted = true;
         int bonus = (int)Math.Clamp(winnerVo.Bonus, 0, int.MaxValue);
         if (Dashboard.Inst is { } dashboard) dashboard.PathAnimation(bonus, dashboard._questpath);
         else GS.Inst.AddChips(bonus);

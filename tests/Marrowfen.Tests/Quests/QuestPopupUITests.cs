@@ -87,11 +87,11 @@ public sealed class QuestPopupUITests
         f.Host.Tap("collect");
         Assert.Equal(0, QuestManager.Inst.PendingClaimCount);
         Assert.False(d.questCountText.Node.Parent.Active);
-        Assert.True(vo.isCompleted);
         Assert.True(QuestPopupUI.Inst.IsClosing);
         Assert.Equal(10000, GS.Inst.myInfo.chip);
 
         f.Host.StepUntil(() => QuestPopupUI.Inst == null, Closing + 0.05f);
+        Assert.True(vo.isCompleted);
         Assert.Equal(12000, GS.Inst.myInfo.chip);
         var coin = Assert.Single(d.dashboardPrefebUI.Children, c => c.Name == "Coin");
         Assert.InRange(System.Numerics.Vector2.Distance(new(d._questpath[0].X, d._questpath[0].Y), coin.WorldPosition), 0f, 0.01f);
@@ -105,6 +105,24 @@ public sealed class QuestPopupUITests
         Assert.False(row.btnClaim.Button.Interactable);
         Assert.False(row.bonusChips.Active);
         Assert.Equal("Collected", row.claimCaption.Text);
+    }
+
+    [Fact]
+    public void Quitting_while_the_screen_closes_after_a_collection_saves_the_quest_still_to_collect_rather_than_collected_and_unpaid()
+    {
+        using var f = Dashboard();
+        var vo = GS.Inst.DailyQuests[BetChips];
+        vo.AchievedValue = vo.TargetValue;
+        f.OpenFromDashboard("quest");
+        f.Host.PressKey(Key.Down);
+        f.Host.Tap("collect");
+        f.Host.Step(Closing / 2);
+
+        f.Host.App.Quit();
+
+        var store = f.Host.Preferences;
+        Assert.True(QuestJson.TryRead(store.GetString("Quest"), out var saved, out _));
+        Assert.Equal(("10000", false), (store.GetString("chips"), saved.DailyQuest[BetChips].isCompleted));
     }
 
     [Fact]
@@ -210,7 +228,9 @@ public sealed class QuestPopupUITests
         }, 1f);
         f.Host.PressKey(Key.Enter);
 
-        Assert.True(vo.isCompleted);
+        Assert.Same(vo, ui.winnerVo);
         Assert.True(ui.IsClosing);
+        f.Host.StepUntil(() => QuestPopupUI.Inst == null, Closing + 0.05f);
+        Assert.True(vo.isCompleted);
     }
 }
