@@ -199,12 +199,23 @@ public sealed class DesktopHost : IHostParts
     private int RunBenchmark(string benchData)
     {
         GameScenes.Launch(app);
-        int status = new Benchmark(app, _ => Present(), Console.Out).Run();
+        int status = new Benchmark(app, _ => Present(), CheckedPresent, Console.Out).Run();
         app.Quit();
         app.Shutdown();
         Benchmark.PrintHeadlessThroughput(Console.Out);
         Directory.Delete(benchData, recursive: true);
         return status;
+    }
+
+    /// <summary>The benchmark's check: draws one frame, compares it with painting every node afresh, presents it.</summary>
+    private int CheckedPresent()
+    {
+        letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        renderer.Draw(app, letterbox, LetterboxColor);
+        int difference = renderer.DifferenceFromFullPaint(LetterboxColor);
+        Raylib.EndDrawing();
+        return difference;
     }
 
     /// <summary>Draws and presents one frame (the benchmark's frame).</summary>

@@ -15,13 +15,17 @@ public sealed class Benchmark
     private const int MostFrames = 1000;
 
     private readonly BenchDriver driver;
+    private readonly Func<int> checkedFrame;
     private readonly TextWriter output;
 
     /// <param name="app">The launched game.</param>
     /// <param name="draw">The host's draw of one frame, presenting it; takes the frame's seconds.</param>
-    public Benchmark(App app, Action<float> draw, TextWriter output)
+    /// <param name="checkedFrame">Draws and presents one frame as <paramref name="draw"/> does, and returns the largest colour
+    /// difference between that picture and painting every node afresh.</param>
+    public Benchmark(App app, Action<float> draw, Func<int> checkedFrame, TextWriter output)
     {
         driver = new BenchDriver(app, draw);
+        this.checkedFrame = checkedFrame;
         this.output = output;
     }
 
@@ -35,6 +39,7 @@ public sealed class Benchmark
         var empty = new FrameSamples(EmptyBlockFrames * (BenchScenes.All.Count + 1));
         var samples = new FrameSamples(MostFrames);
         var results = new List<SceneResult>();
+        int worstDifference = 0, checkedScenes = 0;
         empty.Start();
         empty.Pause();
         foreach (var scene in BenchScenes.All)
@@ -54,12 +59,18 @@ public sealed class Benchmark
             }
             samples.Pause();
             results.Add(samples.Finish(scene.Name));
+            // One more frame of the scene, outside the measurement, checked against a full painting.
+            driver.App.Frame(BenchDriver.Step, driver.Input);
+            driver.Input.BeginFrame();
+            worstDifference = Math.Max(worstDifference, checkedFrame());
+            checkedScenes++;
         }
         MeasureEmptyFrames(empty);
         var emptyResult = empty.Finish("empty");
         Print(emptyResult, emptyResult.MedianMs);
         foreach (var result in results) Print(result, emptyResult.MedianMs);
         output.WriteLine(FormattableString.Invariant($"bench first_frame_s={firstFrame:F3}"));
+        output.WriteLine(FormattableString.Invariant($"bench render_check scenes={checkedScenes} max_channel_difference={worstDifference}"));
         return 0;
     }
 

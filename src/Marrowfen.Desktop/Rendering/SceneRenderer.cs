@@ -293,6 +293,27 @@ internal sealed class SceneRenderer : IDisposable
         stale.Clear();
     }
 
+    /// <summary>Call after <see cref="Draw"/>, before the frame is presented: paints the same nodes again from the background, every
+    /// one in order, and returns the largest difference of a colour channel between that and what <see cref="Draw"/> painted
+    /// (the benchmark's check that painting each pixel about once changes nothing). The frame then shows the full painting.</summary>
+    public unsafe int DifferenceFromFullPaint(Color background)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var drawn = Raylib.LoadImageFromScreen();
+        Raylib.ClearBackground(background);
+        for (int i = 0; i < count; i++) Paint(items[i], false, default);
+        UseScissor(false, default);
+        Rlgl.DrawRenderBatchActive();
+        var full = Raylib.LoadImageFromScreen();
+        byte* a = (byte*)drawn.Data, b = (byte*)full.Data;
+        int bytes = drawn.Width * drawn.Height * 4, most = 0;
+        for (int i = 0; i < bytes; i++)
+            if (i % 4 != 3) most = Math.Max(most, Math.Abs(a[i] - b[i]));
+        Raylib.UnloadImage(drawn);
+        Raylib.UnloadImage(full);
+        return most;
+    }
+
     public void Dispose()
     {
         layer.Dispose();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Tests.Desktop;
@@ -38,6 +39,30 @@ public sealed class WindowSmokeTests : IDisposable
     {
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+    }
+
+    /// <summary>The benchmark's report, read the way a script reads it; no figure of time is judged, only that each is there.</summary>
+    [SkippableFact]
+    public void The_benchmark_reports_every_scene_start_up_and_headless_play_and_paints_what_a_full_painting_would()
+    {
+        Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+
+        var (exit, output) = RunGame("--bench");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        var lines = output.Split('\n').Where(l => l.StartsWith("bench ", StringComparison.Ordinal)).ToList();
+        var measured = lines.Where(l => l.Contains(" median_ms=", StringComparison.Ordinal)).ToList();
+        Assert.StartsWith("bench empty median_ms=", measured[0]);
+        Assert.Contains(measured, l => l.StartsWith("bench dashboard ", StringComparison.Ordinal));
+        Assert.Contains(measured, l => l.StartsWith("bench table_deal ", StringComparison.Ordinal));
+        Assert.Contains(measured, l => l.StartsWith("bench table_levelup ", StringComparison.Ordinal));
+        Assert.Contains(measured, l => l.StartsWith("bench gallery ", StringComparison.Ordinal));
+        Assert.All(measured, l => Assert.Matches(@"^bench \w+ median_ms=[\d.]+ p95_ms=[\d.]+ ratio=[\d.]+ bytes_per_frame=\d+$", l.TrimEnd()));
+        Assert.Matches(@"^bench first_frame_s=[\d.]+$", lines.Single(l => l.StartsWith("bench first_frame_s=", StringComparison.Ordinal)).TrimEnd());
+        var check = Regex.Match(lines.Single(l => l.StartsWith("bench render_check ", StringComparison.Ordinal)), @"max_channel_difference=(\d+)");
+        Assert.InRange(int.Parse(check.Groups[1].Value), 0, 2);
+        var rounds = Regex.Match(lines[^1], @"^bench headless_rounds_per_cpu_s=(\d+)");
+        Assert.True(rounds.Success && int.Parse(rounds.Groups[1].Value) > 0, lines[^1]);
     }
 
     [SkippableFact]
