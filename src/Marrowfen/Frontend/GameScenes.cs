@@ -69,6 +69,6 @@ public static class GameScenes
         new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
         ToastLayer.Create(app);
         DailyBonusUITemplate.Build(Splash.Create(root).Node);
-        Preloader.Create(app);
+        Preloader.Create(app, Splash.LoaderY);
     }
 }

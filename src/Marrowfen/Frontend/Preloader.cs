@@ -10,15 +10,16 @@ public sealed class Preloader : SingleBehaviour<Preloader>
     public Node child;
     private Node spinner;
 
-    /// <summary>Builds the scene's indicator on the overlay, hidden; it ends with the scene.</summary>
-    public static Preloader Create(App app)
+    /// <summary>Builds the scene's indicator on the overlay, hidden; it ends with the scene. The chip and its caption stand
+    /// <paramref name="lowered"/> units below the middle of the screen, clear of what a scene keeps there.</summary>
+    public static Preloader Create(App app, float lowered = 0f)
     {
         var root = new Node("Preloader", app.SceneOverlay) { Size = new Vector2(App.Width, App.Height), Pivot = Vector2.Zero };
         var backdrop = Ui.Backdrop(root, "Busy", 0.55f);
-        var spinner = Ui.Image(backdrop, "Spinner", app.Assets.Get("Chip_1000"), new Vector2(0, -20), new Vector2(96, 96));
+        var spinner = Ui.Image(backdrop, "Spinner", app.Assets.Get("Chip_1000"), new Vector2(0, lowered - 20), new Vector2(96, 96));
         Ui.Image(spinner, "Glow", app.Assets.Get("Glow"), Vector2.Zero, new Vector2(150, 150), new Color(1, 0.85f, 0.4f, 0.35f))
             .SetSiblingIndex(0);
-        Ui.Text(backdrop, "Caption", "Loading…", new Vector2(0, 62), new Vector2(300, 40), Look.BodySize, Look.Cream).Shadow = true;
+        Ui.Text(backdrop, "Caption", "Loading…", new Vector2(0, lowered + 62), new Vector2(300, 40), Look.BodySize, Look.Cream).Shadow = true;
         var preloader = root.AddBehaviour<Preloader>(p =>
         {
             p.child = backdrop;

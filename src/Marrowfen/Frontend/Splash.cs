@@ -12,6 +12,9 @@ namespace Marrowfen.Frontend;
 /// daily bonus and hands over to the dashboard.</summary>
 public sealed class Splash : SingleBehaviour<Splash>
 {
+    /// <summary>How far below the middle the loading bar stands; the start scene's busy indicator takes its place, under the title.</summary>
+    public const float LoaderY = 230f;
+
     public Node _loader;
     private Picture loaderFill;
 
@@ -32,7 +35,7 @@ public sealed class Splash : SingleBehaviour<Splash>
         title.Shadow = true;
         Ui.Text(root, "Subtitle", "B L A C K J A C K", new Vector2(0, 128), new Vector2(700, 44), 34f, Look.Cream).Shadow = true;
 
-        var loader = Ui.Group(root, "Loader", new Vector2(0, 230));
+        var loader = Ui.Group(root, "Loader", new Vector2(0, LoaderY));
         Ui.Image(loader, "Track", assets.Get("BarBg"), Vector2.Zero, new Vector2(420, 22));
         var fill = Ui.Image(loader, "Fill", assets.Get("BarFill"), Vector2.Zero, new Vector2(416, 18)).SetVisual(new Picture(assets.Get("BarFill"))
         {

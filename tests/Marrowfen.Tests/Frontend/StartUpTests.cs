@@ -106,4 +106,24 @@ public sealed class StartUpTests
         Assert.Equal(0, store.SaveCount);
         Assert.True(host.Audio.Channels["music"].Mute);
     }
+
+    [Fact]
+    public void The_busy_indicator_of_the_hand_over_stands_below_the_splash_title_not_over_it()
+    {
+        using var host = StartUpFixture.Start(arrange: h => h.SetNow(Today));
+        host.StepUntil(() => Preloader.Inst.IsOn);
+
+        var splash = Splash.Inst.Node;
+        float titleBottom = Bottom(splash.Find("Subtitle"));
+        var busy = Preloader.Inst.child;
+        foreach (var part in new[] { busy.Find("Spinner"), busy.Find("Caption") })
+        {
+            Assert.True(Top(part) > titleBottom, $"{part.Name} reaches up to {Top(part)}, over the title that ends at {titleBottom}");
+            Assert.True(Bottom(part) < App.Height, $"{part.Name} leaves the screen");
+        }
+    }
+
+    private static float Top(Node node) => node.WorldPosition.Y + node.LocalRect.Min.Y;
+
+    private static float Bottom(Node node) => node.WorldPosition.Y + node.LocalRect.Max.Y;
 }
