@@ -58,6 +58,14 @@ internal sealed class SceneRenderer : IDisposable
         windowWidth = width;
         windowHeight = height;
         targetHeight = height;
+        if (!layer.Ready && !AnySettled())
+        {
+            // Nothing to bake yet (the first frames): paint every node over the background, making no layer before one pays.
+            Raylib.ClearBackground(background);
+            for (int i = 0; i < count; i++) Paint(items[i], false, default);
+            UseScissor(false, default);
+            return;
+        }
         float gain = FindDirt(out bool orderBroken);
         if (!layer.Ready || resized || orderBroken || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain))
         {
@@ -69,6 +77,13 @@ internal sealed class SceneRenderer : IDisposable
         layer.Present();
         PaintOverLayer(background);
         if (frame % SweepEvery == 0) Sweep();
+    }
+
+    private bool AnySettled()
+    {
+        for (int i = 0; i < count; i++)
+            if (items[i].History.Settled) return true;
+        return false;
     }
 
     private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped)
