@@ -283,7 +283,7 @@ public sealed class SavedGameTests : IDisposable
     public void A_named_pipe_in_place_of_the_picture_file_is_replaced_by_the_default_picture_without_waiting()
     {
         if (!OperatingSystem.IsLinux()) return;
-        var starting = Task.Run(() => StartUpFixture.Start(arrange: h => Assert.Equal(0, Mkfifo(h.App.Folders.DataFolder + "/profilepic.png", 0x1A4))));
+        var starting = Task.Run(() => StartUpFixture.Start(arrange: h => NamedPipe.Create(h.App.Folders.DataFolder + "/profilepic.png")));
 
         Assert.True(starting.Wait(TimeSpan.FromSeconds(10)), "the start waits on the pipe");
         using var host = starting.Result;
@@ -291,9 +291,6 @@ public sealed class SavedGameTests : IDisposable
         Assert.Same(gs.defaultPic, gs.profile_pic);
         Assert.Equal(host.Assets.EncodePng(gs.defaultPic), File.ReadAllBytes(gs.tempProfilePath));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void A_damaged_preference_file_starts_a_new_player()

@@ -1,5 +1,6 @@
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Services;
+using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Services;
 
@@ -144,7 +145,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         File.WriteAllText(Path.Combine(Folder, "Marrowfen (pipe).meta.json"), "{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":99000000,"
             + "\"description\":\"x\",\"lastModified\":\"2026-12-24T10:00:00.0000000+00:00\",\"dataLength\":0,\"dataSha256\":\"" + emptySha256 + "\"}");
         foreach (string pipe in new[] { "Marrowfen (pipe).data", "Marrowfen (other).meta.json", LocalGamesService.LeaderboardFileName })
-            Assert.Equal(0, Mkfifo(Path.Combine(Folder, pipe), 0x1A4));
+            NamedPipe.Create(Path.Combine(Folder, pipe));
 
         var opened = await Within(service.OpenSavedGame("Marrowfen"));
         var data = await Within(service.ReadSavedGame(opened.Game));
@@ -162,9 +163,6 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.Same(call, await Task.WhenAny(call, Task.Delay(TimeSpan.FromSeconds(10))));
         return await call;
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public async Task Achievement_progress_is_kept_per_player()

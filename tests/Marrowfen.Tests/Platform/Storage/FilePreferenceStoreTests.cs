@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Storage;
 using Microsoft.Extensions.Time.Testing;
+using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Storage;
 
@@ -56,7 +57,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(folder);
-        Assert.Equal(0, Mkfifo(PrefsPath, 0x1A4));
+        NamedPipe.Create(PrefsPath);
 
         var opening = Task.Run(() => Open(PrefsPath));
 
@@ -65,9 +66,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(DamagedFiles());
         Assert.Contains(log.Entries, e => e.Message.Contains("not a regular file"));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void Writes_reach_the_file_only_on_save()
