@@ -51,7 +51,8 @@ internal static class AdPainter
     public static void PaintWheel(Canvas canvas, GlyphSet glyphs)
     {
         const float cx = 256f, cy = 268f, rim = 222f, face = 196f;
-        string[] prizes = { "1K", "5K", "2K", "10K", "500", "3K", "1K", "25K", "2K", "5K", "750", "50K" };
+        // Prizes the real wheel pays, so the advertisement promises nothing the wheel lacks.
+        string[] prizes = { "1K", "500", "2.5K", "250", "1.5K", "750", "5K", "300", "2K", "400", "10K", "25K" };
         uint[] colours = { 0xD8283A, 0x6B2FA3, 0x1E8E4E, 0x1F5FC4 };
         canvas.FillSoft(Shape.Circle(cx, cy + 10f, rim), Paint.Hex(0x000000, 0.5f), 12f);
         canvas.Fill(Shape.Circle(cx, cy, rim), Paint.Radial(cx - 60f, cy - 70f, 320f, Paint.Hex(0xFFE9A0), DeepGold));

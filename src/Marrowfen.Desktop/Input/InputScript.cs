@@ -23,7 +23,8 @@ public sealed class InputScript
             string line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 3 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double at))
+            if (parts.Length < 3 || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double at)
+                || !double.IsFinite(at) || at < 0)
                 throw new ArgumentException($"{path}:{number}: expected 'SECONDS click X Y', 'SECONDS key NAME' or 'SECONDS screenshot FILE'.");
             steps.Add(parts[1] switch
             {

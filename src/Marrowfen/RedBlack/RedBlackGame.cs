@@ -221,6 +221,8 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
             _betlbl.Text = "Oopss, You loss your bet amount, better luck next time.";
             _betlbl.Color = LossInk;
             Invoke(OnContinue, 3f);
+            // A win is saved with its credit; a lost stake is saved here, so a crash cannot hand it back.
+            GS.Inst.RequestSave();
         }
         Dashboard.Inst?.SetDashBoardData();
     }

@@ -55,6 +55,8 @@ public static class SeatTemplate
         var split2Box = SplitBox(seat, split2.Position + new Vector2(20, 126), out var split2Text, out var split2Bet);
         var split1Hand = Marker(seat, assets, split1.Position + new Vector2(20, -112));
         var split2Hand = Marker(seat, assets, split2.Position + new Vector2(20, -112));
+        // Nothing of a hand shows before the first deal.
+        foreach (var hidden in new[] { box, wonLine, split1Box, split2Box, split1Hand, split2Hand }) hidden.Active = false;
 
         return seat.AddBehaviour<PlayerRend>(p =>
         {

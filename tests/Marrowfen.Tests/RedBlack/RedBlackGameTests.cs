@@ -102,6 +102,8 @@ public sealed class RedBlackGameTests
         Assert.Equal(wins ? "Congratulations, You win 200 amount." : "Oopss, You loss your bet amount, better luck next time.",
             f.Game._betlbl.Text);
         Assert.Contains(suit.ToString(), f.Game._targetImg.Sprite.Name);
+        f.Host.Step(1.1f);
+        Assert.Equal(GS.Inst.myInfo.chip.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Host.Preferences.GetString("chips"));
     }
 
     [Fact]

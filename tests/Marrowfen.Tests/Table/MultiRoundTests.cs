@@ -369,6 +369,18 @@ public sealed class MultiRoundTests
     }
 
     [Fact]
+    public void Before_the_first_deal_no_seat_shows_hand_markers_or_empty_boxes()
+    {
+        using var table = new MultiTableHarness();
+        table.Host.Step(3f);
+        for (int i = 0; i < 3; i++)
+        {
+            var seat = table.Seat(i);
+            Assert.All(new[] { seat.pointsBox, seat.split1Box, seat.split2Box, seat.split1Hand, seat.split2Hand }, n => Assert.False(n.ActiveInHierarchy));
+        }
+    }
+
+    [Fact]
     public void Robot_seats_show_a_name_an_avatar_and_their_bet()
     {
         using var table = new MultiTableHarness();

@@ -40,6 +40,9 @@ public sealed class InputScriptTests : IDisposable
 
     [Theory]
     [InlineData("soon click 1 2")]
+    [InlineData("NaN click 1 2")]
+    [InlineData("-1 key Space")]
+    [InlineData("Infinity key Space")]
     [InlineData("1 click 1")]
     [InlineData("1 click x 2")]
     [InlineData("1 key F13")]
