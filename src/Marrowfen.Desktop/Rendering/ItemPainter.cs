@@ -29,6 +29,8 @@ internal sealed class ItemPainter : IDisposable
         var image = Raylib.GenImageColor(1, 1, Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        // A node turned past 90° about its vertical axis has a mirrored matrix: its quads wind the other way and must still be drawn.
+        Rlgl.DisableBackfaceCulling();
     }
 
     public void Paint(in DrawItem item)

@@ -280,13 +280,13 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_in_place_of_the_picture_file_is_replaced_by_the_default_picture_without_waiting()
+    public async Task A_named_pipe_in_place_of_the_picture_file_is_replaced_by_the_default_picture_without_waiting()
     {
         if (!OperatingSystem.IsLinux()) return;
         var starting = Task.Run(() => StartUpFixture.Start(arrange: h => NamedPipe.Create(h.App.Folders.DataFolder + "/profilepic.png")));
 
-        Assert.True(starting.Wait(TimeSpan.FromSeconds(10)), "the start waits on the pipe");
-        using var host = starting.Result;
+        // A start that waits on the pipe times out here.
+        using var host = await starting.WaitAsync(TimeSpan.FromSeconds(10));
         var gs = GS.Inst;
         Assert.Same(gs.defaultPic, gs.profile_pic);
         Assert.Equal(host.Assets.EncodePng(gs.defaultPic), File.ReadAllBytes(gs.tempProfilePath));

@@ -35,12 +35,21 @@ internal sealed class InputDispatcher
         UpdateScroll(input);
         var text = TextTarget();
         if (text != null)
+        {
+            // Keys and typed characters arrive in separate queues, so their order within one frame is lost: the editing keys go
+            // first (deleting, then typing anew, is the sequence that fits in one frame), the submit key after the typing.
+            foreach (var key in input.KeysPressed)
+                if (key is not (Key.Enter or Key.Escape or Key.Tab)) text.Press(key);
             foreach (int codepoint in input.CharactersTyped) text.Type(codepoint);
+        }
         foreach (var key in input.KeysPressed)
         {
             if (key == Key.Escape) SendBackKey();
             else if (key == Key.Tab) MoveFocusInReadingOrder();
-            else if (text != null) text.Press(key);
+            else if (text != null)
+            {
+                if (key == Key.Enter) text.Press(key);
+            }
             else if (key is Key.Right or Key.Left or Key.Down or Key.Up)
             {
                 // A shown button that takes the arrow as its shortcut has it; Up and Down scroll a list; otherwise the arrow moves the focus.

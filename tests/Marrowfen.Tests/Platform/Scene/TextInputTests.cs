@@ -120,6 +120,23 @@ public class TextInputTests
     }
 
     [Fact]
+    public void Deleting_then_typing_anew_within_one_frame_replaces_the_text_and_Enter_in_that_frame_submits_the_new_text()
+    {
+        input.Text = "Guest";
+        input.Focus();
+
+        Frame(s =>
+        {
+            s.KeysPressed.AddRange(Enumerable.Repeat(Key.Backspace, 5));
+            foreach (char c in "Steve") s.CharactersTyped.Add(c);
+            s.KeysPressed.Add(Key.Enter);
+        });
+
+        Assert.Equal("Steve", input.Text);
+        Assert.Equal(new[] { "nameEdit" }, submitted);
+    }
+
+    [Fact]
     public void A_tap_gives_it_the_focus_and_the_caret_blinks_on_its_label_while_it_has_it()
     {
         input.Text = "Bo";

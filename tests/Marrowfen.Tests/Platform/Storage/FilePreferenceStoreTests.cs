@@ -53,16 +53,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_named_pipe_in_place_of_the_file_is_set_aside_and_the_store_starts_empty_without_waiting()
+    public async Task A_named_pipe_in_place_of_the_file_is_set_aside_and_the_store_starts_empty_without_waiting()
     {
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(folder);
         NamedPipe.Create(PrefsPath);
 
-        var opening = Task.Run(() => Open(PrefsPath));
-
-        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the store waits on the pipe");
-        Assert.False(opening.Result.HasKey("chips"));
+        // Opening a store that waits on the pipe times out here.
+        var store = await Task.Run(() => Open(PrefsPath)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(store.HasKey("chips"));
         Assert.Single(DamagedFiles());
         Assert.Contains(log.Entries, e => e.Message.Contains("not a regular file"));
     }
