@@ -25,7 +25,7 @@ internal static class BenchScenes
         MenuScenes.Opened("red_or_black", "redBlackGame"),
         MenuScenes.Opened("free_chips", "video"),
         MenuScenes.Leaderboard,
-        MenuScenes.Opened("more_games", "moregame"),
+        MenuScenes.MoreGames,
         MenuScenes.MultiSeatTable,
         new("table_deal", TableDeal, PlayRounds, 600),
         new("table_levelup", TableLevelUp),

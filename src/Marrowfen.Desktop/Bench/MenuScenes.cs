@@ -18,6 +18,18 @@ internal static class MenuScenes
 
     public static BenchScene Opened(string name, string command) => new(name, driver => BackToDashboard(driver) && driver.Tap(command));
 
+    /// <summary>The more-games screen with a list as the service would send it; the bench runs offline, and an empty list would open
+    /// the maker's store page in the browser instead.</summary>
+    public static BenchScene MoreGames { get; } = new("more_games", driver =>
+    {
+        if (!BackToDashboard(driver)) return false;
+        var games = GS.Inst._moreGames;
+        if (games.Count == 0)
+            for (int i = 1; i <= 6; i++)
+                games.Add(new Online.MoreGames { Appname = "Game " + i, AppIconUrl = "", AppUrl = "https://store.marrowfen.example/apps/" + i });
+        return driver.Tap("moregame");
+    });
+
     /// <summary>The rating question, opened the way the dashboard offers it when the player comes back.</summary>
     public static BenchScene RateUs { get; } = new("rate_us", driver =>
     {
