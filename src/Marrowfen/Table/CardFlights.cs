@@ -73,7 +73,7 @@ public sealed class CardFlights
             container = seat.cardsCont;
             place = seat.CardsRefList[seat.cardsCells.Count];
         }
-        var view = getCell(container, place, card);
+        var view = Untilted(getCell(container, place, card));
         seat.cardsCells.Add(view);
         FlyFaceUp(view, place, 0f, landed);
     }
@@ -83,9 +83,16 @@ public sealed class CardFlights
     {
         var place = dealer.CardsRefList[dealer.cardsCells.Count];
         dealer.playerTableInfo.player_cards.Add(card);
-        var view = getCell(dealer.Node, place, card);
+        var view = Untilted(getCell(dealer.Node, place, card));
         dealer.cardsCells.Add(view);
         FlyFaceUp(view, place, 0f, landed);
+    }
+
+    /// <summary>Only the opening deal is thrown turned; a later card leaves the deck straight.</summary>
+    private static CardCell Untilted(CardCell view)
+    {
+        view.Node.Rotation = Vector3.Zero;
+        return view;
     }
 
     private void Fly(CardCell view, Node place, float delay, Action landed) =>

@@ -1,3 +1,4 @@
+using Marrowfen.Table;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Quests;
@@ -99,6 +100,40 @@ public sealed class TableExitAndTapTests
         table.Host.Tap("exit");
         Assert.Null(table.Alert);
         table.Host.StepUntil(() => Dashboard.Inst != null, 5f);
+    }
+
+    [Fact]
+    public void Only_the_opening_deal_is_thrown_turned_a_hit_card_and_the_dealers_draws_leave_the_deck_straight()
+    {
+        using var table = new TableHarness(chips: 1000);
+        table.StackPack("S_5", "F_6", "L_10", "K_6", "S_9", "F_3", "L_4", "K_5");
+        table.Bet(100);
+        table.Host.Tap("deal");
+        float MostTurned(IEnumerable<CardCell> cells) => cells.Where(c => c.Node.ActiveInHierarchy).Select(c => Math.Abs(c.Node.Rotation.Z)).DefaultIfEmpty(0f).Max();
+        float opening = 0f;
+        table.Host.StepUntil(() =>
+        {
+            opening = Math.Max(opening, MostTurned(table.Host.App.FindBehaviours<CardCell>()));
+            return table.Bar().Count > 0;
+        }, 6f);
+        table.Host.Step(0.5f);
+        var dealt = table.Host.App.FindBehaviours<CardCell>().Where(c => c.Node.ActiveInHierarchy).ToHashSet();
+
+        float later = 0f;
+        int mostCards = 0;
+        table.Host.Tap("hit");
+        table.Host.Step(0.7f);
+        table.Host.Tap("stand");
+        for (int i = 0; i < 300; i++)
+        {
+            table.Host.Frame();
+            later = Math.Max(later, MostTurned(table.Host.App.FindBehaviours<CardCell>().Where(c => !dealt.Contains(c))));
+            mostCards = Math.Max(mostCards, table.Seat.cardsCells.Count + table.Dealer.cardsCells.Count);
+        }
+
+        Assert.True(opening > 30f, $"the opening cards were thrown at {opening}°");
+        Assert.True(mostCards > 5, $"only {mostCards} cards were dealt");
+        Assert.InRange(later, 0f, 10.01f);
     }
 
     [Fact]
