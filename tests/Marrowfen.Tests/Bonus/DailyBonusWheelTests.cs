@@ -75,7 +75,7 @@ public sealed class DailyBonusWheelTests
             yield return new object[] { from + 0.02f };
             yield return new object[] { to - 0.02f };
         }
-        yield return new object[] { 359.98f };
+        yield return new object[] { 360f * 3 + 359.5f };
         yield return new object[] { 22.5f };
         yield return new object[] { 360f * 21 + 44f };
     }
