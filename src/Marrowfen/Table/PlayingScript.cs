@@ -202,7 +202,6 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// of it is in flight.</summary>
     public void UpdateBets(int index)
     {
-        if ((uint)index >= (uint)PlayersRends.Count) return;
         var seat = PlayersRends[index];
         seat.UpdateBetText();
         if (index == 0 && !AnyChipInFlight(seat)) Round?.EnableDeal(true);
