@@ -14,7 +14,7 @@ public static class LevelUpPopupTemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "LevelUpPopup");
 
         var badge = Ui.Group(root, "Badge", new Vector2(0, 50), new Vector2(620, 320));
-        Ui.Image(badge, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(900, 600), Look.Gold.WithAlpha(0.3f));
+        Ui.Image(badge, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(760, 440), Look.Gold.WithAlpha(0.36f));
         Look.Panel(badge, "Panel", Vector2.Zero, new Vector2(620, 320));
         var title = Ui.Text(badge, "Title", "LEVEL UP!", new Vector2(0, -92), new Vector2(560, 64), 56f, Look.Gold);
         title.Shadow = true;
