@@ -28,8 +28,8 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     public TimeSpan tmpRewardTimeSpan;
     public TimeSpan CollectRewardTimeSpan;
 
-    /// <summary>The time left as "mm:ss", minutes not capped at 59.</summary>
-    public string CollectTimer;
+    /// <summary>The time left as "mm:ss", minutes not capped at 59; made when read, so the countdown's steps make no garbage.</summary>
+    public string CollectTimer => CountdownText(CollectTimeSpan);
 
     private DateTime Now => App.Services.Time.GetLocalNow().DateTime;
 
@@ -59,7 +59,6 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     {
         CancelInvoke(nameof(UpdateCollectTimer));
         CollectTimeSpan = TimeSpan.FromSeconds(sec);
-        CollectTimer = CountdownText(CollectTimeSpan);
         InvokeRepeating(UpdateCollectTimer, 1f, 1f);
     }
 
@@ -76,7 +75,6 @@ public sealed class TimerController : SingleBehaviour<TimerController>
             _time = 0;
             CancelInvoke(nameof(UpdateCollectTimer));
         }
-        CollectTimer = CountdownText(CollectTimeSpan);
     }
 
     /// <summary>Starts the next duration: 120 → 240 → 360 → 480 → 120 … seconds.</summary>
@@ -100,7 +98,6 @@ public sealed class TimerController : SingleBehaviour<TimerController>
         }
         CollectTimeSpan = tmpTimeSpan;
         CollectRewardTimeSpan = tmpRewardTimeSpan;
-        CollectTimer = CountdownText(CollectTimeSpan);
         if (CollectTimeSpan > TimeSpan.Zero) InvokeRepeating(UpdateCollectTimer, 1f, 1f);
         else _time = 0;
     }

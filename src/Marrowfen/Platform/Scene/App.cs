@@ -265,13 +265,18 @@ public sealed class App
         behaviours.RemoveAll(static b => b.IsDestroyed);
     }
 
-    /// <summary>The first frame's start step; false when the behaviour is gone or hidden after it. Kept out of the frame loop,
-    /// whose every pass would otherwise allocate the closure's captured variable.</summary>
+    /// <summary>The first frame's start step; false when the behaviour is gone or hidden after it. Its own boundaries, not
+    /// <see cref="Guard"/>: a delegate and a closure for every behaviour that starts would be garbage.</summary>
     private bool StartBehaviour(Behaviour b)
     {
         b.Started = true;
-        Guard(b.Start, "a start step");
-        if (IsPaused && !b.IsDestroyed) Guard(() => b.OnApplicationPause(true), "a pause hook");
+        try { b.Start(); }
+        catch (Exception e) { ReportError(e, "a start step"); }
+        if (IsPaused && !b.IsDestroyed)
+        {
+            try { b.OnApplicationPause(true); }
+            catch (Exception e) { ReportError(e, "a pause hook"); }
+        }
         return !b.IsDestroyed && b.Node.ActiveInHierarchy;
     }
 
