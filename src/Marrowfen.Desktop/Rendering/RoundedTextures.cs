@@ -1,12 +1,14 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>Anti-aliased white rounded corners, one texture per (radius, border width) in screen pixels, made on first use.
-/// A texture is a square of two corners; drawn as nine slices it becomes a rounded rectangle of any size.</summary>
+/// A texture is a square of two corners; drawn as nine slices it becomes a rounded rectangle of any size. A pop-in meets a new
+/// radius every frame: the pixels are written in native memory, handed to the driver and freed, so that makes no garbage.</summary>
 internal sealed unsafe class RoundedTextures : IDisposable
 {
-    private readonly Dictionary<(int Radius, int Border), Texture2D> cache = new();
+    private readonly Dictionary<(int Radius, int Border), Texture2D> cache = new(256);
 
     public Texture2D Get(int radius, int border)
     {
@@ -24,7 +26,7 @@ internal sealed unsafe class RoundedTextures : IDisposable
     private static Texture2D Make(int radius, int border)
     {
         int side = 2 * radius + 2;
-        var pixels = new byte[side * side * 4];
+        var pixels = (byte*)NativeMemory.Alloc((nuint)(side * side * 4));
         float centre = side / 2f;
         for (int y = 0; y < side; y++)
             for (int x = 0; x < side; x++)
@@ -38,13 +40,17 @@ internal sealed unsafe class RoundedTextures : IDisposable
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(coverage * 255f + 0.5f);
             }
-        fixed (byte* data = pixels)
+        try
         {
-            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private const int SweepEvery = 120;
 
+    /// <summary>Room made up front for this many nodes on the screen, so that a pop-up's first frames grow no table.</summary>
+    private const int NodesProvided = 1024;
+
     private readonly ItemPainter painter;
     private readonly BakedLayer layer = new();
 
@@ -29,20 +32,24 @@ internal sealed class SceneRenderer : IDisposable
     private int lowerCount;
     private bool lowerHolds;
     private readonly DirtyRegion dirty = new();
-    private readonly Dictionary<Node, ItemHistory> histories = new();
-    private readonly Stack<ItemHistory> spare = new();
-    private readonly List<Node> stale = new();
-    private readonly List<ItemHistory> baked = new();
+    private readonly Dictionary<Node, ItemHistory> histories = new(NodesProvided);
+    private readonly Stack<ItemHistory> spare = new(NodesProvided);
+    private readonly List<Node> stale = new(NodesProvided);
+    private readonly List<ItemHistory> baked = new(NodesProvided);
     private ScreenBounds scissor;
     private bool scissorOn;
     private int targetHeight;
-    private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] items = new DrawItem[NodesProvided];
     private int count;
     private int frame;
     private int lastBake = int.MinValue / 2;
     private int windowWidth, windowHeight;
 
-    public SceneRenderer(DesktopAssets assets, Font font) => painter = new ItemPainter(assets, font);
+    public SceneRenderer(DesktopAssets assets, Font font)
+    {
+        painter = new ItemPainter(assets, font);
+        for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
+    }
 
     /// <summary>Draws the frame over whatever the window holds: the baked layer covers all of it. Reads the tree, changes nothing in it.</summary>
     public void Draw(App app, Letterbox letterbox, Color background)

@@ -78,6 +78,9 @@ public sealed class PlayerRend : Behaviour
 
     private const int BetSteps = 100;
     private const int TurnSteps = 360;
+
+    /// <summary>The timers' steps, made once: each step schedules the next.</summary>
+    private Action betTimerStep, turnTimerStep;
     public const float DimmedOpacity = 0.6f;
 
     private readonly List<CARD> scratch = new(12);
@@ -315,7 +318,7 @@ public sealed class PlayerRend : Behaviour
         canvas.Opacity = 1f;
         turnTime = BetSteps;
         turnImage.FillAmount = 0f;
-        Invoke(betTimerUpdate, 0.1f);
+        Invoke(betTimerStep ??= betTimerUpdate, 0.1f);
         if (!isCurrentUser) Invoke(SelectRoboBet, Random.Range(3, 7));
     }
 
@@ -326,7 +329,7 @@ public sealed class PlayerRend : Behaviour
         turnTime -= 1;
         if (turnTime > 0)
         {
-            Invoke(betTimerUpdate, 0.1f);
+            Invoke(betTimerStep ??= betTimerUpdate, 0.1f);
             return;
         }
         canvas.Opacity = DimmedOpacity;
@@ -364,7 +367,7 @@ public sealed class PlayerRend : Behaviour
         turnTime = TurnSteps;
         turnImage.FillAmount = 0f;
         TurnTimeDelay = TIME / (float)TurnSteps;
-        Invoke(turnTimerUpdate, TurnTimeDelay);
+        Invoke(turnTimerStep ??= turnTimerUpdate, TurnTimeDelay);
         if (!isCurrentUser) Invoke(HitCard, Random.Range(2, 5));
     }
 
@@ -375,7 +378,7 @@ public sealed class PlayerRend : Behaviour
         turnImage.FillAmount = 1f - turnTime / (float)TurnSteps;
         if (turnTime > 0)
         {
-            Invoke(turnTimerUpdate, TurnTimeDelay);
+            Invoke(turnTimerStep ??= turnTimerUpdate, TurnTimeDelay);
             return;
         }
         canvas.Opacity = DimmedOpacity;

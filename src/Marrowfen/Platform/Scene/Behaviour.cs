@@ -37,10 +37,24 @@ public abstract class Behaviour
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds; its method name is the name to cancel it by.</summary>
     public void Invoke(Action action, float delay) =>
-        App.Scheduler.Invoke(this, action.Method.Name, action, delay);
+        App.Scheduler.Invoke(this, OperationName(action), action, delay);
 
     public void InvokeRepeating(Action action, float delay, float rate) =>
-        App.Scheduler.Invoke(this, action.Method.Name, action, delay, rate);
+        App.Scheduler.Invoke(this, OperationName(action), action, delay, rate);
+
+    /// <summary>One delegate of each of its own methods this behaviour has scheduled, whose method is known: reading the method of
+    /// a new delegate allocates, comparing it with an equal one does not.</summary>
+    private List<Action>? scheduledOperations;
+
+    private string OperationName(Action action)
+    {
+        if (!ReferenceEquals(action.Target, this)) return action.Method.Name;
+        scheduledOperations ??= new List<Action>();
+        foreach (var known in scheduledOperations)
+            if (known.Equals(action)) return known.Method.Name;
+        scheduledOperations.Add(action);
+        return action.Method.Name;
+    }
 
     public void CancelInvoke(string name) => App.Scheduler.Cancel(this, name);
 

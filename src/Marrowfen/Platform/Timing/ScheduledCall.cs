@@ -3,12 +3,13 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Timing;
 
-/// <summary>A named call of an operation after a delay, possibly repeating; owned by a behaviour.</summary>
+/// <summary>A named call of an operation after a delay, possibly repeating; owned by a behaviour. Reused by the scheduler once
+/// it has fired or been cancelled.</summary>
 internal sealed class ScheduledCall
 {
-    public required Behaviour Owner;
-    public required string Name;
-    public required Action Action;
+    public Behaviour Owner = null!;
+    public string Name = null!;
+    public Action Action = null!;
     public double Due;
     public float Repeat;
     public bool RealTime;

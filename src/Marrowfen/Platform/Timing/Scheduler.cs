@@ -6,13 +6,15 @@ namespace Marrowfen.Platform.Timing;
 
 /// <summary>Named delayed calls and routines. Each frame the due calls fire in order of due time, then the due routines resume.
 /// Work scheduled during a pass waits for the next frame; work whose owner is destroyed is dropped. A call or routine step that
-/// throws is logged; a routine that throws ends.</summary>
+/// throws is logged; a routine that throws ends. Finished calls are kept for reuse, so a timer that schedules its next step makes
+/// no garbage.</summary>
 public sealed class Scheduler
 {
     internal const double Epsilon = 1e-6;
 
     private readonly Clock clock;
     private readonly List<ScheduledCall> calls = new();
+    private readonly Stack<ScheduledCall> spareCalls = new();
     private readonly List<Routine> routines = new();
     private long serial;
 
@@ -28,11 +30,16 @@ public sealed class Scheduler
 
     public void Invoke(Behaviour owner, string name, Action action, float delay, float repeat = 0f, bool realTime = false)
     {
-        calls.Add(new ScheduledCall
-        {
-            Owner = owner, Name = name, Action = action, Repeat = repeat, RealTime = realTime,
-            Due = clock.Now(realTime) + Math.Max(0f, delay), Serial = ++serial,
-        });
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new ScheduledCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.Repeat = repeat;
+        call.RealTime = realTime;
+        call.Due = clock.Now(realTime) + Math.Max(0f, delay);
+        call.Serial = ++serial;
+        call.Cancelled = false;
+        calls.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? name)
@@ -90,7 +97,7 @@ public sealed class Scheduler
             try { call.Action(); }
             catch (Exception e) { reportError(e, $"the scheduled call '{call.Name}'"); }
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        RemoveCancelledCalls();
 
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -109,6 +116,26 @@ public sealed class Scheduler
             }
         }
         routines.RemoveAll(static r => r.IsDone);
+    }
+
+    /// <summary>Drops the cancelled and fired calls, keeping the order of the rest, and keeps them for reuse without what they held.</summary>
+    private void RemoveCancelledCalls()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (!call.Cancelled)
+            {
+                calls[kept++] = call;
+                continue;
+            }
+            call.Owner = null!;
+            call.Action = null!;
+            call.Name = null!;
+            spareCalls.Push(call);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private ScheduledCall? NextDueCall(long passStart)
