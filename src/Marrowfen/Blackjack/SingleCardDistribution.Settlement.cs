@@ -5,12 +5,14 @@ namespace Marrowfen.Blackjack;
 
 public sealed partial class SingleCardDistribution
 {
+    private static readonly Wait BeforeSettling = Wait.ForRealSeconds(0.5f);
+
     /// <summary>Settles one hand 0.5 s (real time) after it is called: the result line, the payment and the statistics; the banner
     /// after an unsplit win or after the second split hand when a split hand won. A split seat's first run starts the second;
     /// the last run schedules the next game 2 s later.</summary>
     public IEnumerator StartWinnerChecking()
     {
-        yield return Wait.ForRealSeconds(0.5f);
+        yield return BeforeSettling;
         var seat = UserSeat;
         bool split = seat.isSplit;
         int hand = seat.TakeHandToSettle(out var line, out bool lastHand);

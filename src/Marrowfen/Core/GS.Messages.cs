@@ -9,6 +9,8 @@ namespace Marrowfen.Core;
 
 public partial class GS
 {
+    private static readonly Wait OutOfChipsAlertDelay = Wait.ForSeconds(4f);
+
     public readonly Template<AlertUI> alertPrefeb = new(AlertUITemplate.Build);
 
     /// <summary>Where pop-ups of the screen that is up are created: the root its scene's main screen set.</summary>
@@ -42,7 +44,7 @@ public partial class GS
 
     public IEnumerator DisplayOutOfChipsAlert()
     {
-        yield return Wait.ForSeconds(4f);
+        yield return OutOfChipsAlertDelay;
         ShowAlert("Alert", "You don't have enough Coins");
     }
 }

@@ -40,9 +40,10 @@ public static class CoinShower
         var tweens = parent.App.Tweens;
         var points = new List<Vector2>(path.Count);
         foreach (var point in path) points.Add(new Vector2(point.X, point.Y));
+        var between = Wait.ForSeconds(interval);
         for (int i = 0; i < CoinCount; i++)
         {
-            if (i > 0) yield return Wait.ForSeconds(interval);
+            if (i > 0) yield return between;
             var coin = coinPrefeb(parent);
             coin.WorldPosition = points[0];
             coin.Scale = new Vector3(startScale, startScale, 1f);

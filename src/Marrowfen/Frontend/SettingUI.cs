@@ -12,6 +12,7 @@ namespace Marrowfen.Frontend;
 public sealed class SettingUI : MenuPopup<SettingUI>
 {
     public const float GplusRefreshSeconds = 1f;
+    private static readonly Wait GplusRefresh = Wait.ForRealSeconds(GplusRefreshSeconds);
 
     public Node closeBtn;
     public Node _rect;
@@ -42,7 +43,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         {
             int index = App.Preferences.GetInt("playgames", 0) == 1 ? 1 : 0;
             _gplusImg.Sprite = _gplusSprite[index];
-            yield return Wait.ForRealSeconds(GplusRefreshSeconds);
+            yield return GplusRefresh;
         }
     }
 

@@ -12,6 +12,7 @@ namespace Marrowfen.Online;
 public sealed class MoreGameUI : Popup<MoreGameUI>
 {
     public const float EntrySeconds = 0.2f;
+    private static readonly Wait EntryWait = Wait.ForRealSeconds(EntrySeconds);
     public const int Columns = 5;
     public const int PageSize = 10;
     public const float CloseShownY = -155f;
@@ -87,7 +88,7 @@ public sealed class MoreGameUI : Popup<MoreGameUI>
             cell._game = games[i];
             cells.Add(cell);
             cell.Init();
-            yield return Wait.ForRealSeconds(EntrySeconds);
+            yield return EntryWait;
         }
     }
 

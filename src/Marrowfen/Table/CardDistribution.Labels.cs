@@ -8,6 +8,7 @@ namespace Marrowfen.Table;
 public sealed partial class CardDistribution
 {
     private const float BannerSeconds = 2f;
+    private static readonly Wait BeforeLabelling = Wait.ForRealSeconds(0.5f);
 
     public void HideGameLabel() => Screen.GameLabel.Active = false;
 
@@ -22,7 +23,7 @@ public sealed partial class CardDistribution
             EndRound();
             yield break;
         }
-        yield return Wait.ForRealSeconds(0.5f);
+        yield return BeforeLabelling;
         var seat = Seats[index];
         seat.turn(false);
         bool split = seat.isSplit;

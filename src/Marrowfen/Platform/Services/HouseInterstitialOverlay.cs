@@ -11,6 +11,7 @@ namespace Marrowfen.Platform.Services;
 internal sealed class HouseInterstitialOverlay : Popup
 {
     public const float CloseAfterSeconds = 3f;
+    private static readonly Wait OneSecond = Wait.ForRealSeconds(1f);
     private static readonly string[] SecondsLeft = { "0", "1", "2", "3" };
 
     public Node rays = null!;
@@ -66,7 +67,7 @@ internal sealed class HouseInterstitialOverlay : Popup
         for (int left = (int)CloseAfterSeconds; left > 0; left--)
         {
             countdownText.Text = SecondsLeft[left];
-            yield return Wait.ForRealSeconds(1f);
+            yield return OneSecond;
         }
         countdown.Active = false;
         closeButton.Active = true;
