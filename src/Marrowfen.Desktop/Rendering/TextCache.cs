@@ -13,7 +13,7 @@ internal sealed class TextCache
 
     private const string EllipsisMark = "\u2026";
 
-    private readonly Dictionary<string, TextLine[]> lines = new();
+    private readonly Dictionary<string, TextLine[]> lines = new(1024);
     private readonly Dictionary<(string Text, int Room), TextLine> shortened = new();
     private readonly Dictionary<(string Text, int Index), float> prefixes = new();
     private readonly Font font;

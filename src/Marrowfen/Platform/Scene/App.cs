@@ -161,7 +161,8 @@ public sealed class App
     }
 
     /// <summary>Called by the host every frame with whether the window is in the background; the hooks run on a change.
-    /// Only started behaviours hear it: one that starts while the app is paused is told right after its start.</summary>
+    /// Only started behaviours hear it: one that starts while the app is paused is told right after its start. The hooks have
+    /// their own boundary, not <see cref="Guard"/>: a closure over the argument would be made on every call, changed or not.</summary>
     public void Pause(bool paused)
     {
         if (IsPaused == paused) return;
@@ -170,7 +171,9 @@ public sealed class App
         for (int i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (IsLiveAndStarted(b)) Guard(() => b.OnApplicationPause(paused), "a pause hook");
+            if (!IsLiveAndStarted(b)) continue;
+            try { b.OnApplicationPause(paused); }
+            catch (Exception e) { ReportError(e, "a pause hook"); }
         }
     }
 
