@@ -6,6 +6,7 @@ using Marrowfen.Desktop.Bench;
 using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Device;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Hosting;
 using Marrowfen.Platform.Net;
@@ -72,13 +73,13 @@ public sealed class DesktopHost : IHostParts
                 return 2;
             }
         }
-        // The benchmark plays in a fresh private folder and never touches the player's saved game.
+        // The benchmark plays in a fresh private folder, its scratch files too, and never touches the player's saved game.
         string benchData = options.Bench ? Directory.CreateTempSubdirectory("marrowfen-bench-").FullName : null;
         AppFolders folders;
         DataFolderLock folderLock;
         try
         {
-            folders = AppFolders.ForDesktop(benchData ?? options.DataDir);
+            folders = AppFolders.ForDesktop(benchData ?? options.DataDir, benchData);
             folderLock = DataFolderLock.TryAcquire(folders.DataFolder);
         }
         catch (UnusableFolderException e)
@@ -143,18 +144,20 @@ public sealed class DesktopHost : IHostParts
 
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
         SettingsFile.Apply(folders.DataFolder, settings, log);
-        options.ApplyTo(settings);
+        // The benchmark keeps the defaults: no service address, and the games service in its own folder.
+        if (!options.Bench) options.ApplyTo(settings);
         using var http = new NetHttpClient();
         // A relative folder in the settings file is inside the data folder; the command line's is already absolute.
         var games = new LocalGamesService(Path.Combine(folders.DataFolder,
             string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder), log: log);
+        var benchDevice = options.Bench ? new BenchDevice(new DesktopDevice(offline: true, games, log), benchData) : null;
         app = new App(new AppServices
         {
             Preferences = preferences,
             Folders = folders,
             Assets = assets,
             Audio = audio,
-            Device = new DesktopDevice(options.Offline || options.Bench, games, log),
+            Device = benchDevice ?? (IDevice)new DesktopDevice(options.Offline, games, log),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : options.Bench ? new SeededRandom(Benchmark.Seed) : new SeededRandom(),
             Http = http,
             DebugLog = log,
@@ -165,7 +168,7 @@ public sealed class DesktopHost : IHostParts
             CanShowCharacter = FontCodepointSet.Contains,
         });
         renderer = new SceneRenderer(assets, font);
-        int exitCode = options.Bench ? RunBenchmark(benchData) : RunLoop();
+        int exitCode = options.Bench ? RunBenchmark(benchData, benchDevice) : RunLoop();
 
         // GPU and audio resources go before the window that owns their context.
         renderer.Dispose();
@@ -196,10 +199,10 @@ public sealed class DesktopHost : IHostParts
     }
 
     /// <summary>The benchmark drives the game through its screens itself and draws each frame through <see cref="Present"/>.</summary>
-    private int RunBenchmark(string benchData)
+    private int RunBenchmark(string benchData, BenchDevice device)
     {
         GameScenes.Launch(app);
-        int status = new Benchmark(app, _ => Present(), CheckedPresent, Console.Out).Run();
+        int status = new Benchmark(app, device, _ => Present(), CheckedPresent, Console.Out).Run();
         app.Quit();
         app.Shutdown();
         Benchmark.PrintHeadlessThroughput(Console.Out);
@@ -218,12 +221,13 @@ public sealed class DesktopHost : IHostParts
         return difference;
     }
 
-    /// <summary>Draws and presents one frame (the benchmark's frame).</summary>
+    /// <summary>Draws one frame, completes the screen captures asked for, and presents it (the benchmark's frame).</summary>
     private void Present()
     {
         letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         renderer.Draw(app, letterbox, LetterboxColor);
+        assets.CompleteCaptures(letterbox.Area);
         Raylib.EndDrawing();
     }
 

@@ -10,13 +10,27 @@ internal sealed class BenchDriver
 
     private readonly Action<float> draw;
 
-    public BenchDriver(App app, Action<float> draw)
+    public BenchDriver(App app, BenchDevice device, Action<float> draw)
     {
         App = app;
+        Device = device;
         this.draw = draw;
     }
 
     public App App { get; }
+
+    /// <summary>The machine the game sees; its network is up only while a scene needs it.</summary>
+    public BenchDevice Device { get; }
+
+    /// <summary>Why the scene being prepared could not be reached, when its preparation said so.</summary>
+    public string Unreached { get; set; }
+
+    /// <summary>Records why the scene cannot be reached; returns false, for the preparation to return.</summary>
+    public bool Unreachable(string reason)
+    {
+        Unreached = reason;
+        return false;
+    }
     public InputSnapshot Input { get; } = new();
 
     /// <summary>One frame: the app's fixed step with this frame's input, then the draw and present.</summary>

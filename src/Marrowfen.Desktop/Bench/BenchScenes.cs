@@ -1,4 +1,5 @@
 using Marrowfen.Blackjack;
+using Marrowfen.Bonus;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Levels;
@@ -17,6 +18,7 @@ internal static class BenchScenes
 
     public static IReadOnlyList<BenchScene> All { get; } = new BenchScene[]
     {
+        new("daily_bonus", DailyBonus, Frames: SpinFrames, Online: true),
         new("dashboard", Dashboard),
         MenuScenes.Opened("quests", "quest"),
         MenuScenes.Opened("profile", "profile"),
@@ -24,17 +26,44 @@ internal static class BenchScenes
         MenuScenes.RateUs,
         MenuScenes.Opened("red_or_black", "redBlackGame"),
         MenuScenes.Opened("free_chips", "video"),
-        MenuScenes.Leaderboard,
         MenuScenes.MoreGames,
         MenuScenes.MultiSeatTable,
         new("table_deal", TableDeal, PlayRounds, 600),
         new("table_levelup", TableLevelUp),
+        new("share_preview", SharePreview, Frames: SharePreviewFrames),
+        new("share_panel", driver => driver.Until(() => SharePanel.Inst != null, 2f)),
         new("gallery", Gallery),
+        MenuScenes.DashboardLevelUp,
+        MenuScenes.DashboardShare,
+        ServiceScenes.Alert,
+        ServiceScenes.Leaderboard,
+        ServiceScenes.Interstitial,
+        ServiceScenes.RewardedVideo,
     };
 
-    /// <summary>The dashboard as the start flow leaves it, the sign-in question put off, settled.</summary>
+    /// <summary>The shortest spin of the wheel lasts 4 s; the frames measured end before it stops.</summary>
+    private const int SpinFrames = 230;
+
+    /// <summary>The preview shows for 1 s before the share panel takes its place.</summary>
+    private const int SharePreviewFrames = 50;
+
+    /// <summary>The wheel spinning, from the spin tap. The bench's saved game says the daily bonus was collected yesterday, as a
+    /// returning player's does, so the splash finds it due and shows the wheel.</summary>
+    private static bool DailyBonus(BenchDriver driver)
+    {
+        var yesterday = driver.App.Services.Time.GetLocalNow().DateTime.AddDays(-1);
+        driver.App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(yesterday));
+        if (!driver.Until(() => driver.CanTap("spin"), Patience)) return driver.Unreachable("the splash did not find the daily bonus due");
+        // The wheel drops into place in 1.5 s; the player spins once it is there.
+        driver.Frames(90);
+        return driver.Tap("spin");
+    }
+
+    /// <summary>The dashboard as the start flow leaves it, the daily bonus collected and the sign-in question put off, settled.</summary>
     private static bool Dashboard(BenchDriver driver)
     {
+        if (driver.Until(() => driver.CanTap("collect") || Frontend.Dashboard.Inst != null, Patience) && driver.CanTap("collect"))
+            driver.Tap("collect");
         if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
         driver.Until(() => driver.CanTap("gcancel"), 2f);
         driver.Tap("gcancel");
@@ -45,6 +74,7 @@ internal static class BenchScenes
     /// <summary>The single-seat table after one warm-up round; the measured frames start with the next bet.</summary>
     private static bool TableDeal(BenchDriver driver)
     {
+        GS.Inst._tableInfo.TableType = TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = TableLimit;
         GS.Inst.LoadNextScene(GameScenes.SinglePlaying);
         if (!driver.Until(() => SingleCardDistribution.Inst != null && driver.CanTap("chip" + GS.Inst.betsList[0]), Patience)) return false;
@@ -81,11 +111,25 @@ internal static class BenchScenes
     private static bool TableLevelUp(BenchDriver driver)
     {
         FinishRound(driver);
-        if (!BettingOpen(driver)) return false;
+        return BettingOpen(driver) && CompleteLevel();
+    }
+
+    /// <summary>Counts the chips still missing to the current level's target and shows the level-up popup the level manager then
+    /// has waiting, under the screen that is up.</summary>
+    public static bool CompleteLevel()
+    {
         var levels = LevelManager.Inst;
         levels.UpdateLevelChips(levels.CurrentLevelData.TargetBet - GS.Inst.CurrentLevelChips);
         levels.displayLevelUpScreen();
         return LevelUpPopup.Inst != null;
+    }
+
+    /// <summary>The table's camera button, once the level-up has been paid: the drawn table is captured and its preview shows.</summary>
+    private static bool SharePreview(BenchDriver driver)
+    {
+        if (!BettingOpen(driver)) return false;
+        var table = PlayingScript.Inst;
+        return driver.Tap("screenshot") && driver.Until(() => table.screenShotParent.Active, 2f);
     }
 
     private static bool Gallery(BenchDriver driver)

@@ -19,12 +19,13 @@ public sealed class Benchmark
     private readonly TextWriter output;
 
     /// <param name="app">The launched game.</param>
+    /// <param name="device">The machine the game was given.</param>
     /// <param name="draw">The host's draw of one frame, presenting it; takes the frame's seconds.</param>
     /// <param name="checkedFrame">Draws and presents one frame as <paramref name="draw"/> does, and returns the largest colour
     /// difference between that picture and painting every node afresh.</param>
-    public Benchmark(App app, Action<float> draw, Func<int> checkedFrame, TextWriter output)
+    public Benchmark(App app, BenchDevice device, Action<float> draw, Func<int> checkedFrame, TextWriter output)
     {
-        driver = new BenchDriver(app, draw);
+        driver = new BenchDriver(app, device, draw);
         this.checkedFrame = checkedFrame;
         this.output = output;
     }
@@ -32,6 +33,8 @@ public sealed class Benchmark
     public int Run()
     {
         Raylib.SetTargetFPS(0);
+        // The game starts online, so that its advertisements load as they would for most players.
+        driver.Device.NetworkUp = true;
         driver.Frame();
         double firstFrame = (TimeProvider.System.GetLocalNow().LocalDateTime - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
@@ -44,9 +47,11 @@ public sealed class Benchmark
         empty.Pause();
         foreach (var scene in BenchScenes.All)
         {
+            driver.Unreached = null;
+            driver.Device.NetworkUp = scene.Online;
             if (!scene.Prepare(driver))
             {
-                results.Add(SceneResult.Skipped(scene.Name));
+                results.Add(SceneResult.Skipped(scene.Name, driver.Unreached ?? "the screen could not be reached"));
                 continue;
             }
             MeasureEmptyFrames(empty);
@@ -101,7 +106,7 @@ public sealed class Benchmark
     {
         if (!result.Reached)
         {
-            output.WriteLine($"bench {result.Scene} skipped: the screen could not be reached");
+            output.WriteLine($"bench {result.Scene} skipped: {result.Unreached}");
             return;
         }
         double ratio = emptyMedian > 0 ? result.MedianMs / emptyMedian : 0;

@@ -38,18 +38,12 @@ internal static class MenuScenes
         return true;
     });
 
-    /// <summary>The leaderboard; the first time it asks to sign in with the local games service, which the player does.</summary>
-    public static BenchScene Leaderboard { get; } = new("leaderboard", driver =>
-    {
-        if (!BackToDashboard(driver) || !driver.Tap("leaderboard")) return false;
-        if (driver.Until(() => driver.CanTap("gsign"), 1f))
-        {
-            driver.Tap("gsign");
-            driver.Frames(60);
-            if (!BackToDashboard(driver) || !driver.Tap("leaderboard")) return false;
-        }
-        return driver.Until(() => LeaderboardUI.Inst != null, 2f);
-    });
+    /// <summary>The level-up popup over the dashboard, paid with the dashboard's coin shower.</summary>
+    public static BenchScene DashboardLevelUp { get; } = new("dashboard_levelup", driver => BackToDashboard(driver) && BenchScenes.CompleteLevel());
+
+    /// <summary>The dashboard's share button: the share panel with the game's icon.</summary>
+    public static BenchScene DashboardShare { get; } = new("dashboard_share", driver =>
+        BackToDashboard(driver) && driver.Tap("share") && SharePanel.Inst != null);
 
     /// <summary>The multi-seat table from the dashboard's button, measured while the player and the robots play rounds.</summary>
     public static BenchScene MultiSeatTable { get; } = new("table_multi", driver =>

@@ -41,13 +41,15 @@ public sealed class WindowSmokeTests : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
     }
 
-    /// <summary>The benchmark's report, read the way a script reads it; no figure of time is judged, only that each is there.</summary>
+    /// <summary>The benchmark's report, read the way a script reads it; no figure of time is judged, only that each is there. Every
+    /// screen is reached, and the player's own data folder is left alone.</summary>
     [SkippableFact]
     public void The_benchmark_reports_every_scene_start_up_and_headless_play_and_paints_what_a_full_painting_would()
     {
         Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+        string playerData = Path.Combine(work, "xdg-data");
 
-        var (exit, output) = RunGame("--bench");
+        var (exit, output) = RunGame(start => start.Environment["XDG_DATA_HOME"] = playerData, "--bench");
 
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         var lines = output.Split('\n').Where(l => l.StartsWith("bench ", StringComparison.Ordinal)).ToList();
@@ -57,6 +59,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(measured, l => l.StartsWith("bench table_deal ", StringComparison.Ordinal));
         Assert.Contains(measured, l => l.StartsWith("bench table_levelup ", StringComparison.Ordinal));
         Assert.Contains(measured, l => l.StartsWith("bench gallery ", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains(" skipped: ", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(playerData), "the benchmark wrote to the player's data folder");
         Assert.All(measured, l => Assert.Matches(@"^bench \w+ median_ms=[\d.]+ p95_ms=[\d.]+ ratio=[\d.]+ bytes_per_frame=\d+$", l.TrimEnd()));
         Assert.Matches(@"^bench first_frame_s=[\d.]+$", lines.Single(l => l.StartsWith("bench first_frame_s=", StringComparison.Ordinal)).TrimEnd());
         var check = Regex.Match(lines.Single(l => l.StartsWith("bench render_check ", StringComparison.Ordinal)), @"max_channel_difference=(\d+)");
