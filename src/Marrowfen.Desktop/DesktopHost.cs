@@ -202,7 +202,7 @@ public sealed class DesktopHost : IHostParts
     private int RunBenchmark(string benchData, BenchDevice device)
     {
         GameScenes.Launch(app);
-        int status = new Benchmark(app, device, _ => Present(), CheckedPresent, Console.Out).Run();
+        int status = new Benchmark(app, device, _ => Present(), CheckedPresent, renderer.ForgetWindow, Console.Out).Run();
         app.Quit();
         app.Shutdown();
         Benchmark.PrintHeadlessThroughput(Console.Out);

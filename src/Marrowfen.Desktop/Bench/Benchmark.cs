@@ -16,6 +16,7 @@ public sealed class Benchmark
 
     private readonly BenchDriver driver;
     private readonly Func<int> checkedFrame;
+    private readonly Action windowCleared;
     private readonly TextWriter output;
 
     /// <param name="app">The launched game.</param>
@@ -23,10 +24,12 @@ public sealed class Benchmark
     /// <param name="draw">The host's draw of one frame, presenting it; takes the frame's seconds.</param>
     /// <param name="checkedFrame">Draws and presents one frame as <paramref name="draw"/> does, and returns the largest colour
     /// difference between that picture and painting every node afresh.</param>
-    public Benchmark(App app, BenchDevice device, Action<float> draw, Func<int> checkedFrame, TextWriter output)
+    /// <param name="windowCleared">Told when the benchmark's own empty frames have replaced the game's picture in the window.</param>
+    public Benchmark(App app, BenchDevice device, Action<float> draw, Func<int> checkedFrame, Action windowCleared, TextWriter output)
     {
         driver = new BenchDriver(app, device, draw);
         this.checkedFrame = checkedFrame;
+        this.windowCleared = windowCleared;
         this.output = output;
     }
 
@@ -83,7 +86,7 @@ public sealed class Benchmark
     public static void PrintHeadlessThroughput(TextWriter output) =>
         output.WriteLine(FormattableString.Invariant($"bench headless_rounds_per_cpu_s={HeadlessThroughput.RoundsPerCpuSecond():F0}"));
 
-    private static void MeasureEmptyFrames(FrameSamples samples)
+    private void MeasureEmptyFrames(FrameSamples samples)
     {
         for (int i = 0; i < WarmUpFrames; i++) EmptyFrame();
         samples.Resume();
@@ -93,6 +96,7 @@ public sealed class Benchmark
             samples.FrameDone();
         }
         samples.Pause();
+        windowCleared();
     }
 
     private static void EmptyFrame()

@@ -23,19 +23,15 @@ internal sealed class DirtyRegion
         var clipped = new ScreenBounds(MathF.Max(0f, MathF.Floor(bounds.MinX)), MathF.Max(0f, MathF.Floor(bounds.MinY)),
             MathF.Min(width, MathF.Ceiling(bounds.MaxX)), MathF.Min(height, MathF.Ceiling(bounds.MaxY)));
         if (clipped.MaxX <= clipped.MinX || clipped.MaxY <= clipped.MinY) return;
-        for (int i = 0; i < rectangles.Count; i++)
-            if (Contains(rectangles[i], clipped)) return;
-        rectangles.Add(clipped);
+        if (!Covers(clipped)) rectangles.Add(clipped);
     }
 
-    public float Area
+    /// <summary>One of the rectangles holds all of the given one.</summary>
+    public bool Covers(in ScreenBounds bounds)
     {
-        get
-        {
-            float area = 0f;
-            foreach (var r in rectangles) area += r.Area;
-            return area;
-        }
+        for (int i = 0; i < rectangles.Count; i++)
+            if (Contains(rectangles[i], bounds)) return true;
+        return false;
     }
 
     /// <summary>Merges until no two rectangles overlap and there are few enough.</summary>

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>Draws the screen tree depth first in sibling order, painting each pixel about once. Nodes that have stopped changing
-/// are painted into a baked layer, which each frame copies to the window as one opaque block. Where the layer is not right (under a
+/// are painted into a baked layer, which is copied to the window as one opaque block; where the window keeps its picture from
+/// frame to frame, only the parts painted over the layer in the last frame are copied again. Where the layer is not right (under a
 /// node that moves or changes, or where a baked node has since changed or gone) the window is repainted inside a scissor, every
 /// node there in draw order, so the picture is exactly that of painting every node in order. Allocates nothing per frame once the
 /// scene's nodes are known.</summary>
@@ -32,6 +33,15 @@ internal sealed class SceneRenderer : IDisposable
     private int lowerCount;
     private bool lowerHolds;
     private readonly DirtyRegion dirty = new();
+
+    /// <summary>What was painted over the layer this frame and in the last one: where the window differs from the layer.</summary>
+    private DirtyRegion painted = new(), paintedBefore = new();
+
+    /// <summary>The window's buffer still holds the last frame when a new one starts (found at the first frame).</summary>
+    private bool? windowKeeps;
+
+    /// <summary>The window holds the picture the last <see cref="Draw"/> left, so the layer needs copying only where that painted.</summary>
+    private bool windowHoldsLast;
     private readonly Dictionary<Node, ItemHistory> histories = new(NodesProvided);
     private readonly Stack<ItemHistory> spare = new(NodesProvided);
     private readonly List<Node> stale = new(NodesProvided);
@@ -55,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(App app, Letterbox letterbox, Color background)
     {
         frame++;
+        windowKeeps ??= WindowMemory.KeepsLastFrame(background);
         count = 0;
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
@@ -71,20 +82,29 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             for (int i = 0; i < count; i++) Paint(items[i], false, default);
             UseScissor(false, default);
+            windowHoldsLast = false;
             return;
         }
         float gain = FindDirt(out bool orderBroken);
-        if (!layer.Ready || resized || orderBroken || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain))
+        bool bakes = !layer.Ready || resized || orderBroken
+                     || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain);
+        if (bakes)
         {
             Bake(width, height, background);
             FindDirt(out _);
         }
         dirty.Settle();
 
-        layer.Present();
+        if (bakes || !windowHoldsLast) layer.Present();
+        else RestoreLayer();
         PaintOverLayer(background);
+        (painted, paintedBefore) = (paintedBefore, painted);
+        windowHoldsLast = windowKeeps == true;
         if (frame % SweepEvery == 0) Sweep();
     }
+
+    /// <summary>Something else has drawn on the window since the last frame: the next one copies the whole layer again.</summary>
+    public void ForgetWindow() => windowHoldsLast = false;
 
     private bool AnySettled()
     {
@@ -222,16 +242,31 @@ internal sealed class SceneRenderer : IDisposable
         baked.Add(item.History);
     }
 
+    /// <summary>Copies the layer back where the last frame painted over it, but not where this frame repaints everything.</summary>
+    private void RestoreLayer()
+    {
+        var areas = paintedBefore.Rectangles;
+        for (int r = 0; r < areas.Count; r++)
+            if (!dirty.Covers(areas[r])) layer.Present(areas[r]);
+    }
+
     /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle every node that
-    /// reaches it in draw order, over the lower layer where that holds everything under them, else over the background.</summary>
+    /// reaches it in draw order, over the lower layer where that holds everything under them, else over the background. Records
+    /// where it painted.</summary>
     private void PaintOverLayer(Color background)
     {
+        painted.Clear(windowWidth, windowHeight);
         for (int i = 0; i < count; i++)
-            if (items[i].OverLayer) Paint(items[i], false, default);
+        {
+            if (!items[i].OverLayer) continue;
+            Paint(items[i], false, default);
+            painted.Add(items[i].Bounds);
+        }
         var rectangles = dirty.Rectangles;
         for (int r = 0; r < rectangles.Count; r++)
         {
             var area = rectangles[r];
+            painted.Add(area);
             int from = lowerHolds ? AboveLower(area) : -1;
             if (from >= 0)
             {
@@ -249,6 +284,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (items[i].Bounds.Overlaps(area)) Paint(items[i], true, area);
         }
         UseScissor(false, default);
+        painted.Settle();
     }
 
     /// <summary>Where the area's painting starts over the lower layer: the first node reaching it that the lower layer does not hold,
@@ -333,6 +369,7 @@ internal sealed class SceneRenderer : IDisposable
             if (i % 4 != 3) most = Math.Max(most, Math.Abs(a[i] - b[i]));
         Raylib.UnloadImage(drawn);
         Raylib.UnloadImage(full);
+        windowHoldsLast = false;
         return most;
     }
 
