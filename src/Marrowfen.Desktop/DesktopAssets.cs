@@ -1,4 +1,5 @@
 using Marrowfen.Blackjack;
+using Marrowfen.Desktop.Art;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Storage;
 using Raylib_cs;
@@ -17,7 +18,7 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     /// <summary>Adds a CPU image under a name, taking ownership of it; its smaller levels, when it has them, come with it.</summary>
     public Sprite Add(string name, Image image, int sliceBorder = 0)
     {
-        var texture = Raylib.LoadTextureFromImage(image);
+        var texture = TextureUploader.Upload(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -10,21 +10,26 @@ namespace Marrowfen.Desktop.Art;
 public static class ArtGenerator
 {
     /// <summary>
-    /// Generates all pictures of <see cref="PictureNames.All"/> by name. The font's glyph images are read on the calling thread; painting runs in parallel.
+    /// Generates all pictures of <see cref="PictureNames.All"/> by name, in parallel, the largest first; those without text start at
+    /// once, those with text wait for the font. Its glyph images are copied out when the first text is painted.
     /// Each image is RGBA8 with all its smaller levels, in raylib-allocated memory: release it with Raylib.UnloadImage once it is
     /// no longer needed.
     /// </summary>
-    public static List<(string Name, Image Image)> GenerateAll(Font font)
+    public static List<(string Name, Image Image)> GenerateAll(Task<Font> font)
     {
-        var glyphs = new GlyphSet(font);
+        var glyphs = new Lazy<GlyphSet>(() => new GlyphSet(font.Result));
         var jobs = new List<(string Name, int Width, int Height, Action<Canvas> Paint)>();
         foreach (string name in PictureNames.All) jobs.Add(Job(name, glyphs));
+        var largestFirst = new int[jobs.Count];
+        for (int i = 0; i < largestFirst.Length; i++) largestFirst[i] = i;
+        Array.Sort(largestFirst, (a, b) => (jobs[b].Width * jobs[b].Height).CompareTo(jobs[a].Width * jobs[a].Height));
 
         var images = new Image[jobs.Count];
         // Not the shared pool, which would keep the rasters for the rest of the run.
         var pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
-        Parallel.For(0, jobs.Count, i =>
+        Parallel.For(0, jobs.Count, k =>
         {
+            int i = largestFirst[k];
             var canvas = new Canvas(jobs[i].Width, jobs[i].Height, pool);
             jobs[i].Paint(canvas);
             images[i] = MipChain.Build(canvas.ToImage());
@@ -35,7 +40,7 @@ public static class ArtGenerator
     }
 
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>
-    private static (string Name, int Width, int Height, Action<Canvas> Paint) Job(string name, GlyphSet glyphs)
+    private static (string Name, int Width, int Height, Action<Canvas> Paint) Job(string name, Lazy<GlyphSet> glyphs)
     {
         int separator = name.IndexOf('_');
         string kind = separator < 0 ? name : name[..separator];
@@ -43,9 +48,9 @@ public static class ArtGenerator
         return kind switch
         {
             _ when CardPictureNames.All.Contains(name) =>
-                (name, CardPainter.Width, CardPainter.Height, c => CardPainter.PaintFace(c, glyphs, name[0], int.Parse(part, CultureInfo.InvariantCulture))),
+                (name, CardPainter.Width, CardPainter.Height, c => CardPainter.PaintFace(c, glyphs.Value, name[0], int.Parse(part, CultureInfo.InvariantCulture))),
             "Suit" => (name, 128, 128, c => UiPainter.PaintSuit(c, part[0])),
-            "Chip" => (name, 128, 128, c => ChipPainter.PaintChip(c, glyphs, int.Parse(part, CultureInfo.InvariantCulture))),
+            "Chip" => (name, 128, 128, c => ChipPainter.PaintChip(c, glyphs.Value, int.Parse(part, CultureInfo.InvariantCulture))),
             "Button" => (name, 96, 96, c => UiPainter.PaintButton(c, part)),
             "Icon" when part.Length > 0 => (name, 96, 96, c => IconPainter.Paint(c, part)),
             "CardBack" => (name, CardPainter.Width, CardPainter.Height, CardPainter.PaintBack),
@@ -61,7 +66,7 @@ public static class ArtGenerator
             "BarFill" => (name, 64, 24, c => UiPainter.PaintBar(c, true)),
             "Dot" => (name, 32, 32, UiPainter.PaintDot),
             "Avatar" => (name, 256, 256, UiPainter.PaintAvatar),
-            "Icon" => (name, 256, 256, c => UiPainter.PaintAppIcon(c, glyphs)),
+            "Icon" => (name, 256, 256, c => UiPainter.PaintAppIcon(c, glyphs.Value)),
             "Toggle" when part == "On" => (name, 128, 64, c => UiPainter.PaintToggle(c, true)),
             "Toggle" when part == "Off" => (name, 128, 64, c => UiPainter.PaintToggle(c, false)),
             "Star" => (name, 64, 64, UiPainter.PaintStar),
@@ -71,10 +76,10 @@ public static class ArtGenerator
             "WheelPointer" => (name, 112, 220, WheelPainter.PaintPointer),
             "AdBackdrop" => (name, 640, 360, AdPainter.PaintBackdrop),
             "AdRays" => (name, 512, 512, AdPainter.PaintRays),
-            "AdArt" when part == "Wheel" => (name, 512, 512, c => AdPainter.PaintWheel(c, glyphs)),
-            "AdArt" when part == "RedBlack" => (name, 512, 512, c => AdPainter.PaintRedBlack(c, glyphs)),
-            "AdArt" when part == "Quests" => (name, 512, 512, c => AdPainter.PaintQuests(c, glyphs)),
-            "AdArt" when part == "Levels" => (name, 512, 512, c => AdPainter.PaintLevels(c, glyphs)),
+            "AdArt" when part == "Wheel" => (name, 512, 512, c => AdPainter.PaintWheel(c, glyphs.Value)),
+            "AdArt" when part == "RedBlack" => (name, 512, 512, c => AdPainter.PaintRedBlack(c, glyphs.Value)),
+            "AdArt" when part == "Quests" => (name, 512, 512, c => AdPainter.PaintQuests(c, glyphs.Value)),
+            "AdArt" when part == "Levels" => (name, 512, 512, c => AdPainter.PaintLevels(c, glyphs.Value)),
             _ => throw new InvalidOperationException($"No painter for the picture '{name}'."),
         };
     }

@@ -29,13 +29,14 @@ internal sealed class GlyphSet
                 OffsetX = info.OffsetX,
                 OffsetY = info.OffsetY,
                 // Bitmap fonts carry no advance: raylib then steps by the glyph width plus one pixel.
-                Advance = info.AdvanceX != 0 ? info.AdvanceX : (int)font.Recs[g].Width + 1,
+                Advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width + 1,
                 Alpha = new float[Math.Max(0, image.Width * image.Height)],
             };
             if (image.Data != null && glyph.Alpha.Length > 0)
             {
                 Color* colors = Raylib.LoadImageColors(image);
-                for (int i = 0; i < glyph.Alpha.Length; i++) glyph.Alpha[i] = colors[i].A / 255f;
+                // A glyph is white ink with coverage as alpha (as raylib keeps them) or gray coverage (as a font file's are read).
+                for (int i = 0; i < glyph.Alpha.Length; i++) glyph.Alpha[i] = colors[i].R * colors[i].A / (255f * 255f);
                 Raylib.UnloadImageColors(colors);
             }
             glyph.MeasureInk();

@@ -13,6 +13,7 @@ internal static unsafe class MipChain
         {
             PixelFormat.UncompressedR8G8B8A8 => 4,
             PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedGrayscale => 1,
             _ => throw new ArgumentException($"No mipmaps for {image.Format} pictures.", nameof(image)),
         };
         int width = image.Width, height = image.Height;

@@ -3,49 +3,57 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
 
-/// <summary>The start-up's pictures made off the window's thread: it begins before the window opens with the system font's glyphs
-/// and then paints every picture with all its levels, so the window's thread only uploads them.</summary>
+/// <summary>The start-up's pictures made off the window's thread while the window opens: the pictures without text start painting
+/// at once, those with text as soon as the system font's glyphs are read, and the font's atlas is built beside them, so the window's
+/// thread only uploads.</summary>
 public sealed class StartupArt
 {
+    private readonly TaskCompletionSource<Font> paintingFont = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<(Font Font, Image Atlas)?> fontData;
-    private Task<List<(string Name, Image Image)>> pictures;
+    private readonly Task<List<(string Name, Image Image)>> pictures;
 
-    /// <summary>Starts finding and reading the font, then painting.</summary>
+    /// <summary>Starts finding and reading the font, and painting.</summary>
     public StartupArt(int fontPixels, int[] codepoints)
     {
-        fontData = Task.Run(() => FontLocator.FindSystemFont() is { } path ? FontLoader.Read(path, fontPixels, codepoints) : null);
-        pictures = fontData.ContinueWith(read => read.Result is { } data ? PaintWith(data.Font) : null, TaskScheduler.Default);
+        fontData = Task.Run(() => ReadFont(fontPixels, codepoints));
+        pictures = Task.Run(Paint);
     }
 
     /// <summary>The font with its texture; on the window's thread once the window is open. Without a usable system font, the
-    /// built-in one (and the pictures are painted with it from now on).</summary>
+    /// built-in one (and the pictures' text is painted with it).</summary>
     public Font TakeFont(DebugLog log)
     {
         if (fontData.Result is { } data) return FontLoader.Upload(data.Font, data.Atlas);
         log.Warning("No TrueType font found; using the built-in font.");
         var builtIn = Raylib.GetFontDefault();
-        pictures = Task.Run(() => ArtGenerator.GenerateAll(builtIn));
+        paintingFont.SetResult(builtIn);
         return builtIn;
     }
 
-    /// <summary>Every picture by name, with its levels (waits for the painting). The painting's rasters are garbage by then: their
-    /// memory goes back to the system here, before the pictures become textures.</summary>
-    public List<(string Name, Image Image)> Pictures()
+    /// <summary>Every picture by name, with its levels (waits for the painting).</summary>
+    public List<(string Name, Image Image)> Pictures() => pictures.Result;
+
+    /// <summary>The glyphs, handed to the painting as soon as they are read, then the atlas; null without a usable font file.</summary>
+    private (Font Font, Image Atlas)? ReadFont(int fontPixels, int[] codepoints)
     {
-        var result = pictures.Result;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return result;
+        if (FontLocator.FindSystemFont() is not { } path || FontLoader.ReadGlyphs(path, fontPixels, codepoints) is not { } font) return null;
+        paintingFont.SetResult(font);
+        var atlas = FontLoader.BuildAtlas(ref font);
+        return (font, atlas);
     }
 
-    /// <summary>Paints everything; then the glyph pictures, copied for the painting and never drawn from, are freed.</summary>
-    private static unsafe List<(string Name, Image Image)> PaintWith(Font font)
+    /// <summary>Paints everything; then the system font's glyph pictures, read for the painting and the atlas and never drawn from,
+    /// are freed, and the painting's rasters, garbage by then, go back to the system before the pictures become textures.</summary>
+    private unsafe List<(string Name, Image Image)> Paint()
     {
-        var result = ArtGenerator.GenerateAll(font);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        var result = ArtGenerator.GenerateAll(paintingFont.Task);
+        if (fontData.Result is { } data)
+            for (int i = 0; i < data.Font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(data.Font.Glyphs[i].Image);
+                data.Font.Glyphs[i].Image = default;
+            }
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return result;
     }
 }
