@@ -1,4 +1,5 @@
 #nullable enable
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
@@ -24,10 +25,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         AllowTrailingCommas = false,
     };
 
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     private readonly IFileSync sync;
     private readonly TimeProvider time;
     private readonly DebugLog log;
     private bool copyKept;
+
+    /// <summary>The file's text is written here first and kept, with its writer, for the next save: a save after every round
+    /// grows no new buffers.</summary>
+    private readonly ArrayBufferWriter<byte> content = new(4096);
+    private Utf8JsonWriter? writer;
+    private readonly Action<Stream> writeContent;
 
     /// <param name="log">Where damage and failures are reported; the console when not given.</param>
     public FilePreferenceStore(string path, IFileSync? sync = null, TimeProvider? time = null, DebugLog? log = null)
@@ -36,6 +49,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         this.log = log ?? DebugLog.ToConsole();
         FilePath = Path.GetFullPath(path);
         this.sync = sync ?? DiskSync.Instance;
+        writeContent = Write;
         this.time = time ?? TimeProvider.System;
         Load();
     }
@@ -48,7 +62,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
-            AtomicFile.Write(FilePath, Write, sync);
+            AtomicFile.Write(FilePath, writeContent, sync);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -84,7 +98,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void Write(Stream stream)
     {
-        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        content.ResetWrittenCount();
+        if (writer == null) writer = new Utf8JsonWriter(content, WriteOptions);
+        else writer.Reset(content);
         writer.WriteStartObject();
         writer.WriteStartObject(IntsName);
         foreach (var (key, value) in Ints) writer.WriteNumber(key, value);
@@ -93,6 +109,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         foreach (var (key, value) in Strings) writer.WriteString(key, value);
         writer.WriteEndObject();
         writer.WriteEndObject();
+        writer.Flush();
+        stream.Write(content.WrittenSpan);
     }
 
     private void Load()
