@@ -13,13 +13,18 @@ public sealed class BalanceCounter : Behaviour
     private long shown;
     private long from;
     private long to;
+    /// <summary>The count in progress, held only while it runs: a finished tween is reused by the runner.</summary>
     private Platform.Timing.Tween count;
+    private Action<float> step;
+    private Action counted;
 
     /// <summary>The number the label shows now.</summary>
     public long Shown => shown;
 
     protected override void Awake()
     {
+        step = Step;
+        counted = () => count = null;
         shown = to = GS.Inst.myInfo.chip;
         label.Text = GS.FormatNumber(shown);
         GS.Inst.ChipsChanged.Listen(this, CountToBalance);
@@ -28,7 +33,7 @@ public sealed class BalanceCounter : Behaviour
     /// <summary>Shows the balance at once, without counting.</summary>
     public void ShowBalance()
     {
-        count?.Cancel();
+        StopCount();
         Show(to = GS.Inst.myInfo.chip);
     }
 
@@ -36,10 +41,16 @@ public sealed class BalanceCounter : Behaviour
     {
         long balance = GS.Inst.myInfo.chip;
         if (balance == to) return;
-        count?.Cancel();
+        StopCount();
         from = shown;
         to = balance;
-        count = Tweens.Value(label.Node, 0f, 1f, CountSeconds, Step);
+        count = Tweens.Value(label.Node, 0f, 1f, CountSeconds, step).OnComplete(counted);
+    }
+
+    private void StopCount()
+    {
+        count?.Cancel();
+        count = null;
     }
 
     private void Step(float t) => Show(t >= 1f ? to : from + (long)Math.Round((to - (double)from) * t));

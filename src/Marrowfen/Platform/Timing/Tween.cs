@@ -1,33 +1,29 @@
 #nullable enable
+using System.Numerics;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Timing;
 
 /// <summary>An animation of one value over a clock. The start value is read when the delay has passed.
-/// Default curve: ease-out-exponential.</summary>
+/// Default curve: ease-out-exponential. Its runner reuses it once it is done, so a handle is for setting it up as it is made
+/// (curve, delay, callbacks), not for keeping.</summary>
 public sealed class Tween
 {
-    private readonly Action? begin;
-    private readonly Action<float> apply;
+    private readonly Clock clock;
+    private TweenKind kind;
+    private Vector3 from, to;
+    private Action<float>? valueStep;
+    private PolylinePath? path;
     private Action? onStart;
     private Action<float>? onStep;
     private Action? onComplete;
-    private readonly Clock clock;
     private double startAt;
     private bool started;
 
-    internal Tween(Node target, float duration, Action? begin, Action<float> apply, Clock clock)
-    {
-        Target = target;
-        Duration = Math.Max(0f, duration);
-        this.begin = begin;
-        this.apply = apply;
-        this.clock = clock;
-        startAt = clock.Time;
-    }
+    internal Tween(Clock clock) => this.clock = clock;
 
-    public Node Target { get; }
-    public float Duration { get; }
+    public Node Target { get; private set; } = null!;
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
     public Ease Curve { get; private set; } = Ease.OutExpo;
     public bool UsesRealTime { get; private set; }
@@ -50,6 +46,37 @@ public sealed class Tween
 
     public void Cancel() => IsDone = true;
 
+    /// <summary>Sets the tween up afresh: <paramref name="to"/> is where it ends; a value tween also gives where it starts.</summary>
+    internal void Begin(TweenKind what, Node target, float duration, Vector3 end, Vector3 start = default, Action<float>? step = null)
+    {
+        kind = what;
+        Target = target;
+        Duration = Math.Max(0f, duration);
+        to = end;
+        from = start;
+        valueStep = step;
+        Delay = 0f;
+        Curve = Ease.OutExpo;
+        UsesRealTime = false;
+        IsDone = false;
+        Progress = 0f;
+        started = false;
+        startAt = clock.Time;
+    }
+
+    /// <summary>The points a path tween moves through, in screen coordinates.</summary>
+    internal void Follow(IReadOnlyList<Vector2> worldPoints) => (path ??= new PolylinePath()).Set(worldPoints);
+
+    /// <summary>Lets go of everything the finished tween refers to, before it waits for reuse.</summary>
+    internal void Release()
+    {
+        Target = null!;
+        valueStep = null;
+        onStart = null;
+        onStep = null;
+        onComplete = null;
+    }
+
     internal void Step()
     {
         if (IsDone) return;
@@ -59,19 +86,45 @@ public sealed class Tween
         if (!started)
         {
             started = true;
-            begin?.Invoke();
+            ReadStart();
             onStart?.Invoke();
             if (IsDone) return;
         }
         float t = Duration <= 0f ? 1f : (float)Math.Clamp((now - startAt) / Duration, 0, 1);
         if (now >= startAt + Duration - Scheduler.Epsilon) t = 1f;
         Progress = Easing.Evaluate(Curve, t);
-        apply(Progress);
+        Apply(Progress);
         onStep?.Invoke(Progress);
         if (t >= 1f)
         {
             IsDone = true;
             onComplete?.Invoke();
+        }
+    }
+
+    private void ReadStart()
+    {
+        switch (kind)
+        {
+            case TweenKind.Move: from = new Vector3(Target.Position, 0f); break;
+            case TweenKind.Scale: from = Target.Scale; break;
+            case TweenKind.Rotate: from = Target.Rotation; break;
+            case TweenKind.Fade: from = new Vector3(Target.Opacity, 0f, 0f); break;
+        }
+    }
+
+    private void Apply(float progress)
+    {
+        switch (kind)
+        {
+            case TweenKind.Move:
+                Target.Position = Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), progress);
+                break;
+            case TweenKind.MovePath: Target.WorldPosition = path!.At(progress); break;
+            case TweenKind.Scale: Target.Scale = Vector3.Lerp(from, to, progress); break;
+            case TweenKind.Rotate: Target.Rotation = Vector3.Lerp(from, to, progress); break;
+            case TweenKind.Fade: Target.Opacity = from.X + (to.X - from.X) * progress; break;
+            case TweenKind.Value: valueStep!(from.X + (to.X - from.X) * progress); break;
         }
     }
 }

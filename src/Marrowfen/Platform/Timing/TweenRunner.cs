@@ -4,11 +4,13 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Timing;
 
-/// <summary>Creates and steps tweens. A tween belongs to its target node: destroying the node ends it.</summary>
+/// <summary>Creates and steps tweens. A tween belongs to its target node: destroying the node ends it. Finished tweens are kept
+/// and set up again for later ones, so animating makes no garbage beyond the callbacks a caller passes.</summary>
 public sealed class TweenRunner
 {
     private readonly Clock clock;
     private readonly List<Tween> active = new();
+    private readonly Stack<Tween> spare = new();
 
     private readonly Action<Exception, string> reportError;
 
@@ -21,47 +23,28 @@ public sealed class TweenRunner
     public int ActiveCount => active.Count;
 
     /// <summary>Moves the node's local position.</summary>
-    public Tween Move(Node node, Vector2 to, float duration)
-    {
-        Vector2 from = default;
-        return Add(new Tween(node, duration, () => from = node.Position,
-            t => node.Position = Vector2.Lerp(from, to, t), clock));
-    }
+    public Tween Move(Node node, Vector2 to, float duration) => Add(TweenKind.Move, node, duration, new Vector3(to, 0f));
 
     /// <summary>Moves the node through screen points in turn, at an even speed along the path.</summary>
     public Tween MovePath(Node node, IReadOnlyList<Vector2> worldPoints, float duration)
     {
-        var path = new PolylinePath(worldPoints);
-        return Add(new Tween(node, duration, null, t => node.WorldPosition = path.At(t), clock));
+        var tween = Add(TweenKind.MovePath, node, duration, default);
+        tween.Follow(worldPoints);
+        return tween;
     }
 
-    public Tween Scale(Node node, Vector3 to, float duration)
-    {
-        Vector3 from = default;
-        return Add(new Tween(node, duration, () => from = node.Scale,
-            t => node.Scale = Vector3.Lerp(from, to, t), clock));
-    }
+    public Tween Scale(Node node, Vector3 to, float duration) => Add(TweenKind.Scale, node, duration, to);
 
     public Tween Scale(Node node, float to, float duration) => Scale(node, new Vector3(to, to, to), duration);
 
     /// <summary>Turns the node to the given angles in degrees (X tilt, Y turn, Z screen plane).</summary>
-    public Tween Rotate(Node node, Vector3 to, float duration)
-    {
-        Vector3 from = default;
-        return Add(new Tween(node, duration, () => from = node.Rotation,
-            t => node.Rotation = Vector3.Lerp(from, to, t), clock));
-    }
+    public Tween Rotate(Node node, Vector3 to, float duration) => Add(TweenKind.Rotate, node, duration, to);
 
-    public Tween Fade(Node node, float to, float duration)
-    {
-        float from = 0f;
-        return Add(new Tween(node, duration, () => from = node.Opacity,
-            t => node.Opacity = from + (to - from) * t, clock));
-    }
+    public Tween Fade(Node node, float to, float duration) => Add(TweenKind.Fade, node, duration, new Vector3(to, 0f, 0f));
 
     /// <summary>Runs a number from one value to another; <paramref name="step"/> receives each value.</summary>
     public Tween Value(Node owner, float from, float to, float duration, Action<float> step) =>
-        Add(new Tween(owner, duration, null, t => step(from + (to - from) * t), clock));
+        Add(TweenKind.Value, owner, duration, new Vector3(to, 0f, 0f), new Vector3(from, 0f, 0f), step);
 
     public void CancelAll(Node node)
     {
@@ -88,11 +71,31 @@ public sealed class TweenRunner
                 reportError(e, "a tween");
             }
         }
-        active.RemoveAll(static t => t.IsDone);
+        RemoveDone();
     }
 
-    private Tween Add(Tween tween)
+    /// <summary>Drops the finished tweens, keeping the order of the rest, and keeps them for reuse.</summary>
+    private void RemoveDone()
     {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var tween = active[i];
+            if (!tween.IsDone)
+            {
+                active[kept++] = tween;
+                continue;
+            }
+            tween.Release();
+            spare.Push(tween);
+        }
+        active.RemoveRange(kept, active.Count - kept);
+    }
+
+    private Tween Add(TweenKind kind, Node node, float duration, Vector3 to, Vector3 from = default, Action<float>? step = null)
+    {
+        var tween = spare.Count > 0 ? spare.Pop() : new Tween(clock);
+        tween.Begin(kind, node, duration, to, from, step);
         active.Add(tween);
         return tween;
     }

@@ -1,0 +1,13 @@
+#nullable enable
+namespace Marrowfen.Platform.Timing;
+
+/// <summary>What a tween animates on its target.</summary>
+internal enum TweenKind
+{
+    Move,
+    MovePath,
+    Scale,
+    Rotate,
+    Fade,
+    Value,
+}
