@@ -7,6 +7,9 @@ internal sealed class DirtyRegion
     private const int MostRectangles = 10;
 
     private readonly List<ScreenBounds> rectangles = new();
+
+    /// <summary>The pieces <see cref="Uncovered"/> cuts, and those of its previous step.</summary>
+    private List<ScreenBounds> pieces = new(), cut = new();
     private float width, height;
 
     public IReadOnlyList<ScreenBounds> Rectangles => rectangles;
@@ -27,11 +30,41 @@ internal sealed class DirtyRegion
     }
 
     /// <summary>One of the rectangles holds all of the given one.</summary>
-    public bool Covers(in ScreenBounds bounds)
+    private bool Covers(in ScreenBounds bounds)
     {
         for (int i = 0; i < rectangles.Count; i++)
             if (Contains(rectangles[i], bounds)) return true;
         return false;
+    }
+
+    /// <summary>The part of <paramref name="area"/> outside every rectangle here, as rectangles (valid until the next call).</summary>
+    public IReadOnlyList<ScreenBounds> Uncovered(in ScreenBounds area)
+    {
+        pieces.Clear();
+        pieces.Add(area);
+        foreach (var cover in rectangles)
+        {
+            cut.Clear();
+            foreach (var piece in pieces) Subtract(piece, cover, cut);
+            (pieces, cut) = (cut, pieces);
+        }
+        return pieces;
+    }
+
+    /// <summary>Adds what of <paramref name="piece"/> lies outside <paramref name="cover"/>: the bands above and below it, then
+    /// the parts left and right of it between those.</summary>
+    private static void Subtract(in ScreenBounds piece, in ScreenBounds cover, List<ScreenBounds> into)
+    {
+        if (!piece.Overlaps(cover))
+        {
+            into.Add(piece);
+            return;
+        }
+        if (piece.MinY < cover.MinY) into.Add(piece with { MaxY = cover.MinY });
+        if (cover.MaxY < piece.MaxY) into.Add(piece with { MinY = cover.MaxY });
+        float top = MathF.Max(piece.MinY, cover.MinY), bottom = MathF.Min(piece.MaxY, cover.MaxY);
+        if (piece.MinX < cover.MinX) into.Add(new ScreenBounds(piece.MinX, top, cover.MinX, bottom));
+        if (cover.MaxX < piece.MaxX) into.Add(new ScreenBounds(cover.MaxX, top, piece.MaxX, bottom));
     }
 
     /// <summary>Merges until no two rectangles overlap and there are few enough.</summary>

@@ -247,7 +247,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var areas = paintedBefore.Rectangles;
         for (int r = 0; r < areas.Count; r++)
-            if (!dirty.Covers(areas[r])) layer.Present(areas[r]);
+        {
+            var parts = dirty.Uncovered(areas[r]);
+            for (int p = 0; p < parts.Count; p++) layer.Present(parts[p]);
+        }
     }
 
     /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle every node that
