@@ -29,8 +29,8 @@ internal sealed class DirtyRegion
         if (!Covers(clipped)) rectangles.Add(clipped);
     }
 
-    /// <summary>One of the rectangles holds all of the given one.</summary>
-    private bool Covers(in ScreenBounds bounds)
+    /// <summary>One rectangle holds all of <paramref name="bounds"/>.</summary>
+    public bool Covers(in ScreenBounds bounds)
     {
         for (int i = 0; i < rectangles.Count; i++)
             if (Contains(rectangles[i], bounds)) return true;

@@ -253,15 +253,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Over the layer, the nodes that go on top of it in draw order; then inside each dirty rectangle every node that
-    /// reaches it in draw order, over the lower layer where that holds everything under them, else over the background. Records
-    /// where it painted.</summary>
+    /// <summary>Over the layer, the nodes that go on top of it in draw order (but not those a dirty rectangle holds whole); then
+    /// inside each dirty rectangle every node that reaches it in draw order, over the lower layer where that holds everything under
+    /// them, else over the background. Records where it painted.</summary>
     private void PaintOverLayer(Color background)
     {
         painted.Clear(windowWidth, windowHeight);
         for (int i = 0; i < count; i++)
         {
-            if (!items[i].OverLayer) continue;
+            if (!items[i].OverLayer || dirty.Covers(items[i].Bounds)) continue;
             Paint(items[i], false, default);
             painted.Add(items[i].Bounds);
         }
