@@ -29,6 +29,8 @@ public partial class GS
     /// <summary>The levels whose bonus was waiting when the game was saved; the level manager takes them at its start.</summary>
     public string savedLevelUps = "";
 
+    private readonly QuestSaveText questSaveText = new();
+
     private string lastSaveErrorShown;
     private double lastSaveAt = double.NegativeInfinity;
     private const NumberStyles WholeNumber = NumberStyles.AllowLeadingSign;
@@ -98,7 +100,7 @@ public partial class GS
         store.SetString("highestChipsLevel", DecimalText(userStatistic.highestChipsLevel));
         store.SetString("highestHandWon", DecimalText(userStatistic.highestHandWon));
         store.SetString("version", App.Device.Version);
-        store.SetString(QuestKey, QuestJson.Write(DailyQuests, mileStoneQuests));
+        store.SetString(QuestKey, questSaveText.Write(DailyQuests, mileStoneQuests));
         store.SetString(LevelUpsKey, LevelManager.Inst?.PendingLevelsText() ?? savedLevelUps);
         store.SetString(PlayerInfoKey, "available");
         store.Save();

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Table;
 
 namespace Marrowfen.Frontend;
 
 /// <summary>Pays a chip reward on the screen it belongs to: the balance rises at once (the screen's <see cref="BalanceCounter"/>
-/// counts it up), 14 coins fly along a coin path to the balance, and the chips-added toast follows 2 s later.</summary>
+/// counts it up), 14 coins fly along a coin path to the balance, and the chips-added toast follows 2 s later. Landed coins wait on a
+/// shelf under <see cref="coinParent"/> for the next shower, so showers after the first make no new coins.</summary>
 public sealed class ChipReward : Behaviour
 {
     /// <summary>Makes one flying coin under the given parent.</summary>
@@ -17,21 +19,42 @@ public sealed class ChipReward : Behaviour
     /// <summary>How large a coin has grown when it lands.</summary>
     public float coinEndScale = 0.8f;
 
+    private NodeShelf shelf;
+    private Node shelfParent;
+    private Func<Node, Node> takeCoin;
+    private Action<Node> land;
+
     /// <summary>Credits <paramref name="chips"/> and plays the shower along <paramref name="path"/>; <paramref name="lastCoin"/> runs when
     /// the last coin has landed.</summary>
     public void Pay(long chips, List<Vector3> path, Action lastCoin = null)
     {
         var gs = GS.Inst;
         gs.AddChips(chips);
-        StartCoroutine(CoinShower.Fly(coinPrefeb, coinParent, path, coinEndScale, Land, coin => LandLast(coin, lastCoin)));
+        takeCoin ??= TakeCoin;
+        land ??= Land;
+        StartCoroutine(CoinShower.Fly(takeCoin, coinParent, path, coinEndScale, land, coin => LandLast(coin, lastCoin)));
         gs.StartCoroutine(gs.ShowCustomToastMessage(chips, 2f));
     }
 
-    private static void Land(Node coin) => coin.Destroy();
-
-    private static void LandLast(Node coin, Action lastCoin)
+    /// <summary>A coin from the shelf, shown again, or a new one.</summary>
+    private Node TakeCoin(Node parent)
     {
-        coin.Destroy();
+        if (shelf == null || shelfParent != parent)
+        {
+            shelf = new NodeShelf(parent, "SpareCoins");
+            shelfParent = parent;
+        }
+        var coin = shelf.Take(parent);
+        if (coin == null) return coinPrefeb(parent);
+        coin.Active = true;
+        return coin;
+    }
+
+    private void Land(Node coin) => shelf.Put(coin, Tweens);
+
+    private void LandLast(Node coin, Action lastCoin)
+    {
+        Land(coin);
         lastCoin?.Invoke();
     }
 }

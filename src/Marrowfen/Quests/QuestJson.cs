@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Marrowfen.Core;
 
 namespace Marrowfen.Quests;
@@ -17,6 +18,11 @@ public static class QuestJson
 
     public static string Write(List<QuestVo> daily, List<QuestVo> milestone) =>
         JsonSerializer.Serialize(new QuestData { DailyQuest = daily, MilestoneQuest = milestone }, Options);
+
+    /// <summary>How <see cref="Write"/> writes, for a writer of one's own.</summary>
+    internal static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder, Indented = false };
+
+    internal static readonly JsonTypeInfo<QuestData> DataInfo = (JsonTypeInfo<QuestData>)Options.GetTypeInfo(typeof(QuestData));
 
     /// <summary>More quests than a list could hold by the merges of many updates; a longer list is damage.</summary>
     public const int MaxQuestsPerList = 100;
