@@ -15,11 +15,10 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
 
     public Texture2D Texture(Sprite sprite) => textures[sprite.Handle];
 
-    /// <summary>Adds a CPU image under a name, taking ownership of it; its smaller levels, when it has them, come with it.</summary>
-    public Sprite Add(string name, Image image, int sliceBorder = 0)
+    /// <summary>Adds a painted picture under a name, its smaller levels with it.</summary>
+    public Sprite Add(string name, MipImage picture, int sliceBorder = 0)
     {
-        var texture = TextureUploader.Upload(image);
-        Raylib.UnloadImage(image);
+        var texture = picture.Lend(TextureUploader.Upload);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures.Add(texture);

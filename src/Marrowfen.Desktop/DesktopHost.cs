@@ -141,6 +141,8 @@ public sealed class DesktopHost : IHostParts
         var clips = clipsTask.Result;
         AlsaQuiet.Apply();
         audio = new DesktopAudio(clips, log);
+        // The pictures, the font's atlas and the sounds' buffers are garbage now: their memory goes back to the system.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
         SettingsFile.Apply(folders.DataFolder, settings, log);
@@ -298,10 +300,10 @@ public sealed class DesktopHost : IHostParts
 
     private static void LoadArt(DesktopAssets assets, StartupArt art)
     {
-        foreach (var (name, image) in art.Pictures())
+        foreach (var (name, picture) in art.TakePictures())
         {
-            if (name == "Icon") Raylib.SetWindowIcon(image);
-            assets.Add(name, image, SliceBorder(name));
+            if (name == "Icon") picture.Lend(Raylib.SetWindowIcon);
+            assets.Add(name, picture, SliceBorder(name));
         }
     }
 

@@ -10,12 +10,12 @@ namespace Marrowfen.Desktop.Art;
 public static class ArtGenerator
 {
     /// <summary>
-    /// Generates all pictures of <see cref="PictureNames.All"/> by name, in parallel, the largest first; those without text start at
-    /// once, those with text wait for the font. Its glyph images are copied out when the first text is painted.
-    /// Each image is RGBA8 with all its smaller levels, in raylib-allocated memory: release it with Raylib.UnloadImage once it is
-    /// no longer needed.
+    /// Generates all pictures of <see cref="PictureNames.All"/> in parallel, the largest first, and hands each with its name to
+    /// <paramref name="painted"/> (on the painting's threads) as soon as it is done; those without text start at once, those with
+    /// text wait for the font. Its glyph images are copied out when the first text is painted. Each is RGBA8 with all its smaller
+    /// levels.
     /// </summary>
-    public static List<(string Name, Image Image)> GenerateAll(Task<Font> font)
+    public static void GenerateAll(Task<Font> font, Action<string, MipImage> painted)
     {
         var glyphs = new Lazy<GlyphSet>(() => new GlyphSet(font.Result));
         var jobs = new List<(string Name, int Width, int Height, Action<Canvas> Paint)>();
@@ -24,7 +24,6 @@ public static class ArtGenerator
         for (int i = 0; i < largestFirst.Length; i++) largestFirst[i] = i;
         Array.Sort(largestFirst, (a, b) => (jobs[b].Width * jobs[b].Height).CompareTo(jobs[a].Width * jobs[a].Height));
 
-        var images = new Image[jobs.Count];
         // Not the shared pool, which would keep the rasters for the rest of the run.
         var pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
         Parallel.For(0, jobs.Count, k =>
@@ -32,11 +31,8 @@ public static class ArtGenerator
             int i = largestFirst[k];
             var canvas = new Canvas(jobs[i].Width, jobs[i].Height, pool);
             jobs[i].Paint(canvas);
-            images[i] = MipChain.Build(canvas.ToImage());
+            painted(jobs[i].Name, canvas.ToPicture());
         });
-        var result = new List<(string Name, Image Image)>(jobs.Count);
-        for (int i = 0; i < jobs.Count; i++) result.Add((jobs[i].Name, images[i]));
-        return result;
     }
 
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>

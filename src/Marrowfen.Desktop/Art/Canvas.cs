@@ -100,27 +100,31 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>Converts to a raylib RGBA8 image in raylib-owned memory (free with UnloadImage); the canvas is finished afterwards.</summary>
+    /// <summary>Converts to an RGBA8 picture with all its levels; the canvas is finished afterwards.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe Image ToImage()
+    public unsafe MipImage ToPicture()
     {
         int count = Width * Height;
-        // MemAlloc returns zeroed memory, so skipped pixels stay transparent.
-        var bytes = (byte*)Raylib.MemAlloc((uint)(count * 4));
-        for (int p = 0; p < count; p++)
+        // A new picture is zeroed, so skipped pixels stay transparent.
+        var picture = new MipImage(Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        fixed (byte* bytes = picture.Pixels)
         {
-            int i = p * 4;
-            float a = pixels[i + 3];
-            if (a <= 1f / 512f) continue;
-            float inv = 1f / a;
-            bytes[i] = ToByte(pixels[i] * inv);
-            bytes[i + 1] = ToByte(pixels[i + 1] * inv);
-            bytes[i + 2] = ToByte(pixels[i + 2] * inv);
-            bytes[i + 3] = ToByte(a);
+            for (int p = 0; p < count; p++)
+            {
+                int i = p * 4;
+                float a = pixels[i + 3];
+                if (a <= 1f / 512f) continue;
+                float inv = 1f / a;
+                bytes[i] = ToByte(pixels[i] * inv);
+                bytes[i + 1] = ToByte(pixels[i + 1] * inv);
+                bytes[i + 2] = ToByte(pixels[i + 2] * inv);
+                bytes[i + 3] = ToByte(a);
+            }
+            BleedEdges(bytes);
         }
-        BleedEdges(bytes);
         pool.Return(pixels);
-        return new Image { Data = bytes, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        picture.BuildLevels();
+        return picture;
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);

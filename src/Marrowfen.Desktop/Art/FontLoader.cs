@@ -35,7 +35,7 @@ internal static unsafe class FontLoader
 
     /// <summary>Places the glyphs as raylib does and gives the font their places; returns the atlas as one channel of coverage with
     /// all its levels, cut below the glyphs (raylib's atlas is a power of two tall, mostly empty). The glyph pictures stay.</summary>
-    public static Image BuildAtlas(ref Font font)
+    public static MipImage BuildAtlas(ref Font font)
     {
         Rectangle* recs;
         var full = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, Padding, 0);
@@ -43,53 +43,42 @@ internal static unsafe class FontLoader
         float lowest = 0f;
         for (int i = 0; i < font.GlyphCount; i++) lowest = Math.Max(lowest, recs[i].Y + recs[i].Height + Padding);
         int height = Math.Min(full.Height, ((int)MathF.Ceiling(lowest) + 2 * RowStep - 1) / RowStep * RowStep);
-        return MipChain.Build(Coverage(full, height));
+        var atlas = Coverage(full, height);
+        atlas.BuildLevels();
+        return atlas;
     }
 
-    /// <summary>Makes the atlas texture (trilinear, so text stays crisp at every size) and frees the atlas. It is drawn as white
-    /// with the coverage as alpha, like raylib's gray-alpha atlas of the same glyphs; one channel where the driver maps it so.</summary>
-    public static Font Upload(Font font, Image atlas)
+    /// <summary>Makes the atlas texture (trilinear, so text stays crisp at every size). It is drawn as white with the coverage as
+    /// alpha, like raylib's gray-alpha atlas of the same glyphs; one channel where the driver maps it so.</summary>
+    public static Font Upload(Font font, MipImage atlas)
     {
-        if (TextureUploader.CanUploadCoverage)
-        {
-            font.Texture = TextureUploader.UploadCoverage(atlas);
-            Raylib.UnloadImage(atlas);
-        }
-        else
-        {
-            var grayAlpha = WhiteWithAlpha(atlas);
-            Raylib.UnloadImage(atlas);
-            font.Texture = TextureUploader.Upload(grayAlpha);
-            Raylib.UnloadImage(grayAlpha);
-        }
+        font.Texture = TextureUploader.CanUploadCoverage
+            ? atlas.Lend(TextureUploader.UploadCoverage)
+            : WhiteWithAlpha(atlas).Lend(TextureUploader.Upload);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 
-    /// <summary>The top rows of raylib's gray-alpha atlas (white, coverage as alpha) as one channel of coverage; frees the atlas.</summary>
-    private static Image Coverage(Image grayAlpha, int height)
+    /// <summary>The top rows of raylib's gray-alpha atlas (white, coverage as alpha) as one channel of coverage, its first level
+    /// only; frees the atlas.</summary>
+    private static MipImage Coverage(Image grayAlpha, int height)
     {
-        int count = grayAlpha.Width * height;
+        var coverage = new MipImage(grayAlpha.Width, height, PixelFormat.UncompressedGrayscale);
         var source = (byte*)grayAlpha.Data;
-        var coverage = (byte*)Raylib.MemAlloc((uint)count);
-        for (int i = 0; i < count; i++) coverage[i] = source[2 * i + 1];
-        var image = new Image { Data = coverage, Width = grayAlpha.Width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        for (int i = 0; i < grayAlpha.Width * height; i++) coverage.Pixels[i] = source[2 * i + 1];
         Raylib.UnloadImage(grayAlpha);
-        return image;
+        return coverage;
     }
 
-    /// <summary>A coverage picture with its levels as white gray-alpha, as raylib draws a font atlas; the coverage stays.</summary>
-    private static Image WhiteWithAlpha(Image coverage)
+    /// <summary>A coverage picture with its levels as white gray-alpha, as raylib draws a font atlas.</summary>
+    private static MipImage WhiteWithAlpha(MipImage coverage)
     {
-        long count = 0;
-        for (int l = 0; l < coverage.Mipmaps; l++) count += (long)Math.Max(1, coverage.Width >> l) * Math.Max(1, coverage.Height >> l);
-        var source = (byte*)coverage.Data;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(2 * count));
-        for (long i = 0; i < count; i++)
+        var grayAlpha = new MipImage(coverage.Width, coverage.Height, PixelFormat.UncompressedGrayAlpha);
+        for (int i = 0; i < coverage.Pixels.Length; i++)
         {
-            pixels[2 * i] = 255;
-            pixels[2 * i + 1] = source[i];
+            grayAlpha.Pixels[2 * i] = 255;
+            grayAlpha.Pixels[2 * i + 1] = coverage.Pixels[i];
         }
-        return new Image { Data = pixels, Width = coverage.Width, Height = coverage.Height, Mipmaps = coverage.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
+        return grayAlpha;
     }
 }

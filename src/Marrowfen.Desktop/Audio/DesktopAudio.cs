@@ -10,6 +10,8 @@ public sealed class DesktopAudio : IAudio, IDisposable
     private readonly Dictionary<string, Sound> sounds = new();
     private readonly List<DesktopSoundChannel> channels = new();
     private Music music;
+    /// <summary>The music's file: its stream reads it while playing, so it stays pinned as long as the music is loaded.</summary>
+    private byte[] musicFile;
     private bool hasMusic;
 
     public DesktopAudio(IReadOnlyDictionary<string, byte[]> wavClips, DebugLog log)
@@ -25,7 +27,9 @@ public sealed class DesktopAudio : IAudio, IDisposable
         {
             if (name == "music")
             {
-                music = Raylib.LoadMusicStreamFromMemory(".wav", wav);
+                musicFile = GC.AllocateUninitializedArray<byte>(wav.Length, pinned: true);
+                wav.CopyTo(musicFile, 0);
+                music = Raylib.LoadMusicStreamFromMemory(".wav", musicFile);
                 hasMusic = Raylib.IsMusicValid(music);
                 continue;
             }
