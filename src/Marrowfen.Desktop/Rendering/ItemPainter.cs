@@ -33,6 +33,9 @@ internal sealed class ItemPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Texts not drawn for a while give their lines back for new ones.</summary>
+    public void SweepTexts() => texts.Sweep();
+
     public void Paint(in DrawItem item)
     {
         var node = item.Node;

@@ -343,6 +343,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Drops what is remembered of nodes that have not been drawn for a while (destroyed or hidden) and are not baked.</summary>
     private void Sweep()
     {
+        painter.SweepTexts();
         stale.Clear();
         foreach (var (node, history) in histories)
             if (frame - history.SeenFrame > SweepEvery && !history.InBake) stale.Add(node);
