@@ -159,7 +159,8 @@ internal sealed class SceneRenderer : IDisposable
         item.Focus = focus;
         item.Clip = clip;
         item.Clipped = clipped;
-        item.Bounds = painter.Bounds(item);
+        (item.Min, item.Max) = painter.Extent(item);
+        item.Bounds = ScreenBounds.Of(world, item.Min, item.Max);
         if (clipped) item.Bounds = item.Bounds.Intersect(clip);
         if (item.Bounds.IsEmpty) return;
         item.History = History(node);
@@ -190,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (history.Settled) gain += item.Bounds.Area;
-            if (BakedAbove(i)) dirty.Add(item.Bounds);
+            if (BakedAbove(i)) dirty.Add(item);
             else item.OverLayer = true;
         }
         // The lower layer is right only while every node in it is here, unchanged.
@@ -263,7 +264,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!items[i].OverLayer || dirty.Covers(items[i].Bounds)) continue;
             Paint(items[i], false, default);
-            painted.Add(items[i].Bounds);
+            painted.Add(items[i]);
         }
         var rectangles = dirty.Rectangles;
         for (int r = 0; r < rectangles.Count; r++)
