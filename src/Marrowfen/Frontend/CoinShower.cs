@@ -49,7 +49,7 @@ public static class CoinShower
             coin.Scale = new Vector3(startScale, startScale, 1f);
             var landed = i == CoinCount - 1 ? finishAnimLast : finishAnim;
             tweens.MovePath(coin, points, flightSeconds).SetEase(Ease.OutExpo);
-            tweens.Scale(coin, new Vector3(endScale, endScale, 1f), flightSeconds).SetEase(Ease.OutExpo).OnComplete(() => landed(coin));
+            tweens.Scale(coin, new Vector3(endScale, endScale, 1f), flightSeconds).SetEase(Ease.OutExpo).OnComplete(landed);
             launched?.Invoke(coin);
         }
     }

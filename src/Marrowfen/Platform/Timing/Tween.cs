@@ -17,6 +17,7 @@ public sealed class Tween
     private Action? onStart;
     private Action<float>? onStep;
     private Action? onComplete;
+    private Action<Node>? onCompleteOfTarget;
     private double startAt;
     private bool started;
 
@@ -43,6 +44,10 @@ public sealed class Tween
     public Tween OnStep(Action<float> action) { onStep = action; return this; }
 
     public Tween OnComplete(Action action) { onComplete = action; return this; }
+
+    /// <summary>As <see cref="OnComplete(Action)"/>, handing the callback the target: one delegate can serve many tweens without
+    /// a closure for each.</summary>
+    public Tween OnComplete(Action<Node> action) { onCompleteOfTarget = action; return this; }
 
     public void Cancel() => IsDone = true;
 
@@ -75,6 +80,7 @@ public sealed class Tween
         onStart = null;
         onStep = null;
         onComplete = null;
+        onCompleteOfTarget = null;
     }
 
     internal void Step()
@@ -99,6 +105,7 @@ public sealed class Tween
         {
             IsDone = true;
             onComplete?.Invoke();
+            onCompleteOfTarget?.Invoke(Target);
         }
     }
 
