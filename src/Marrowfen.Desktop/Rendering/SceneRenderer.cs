@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int NodesProvided = 1024;
 
     private readonly ItemPainter painter;
+    private readonly CoveredItems covered;
     private readonly BakedLayer layer = new();
 
     /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
@@ -58,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DesktopAssets assets, Font font)
     {
         painter = new ItemPainter(assets, font);
+        covered = new CoveredItems(new TextureFacts(assets), NodesProvided);
         for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
     }
 
@@ -85,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
             windowHoldsLast = false;
             return;
         }
+        count = covered.Remove(items, count, width, height);
         float gain = FindDirt(out bool orderBroken);
         bool bakes = !layer.Ready || resized || orderBroken
                      || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain);
@@ -357,14 +360,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Call after <see cref="Draw"/>, before the frame is presented: paints the same nodes again from the background, every
-    /// one in order, and returns the largest difference of a colour channel between that and what <see cref="Draw"/> painted
+    /// one in order (those an opaque node hides too), and returns the largest difference of a colour channel between that and what <see cref="Draw"/> painted
     /// (the benchmark's check that painting each pixel about once changes nothing). The frame then shows the full painting.</summary>
     public unsafe int DifferenceFromFullPaint(Color background)
     {
         Rlgl.DrawRenderBatchActive();
         var drawn = Raylib.LoadImageFromScreen();
         Raylib.ClearBackground(background);
-        for (int i = 0; i < count; i++) Paint(items[i], false, default);
+        var all = covered.AllCount > 0 ? covered.All : items;
+        int allCount = covered.AllCount > 0 ? covered.AllCount : count;
+        for (int i = 0; i < allCount; i++) Paint(all[i], false, default);
         UseScissor(false, default);
         Rlgl.DrawRenderBatchActive();
         var full = Raylib.LoadImageFromScreen();
