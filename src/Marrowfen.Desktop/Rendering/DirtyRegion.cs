@@ -12,10 +12,13 @@ internal sealed class DirtyRegion
     private const float BandHeight = 48f;
     private const int MostBands = 8;
 
-    private readonly List<ScreenBounds> rectangles = new();
+    /// <summary>Room made up front for this many rectangles in each list, so a busy frame grows none.</summary>
+    private const int RectanglesProvided = 256;
+
+    private readonly List<ScreenBounds> rectangles = new(RectanglesProvided);
 
     /// <summary>The pieces <see cref="Uncovered"/> cuts, and those of its previous step.</summary>
-    private List<ScreenBounds> pieces = new(), cut = new();
+    private List<ScreenBounds> pieces = new(RectanglesProvided), cut = new(RectanglesProvided);
     private float width, height;
 
     public IReadOnlyList<ScreenBounds> Rectangles => rectangles;
