@@ -6,25 +6,49 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop;
 
-/// <summary>The pictures of the window: generated art turned into textures once, cached by name.</summary>
+/// <summary>The pictures of the window: generated art turned into textures once, cached by name. A painted picture becomes a
+/// texture when it is first drawn or when <see cref="UploadPainted"/> makes all the rest.</summary>
 public sealed unsafe class DesktopAssets : IAssets, IDisposable
 {
     private readonly Dictionary<string, Sprite> byName = new();
     private readonly List<Texture2D> textures = new() { default };
+    /// <summary>By handle, how to get a picture that is not a texture yet; null once it is (or for pictures made as textures).</summary>
+    private readonly List<Func<MipImage>> unpainted = new() { null };
     private readonly Queue<Action<byte[]>> captures = new();
 
-    public Texture2D Texture(Sprite sprite) => textures[sprite.Handle];
-
-    /// <summary>Adds a painted picture under a name, its smaller levels with it.</summary>
-    public Sprite Add(string name, MipImage picture, int sliceBorder = 0)
+    public Texture2D Texture(Sprite sprite)
     {
+        var texture = textures[sprite.Handle];
+        return texture.Id != 0 || unpainted[sprite.Handle] == null ? texture : Upload(sprite.Handle);
+    }
+
+    /// <summary>Adds a picture under a name that becomes a texture, its smaller levels with it, when it is needed: the sprite exists
+    /// at once, with the picture's size.</summary>
+    public Sprite Add(string name, int width, int height, Func<MipImage> picture, int sliceBorder = 0)
+    {
+        textures.Add(default);
+        unpainted.Add(picture);
+        var sprite = new Sprite(name, width, height, textures.Count - 1) { SliceBorder = sliceBorder };
+        byName[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Makes every picture not drawn yet a texture.</summary>
+    public void UploadPainted()
+    {
+        for (int handle = 1; handle < unpainted.Count; handle++)
+            if (unpainted[handle] != null) Upload(handle);
+    }
+
+    private Texture2D Upload(int handle)
+    {
+        var picture = unpainted[handle]();
+        unpainted[handle] = null;
         var texture = picture.Lend(TextureUploader.Upload);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        textures.Add(texture);
-        var sprite = new Sprite(name, texture.Width, texture.Height, textures.Count - 1) { SliceBorder = sliceBorder };
-        byName[name] = sprite;
-        return sprite;
+        textures[handle] = texture;
+        return texture;
     }
 
     public Sprite Get(string name) => byName.GetValueOrDefault(name);
@@ -56,6 +80,7 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             textures.Add(texture);
+            unpainted.Add(null);
         }
         return new Sprite(name, decoded.Width, decoded.Height, textures.Count - 1);
     }

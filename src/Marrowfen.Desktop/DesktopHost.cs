@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
@@ -41,6 +42,8 @@ public sealed class DesktopHost : IHostParts
     private App app;
     private InputScript script;
     private DesktopAssets assets;
+    /// <summary>The start-up's painting until every picture is a texture.</summary>
+    private StartupArt startupArt;
     private DesktopAudio audio;
     private SceneRenderer renderer;
     private Letterbox letterbox;
@@ -111,9 +114,9 @@ public sealed class DesktopHost : IHostParts
         }
 
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        // The font, the pictures and the sounds are made on other threads while the window opens.
-        var art = new StartupArt(FontPixels, FontCodepoints);
+        // The sounds, the font and the pictures are made on other threads while the window opens.
         var clipsTask = Task.Run(SoundSynth.GenerateAll);
+        StartArt();
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         var (width, height) = WindowSize(screen);
@@ -133,16 +136,10 @@ public sealed class DesktopHost : IHostParts
         string latchProblem = MouseLatch.Install();
         if (latchProblem != null) log.Log($"Clicks are read once a frame ({latchProblem}).");
 
-        var font = art.TakeFont(log);
-        assets = new DesktopAssets();
-        var stage = Stopwatch.StartNew();
-        LoadArt(assets, art);
-        log.Log($"Art ready in {stage.ElapsedMilliseconds} ms.");
+        var font = TakeArt();
         var clips = clipsTask.Result;
         AlsaQuiet.Apply();
         audio = new DesktopAudio(clips, log);
-        // The pictures, the font's atlas and the sounds' buffers are garbage now: their memory goes back to the system.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
         var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
         SettingsFile.Apply(folders.DataFolder, settings, log);
@@ -231,6 +228,7 @@ public sealed class DesktopHost : IHostParts
         renderer.Draw(app, letterbox, LetterboxColor);
         assets.CompleteCaptures(letterbox.Area);
         Raylib.EndDrawing();
+        UploadStartupArtWhenPainted();
     }
 
     bool IHostParts.InBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
@@ -262,6 +260,7 @@ public sealed class DesktopHost : IHostParts
     void IHostParts.Present()
     {
         Raylib.EndDrawing();
+        UploadStartupArtWhenPainted();
         if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
         if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -298,13 +297,60 @@ public sealed class DesktopHost : IHostParts
         return (width, height);
     }
 
-    private static void LoadArt(DesktopAssets assets, StartupArt art)
+    // The painting is started and taken in methods of their own, so that no stack slot of the long-running Run keeps it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartArt() => startupArt = new StartupArt(FontPixels, FontCodepoints);
+
+    /// <summary>The font's texture; every picture by name in the assets.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Font TakeArt()
     {
-        foreach (var (name, picture) in art.TakePictures())
+        var font = startupArt.TakeFont(log);
+        assets = new DesktopAssets();
+        AddArt(assets, startupArt.Pictures);
+        return font;
+    }
+
+    /// <summary>Every picture by name; each becomes a texture when first drawn (the first frame waits only for its own) or once
+    /// all are painted. The window's icon is set when its picture comes.</summary>
+    private static void AddArt(DesktopAssets assets, ArtGenerator pictures)
+    {
+        for (int i = 0; i < pictures.Count; i++)
         {
-            if (name == "Icon") picture.Lend(Raylib.SetWindowIcon);
-            assets.Add(name, picture, SliceBorder(name));
+            int index = i;
+            string name = pictures.Name(i);
+            Func<MipImage> picture = name == "Icon" ? () => WithWindowIcon(pictures.Take(index)) : () => pictures.Take(index);
+            assets.Add(name, pictures.Width(i), pictures.Height(i), picture, SliceBorder(name));
         }
+    }
+
+    private static MipImage WithWindowIcon(MipImage icon)
+    {
+        icon.Lend(Raylib.SetWindowIcon);
+        return icon;
+    }
+
+    /// <summary>After a frame, once the start-up's painting is done and has given its own memory back (it waits for the first frame
+    /// to be shown): the pictures not drawn yet become textures, and theirs and the sounds' buffers, garbage by then, go back too.</summary>
+    private void UploadStartupArtWhenPainted()
+    {
+        if (!UploadStartupArt()) return;
+        // Here, outside the method that held the painting, nothing on the stack keeps it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        log.Log($"Art ready {launched.ElapsedMilliseconds} ms after launch.");
+    }
+
+    /// <summary>Whether the start-up's painting was done and its pictures are textures now; a painter's fault surfaces here.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool UploadStartupArt()
+    {
+        if (startupArt == null) return false;
+        startupArt.FrameShown();
+        if (!startupArt.Finished.IsCompleted) return false;
+        startupArt.Finished.GetAwaiter().GetResult();
+        startupArt = null;
+        assets.UploadPainted();
+        return true;
     }
 
     private static int SliceBorder(string name) => name switch

@@ -6,33 +6,75 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
 
-/// <summary>Paints every picture of the game procedurally as CPU images.</summary>
-public static class ArtGenerator
+/// <summary>Paints every picture of the game procedurally, each RGBA8 with all its smaller levels: on the thread pool, the largest
+/// first, while any picture may be asked for at any time; one not begun yet is then painted on the asking thread at once, one under
+/// way is waited for. Pictures without text start at once, those with text wait for the font; its glyph images are copied out when
+/// the first text is painted.</summary>
+public sealed class ArtGenerator
 {
-    /// <summary>
-    /// Generates all pictures of <see cref="PictureNames.All"/> in parallel, the largest first, and hands each with its name to
-    /// <paramref name="painted"/> (on the painting's threads) as soon as it is done; those without text start at once, those with
-    /// text wait for the font. Its glyph images are copied out when the first text is painted. Each is RGBA8 with all its smaller
-    /// levels.
-    /// </summary>
-    public static void GenerateAll(Task<Font> font, Action<string, MipImage> painted)
+    private readonly (string Name, int Width, int Height, Action<Canvas> Paint)[] jobs;
+    private readonly TaskCompletionSource<MipImage>[] painted;
+    private readonly int[] begun;
+    /// <summary>Not the shared pool, which would keep the rasters for the rest of the run; let go once every picture is begun.</summary>
+    private ArrayPool<float> pool;
+
+    /// <summary>Starts painting <see cref="PictureNames.All"/>.</summary>
+    public ArtGenerator(Task<Font> font)
     {
         var glyphs = new Lazy<GlyphSet>(() => new GlyphSet(font.Result));
-        var jobs = new List<(string Name, int Width, int Height, Action<Canvas> Paint)>();
-        foreach (string name in PictureNames.All) jobs.Add(Job(name, glyphs));
-        var largestFirst = new int[jobs.Count];
+        jobs = new (string, int, int, Action<Canvas>)[PictureNames.All.Count];
+        painted = new TaskCompletionSource<MipImage>[jobs.Length];
+        begun = new int[jobs.Length];
+        for (int i = 0; i < jobs.Length; i++)
+        {
+            jobs[i] = Job(PictureNames.All[i], glyphs);
+            painted[i] = new TaskCompletionSource<MipImage>(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+        var largestFirst = new int[jobs.Length];
         for (int i = 0; i < largestFirst.Length; i++) largestFirst[i] = i;
         Array.Sort(largestFirst, (a, b) => (jobs[b].Width * jobs[b].Height).CompareTo(jobs[a].Width * jobs[a].Height));
-
-        // Not the shared pool, which would keep the rasters for the rest of the run.
-        var pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
-        Parallel.For(0, jobs.Count, k =>
+        pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
+        Finished = Task.Run(async () =>
         {
-            int i = largestFirst[k];
-            var canvas = new Canvas(jobs[i].Width, jobs[i].Height, pool);
-            jobs[i].Paint(canvas);
-            painted(jobs[i].Name, canvas.ToPicture());
+            Parallel.For(0, largestFirst.Length, k => TryPaint(largestFirst[k]));
+            pool = null;
+            foreach (var picture in painted) await picture.Task.ConfigureAwait(false);
         });
+    }
+
+    /// <summary>Done when every picture is painted; faulted when a painter failed.</summary>
+    public Task Finished { get; }
+
+    public int Count => jobs.Length;
+
+    public string Name(int index) => jobs[index].Name;
+
+    public int Width(int index) => jobs[index].Width;
+
+    public int Height(int index) => jobs[index].Height;
+
+    /// <summary>The picture, painted on this thread if no other has begun it; a painter's fault surfaces here.</summary>
+    public MipImage Take(int index)
+    {
+        TryPaint(index);
+        return painted[index].Task.GetAwaiter().GetResult();
+    }
+
+    private void TryPaint(int index)
+    {
+        // Read before the claim: the pool is let go only once every picture is claimed, so a claim that succeeds has a pool.
+        var rasters = pool;
+        if (Interlocked.Exchange(ref begun[index], 1) != 0) return;
+        try
+        {
+            var canvas = new Canvas(jobs[index].Width, jobs[index].Height, rasters);
+            jobs[index].Paint(canvas);
+            painted[index].SetResult(canvas.ToPicture());
+        }
+        catch (Exception e)
+        {
+            painted[index].SetException(e);
+        }
     }
 
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>

@@ -4,20 +4,31 @@ using Raylib_cs;
 namespace Marrowfen.Desktop.Art;
 
 /// <summary>The start-up's pictures made off the window's thread while the window opens: the pictures without text start painting
-/// at once, those with text as soon as the system font's glyphs are read, and the font's atlas is built beside them, so the window's
-/// thread only uploads.</summary>
+/// at once, those with text as soon as the system font's glyphs are read, and the font's atlas is built beside them. The first
+/// frame waits only for the pictures it shows.</summary>
 public sealed class StartupArt
 {
     private readonly TaskCompletionSource<Font> paintingFont = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource frameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task<(Font Font, MipImage Atlas)?> fontData;
-    private Task<List<(string Name, MipImage Picture)>> pictures;
 
     /// <summary>Starts finding and reading the font, and painting.</summary>
     public StartupArt(int fontPixels, int[] codepoints)
     {
         var font = fontData = Task.Run(() => ReadFont(fontPixels, codepoints));
-        pictures = Task.Run(() => Paint(font));
+        Pictures = new ArtGenerator(paintingFont.Task);
+        Finished = Task.WhenAll(Pictures.Finished, frameShown.Task).ContinueWith(_ => FreeGlyphs(font), TaskScheduler.Default);
     }
+
+    /// <summary>The painting; ask for a picture once <see cref="TakeFont"/> has been called.</summary>
+    public ArtGenerator Pictures { get; }
+
+    /// <summary>Done when every picture is painted and the painting's own memory is given back, which waits for
+    /// <see cref="FrameShown"/>, so that the collection pauses no frame before the first; faulted when a painter failed.</summary>
+    public Task Finished { get; }
+
+    /// <summary>Tells that a frame has been shown.</summary>
+    public void FrameShown() => frameShown.TrySetResult();
 
     /// <summary>The font with its texture; on the window's thread once the window is open, once. Without a usable system font,
     /// the built-in one (and the pictures' text is painted with it).</summary>
@@ -32,15 +43,6 @@ public sealed class StartupArt
         return builtIn;
     }
 
-    /// <summary>Every picture by name, with its levels (waits for the painting; after <see cref="TakeFont"/>); once. When they
-    /// are textures, a full collection gives their memory back to the system.</summary>
-    public List<(string Name, MipImage Picture)> TakePictures()
-    {
-        var painted = pictures.Result;
-        pictures = null;
-        return painted;
-    }
-
     /// <summary>The glyphs, handed to the painting as soon as they are read, then the atlas; null without a usable font file.</summary>
     private (Font Font, MipImage Atlas)? ReadFont(int fontPixels, int[] codepoints)
     {
@@ -50,15 +52,11 @@ public sealed class StartupArt
         return (font, atlas);
     }
 
-    /// <summary>Paints everything; then the system font's glyph pictures, read for the painting and the atlas and never drawn from,
-    /// are freed, and the painting's rasters, garbage by then, go back to the system before the pictures become textures.</summary>
-    private unsafe List<(string Name, MipImage Picture)> Paint(Task<(Font Font, MipImage Atlas)?> font)
+    /// <summary>Once everything is painted: the system font's glyph pictures, read for the painting and the atlas and never drawn
+    /// from, are freed, and the painting's rasters go back to the system. A painter's fault is passed on.</summary>
+    private unsafe void FreeGlyphs(Task<(Font Font, MipImage Atlas)?> font)
     {
-        var result = new List<(string Name, MipImage Picture)>();
-        ArtGenerator.GenerateAll(paintingFont.Task, (name, picture) =>
-        {
-            lock (result) result.Add((name, picture));
-        });
+        Pictures.Finished.GetAwaiter().GetResult();
         if (font.Result is { } data)
             for (int i = 0; i < data.Font.GlyphCount; i++)
             {
@@ -66,6 +64,5 @@ public sealed class StartupArt
                 data.Font.Glyphs[i].Image = default;
             }
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return result;
     }
 }
