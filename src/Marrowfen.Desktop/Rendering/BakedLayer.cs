@@ -15,6 +15,9 @@ internal sealed partial class BakedLayer : IDisposable
 
     public bool Ready { get; private set; }
 
+    /// <summary>The layer's picture, stored bottom up as the window's buffer is.</summary>
+    public Texture2D Texture => target.Texture;
+
     /// <summary>Starts painting the layer, over the background colour when <paramref name="clear"/> (else over what it holds);
     /// the window size decides the texture's.</summary>
     public void Begin(int width, int height, Color background, bool clear = true)

@@ -345,7 +345,7 @@ internal sealed class ItemPainter : IDisposable
     private static float Basis(Matrix3x2 m) =>
         (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) + MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22)) / 2f;
 
-    private static Color ToColor(GameColor c, float opacity, float dim) => new(
+    public static Color ToColor(GameColor c, float opacity, float dim) => new(
         (byte)(Math.Clamp(c.R * dim, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.G * dim, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B * dim, 0f, 1f) * 255f + 0.5f),

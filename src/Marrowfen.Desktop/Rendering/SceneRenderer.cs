@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly ItemPainter painter;
     private readonly CoveredItems covered;
+    private readonly OverLowerPainter overLower;
     private readonly BakedLayer layer = new();
 
     /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
@@ -60,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         painter = new ItemPainter(assets, font);
         covered = new CoveredItems(new TextureFacts(assets), NodesProvided);
+        overLower = new OverLowerPainter(assets);
         for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
     }
 
@@ -278,7 +280,8 @@ internal sealed class SceneRenderer : IDisposable
             if (from >= 0)
             {
                 UseScissor(false, default);
-                lower.Present(area);
+                if (from < count && overLower.Paint(items[from], area, lower.Texture)) from++;
+                else lower.Present(area);
                 UseScissor(true, area);
             }
             else
@@ -387,6 +390,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         layer.Dispose();
         lower.Dispose();
+        overLower.Dispose();
         painter.Dispose();
     }
 }
