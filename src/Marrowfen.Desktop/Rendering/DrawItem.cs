@@ -15,9 +15,6 @@ internal struct DrawItem
     /// when not <see cref="Clipped"/>.</summary>
     public ScreenBounds Clip;
     public bool Clipped;
-
-    /// <summary>The local rectangle its pixels can land in, and the window box around that (within the clip).</summary>
-    public Vector2 Min, Max;
     public ScreenBounds Bounds;
     public ItemHistory History;
 

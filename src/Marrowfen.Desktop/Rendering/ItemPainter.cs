@@ -54,9 +54,8 @@ internal sealed class ItemPainter : IDisposable
         if (item.Focus) DrawFocus(node, item.World, item.Opacity);
     }
 
-    /// <summary>The local rectangle the node's pixels can land in (text may run past the node's rectangle, the focus ring
-    /// around it).</summary>
-    public (Vector2 Min, Vector2 Max) Extent(in DrawItem item)
+    /// <summary>Where the node's pixels can land on the window (text may run past its rectangle).</summary>
+    public ScreenBounds Bounds(in DrawItem item)
     {
         var (min, max) = item.Node.LocalRect;
         if (item.Focus)
@@ -71,7 +70,7 @@ internal sealed class ItemPainter : IDisposable
             min = Vector2.Min(min, new Vector2(layout.Left - reach, layout.Top - reach));
             max = Vector2.Max(max, new Vector2(layout.Left + layout.Widest + reach, layout.Top + layout.LineHeight * layout.Lines.Length + reach));
         }
-        return (min, max);
+        return ScreenBounds.Of(item.World, min, max);
     }
 
     private void DrawPicture(Node node, Picture picture, Matrix3x2 world, float opacity, float dim)

@@ -164,8 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         item.Focus = focus;
         item.Clip = clip;
         item.Clipped = clipped;
-        (item.Min, item.Max) = painter.Extent(item);
-        item.Bounds = ScreenBounds.Of(world, item.Min, item.Max);
+        item.Bounds = painter.Bounds(item);
         if (clipped) item.Bounds = item.Bounds.Intersect(clip);
         if (item.Bounds.IsEmpty) return;
         item.History = History(node);
@@ -196,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             if (history.Settled) gain += item.Bounds.Area;
-            if (BakedAbove(i)) dirty.Add(item);
+            if (BakedAbove(i)) dirty.Add(item.Bounds);
             else item.OverLayer = true;
         }
         // The lower layer is right only while every node in it is here, unchanged.
@@ -269,7 +268,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!items[i].OverLayer || dirty.Covers(items[i].Bounds)) continue;
             Paint(items[i], false, default);
-            painted.Add(items[i]);
+            painted.Add(items[i].Bounds);
         }
         var rectangles = dirty.Rectangles;
         for (int r = 0; r < rectangles.Count; r++)

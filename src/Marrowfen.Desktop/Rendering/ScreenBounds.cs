@@ -6,7 +6,7 @@ namespace Marrowfen.Desktop.Rendering;
 internal readonly record struct ScreenBounds(float MinX, float MinY, float MaxX, float MaxY)
 {
     /// <summary>Sampling and anti-aliasing reach this far past a drawn rectangle.</summary>
-    public const float Bleed = 2f;
+    private const float Bleed = 2f;
 
     public float Area => MathF.Max(0f, MaxX - MinX) * MathF.Max(0f, MaxY - MinY);
 
