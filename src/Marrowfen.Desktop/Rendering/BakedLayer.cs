@@ -12,6 +12,7 @@ internal sealed partial class BakedLayer : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D target;
+    private bool copying;
 
     public bool Ready { get; private set; }
 
@@ -67,19 +68,31 @@ internal sealed partial class BakedLayer : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
-    /// <summary>Paints one rectangle of the layer (window pixels, top-left origin) at the same place, pixel for pixel and opaque.
-    /// Drawn as a quad, not copied: a copy in the middle of a frame would make the driver finish everything drawn so far first.</summary>
-    public void Present(in ScreenBounds area)
+    /// <summary>Paints one rectangle of the layer (window pixels, top-left origin) at the same place, pixel for pixel and opaque;
+    /// those painted one after another go to the driver together at <see cref="FinishCopies"/>. Drawn as quads, not copied: a copy in
+    /// the middle of a frame would make the driver finish everything drawn so far first.</summary>
+    public void Copy(in ScreenBounds area)
     {
+        if (!copying)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            copying = true;
+        }
         float height = target.Texture.Height;
         var destination = new Rectangle(area.MinX, area.MinY, area.MaxX - area.MinX, area.MaxY - area.MinY);
         // Render textures are stored bottom up: the source rectangle is flipped.
         var source = new Rectangle(area.MinX, height - area.MaxY, destination.Width, -destination.Height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>Ends a run of <see cref="Copy"/> calls (none is fine), so that what follows blends again.</summary>
+    public void FinishCopies()
+    {
+        if (!copying) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        copying = false;
     }
 
     /// <summary>The binding's declaration of this function lacks its parameters, so it is declared here as the library has it.</summary>

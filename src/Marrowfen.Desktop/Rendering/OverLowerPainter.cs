@@ -50,26 +50,37 @@ internal sealed class OverLowerPainter : IDisposable
     private readonly DesktopAssets assets;
     private Shader shader;
     private int lowerLocation = -1;
-    private bool loaded, usable;
+    private bool loaded, usable, painting;
 
     public OverLowerPainter(DesktopAssets assets) => this.assets = assets;
 
-    /// <summary>Paints the node and the layer under it over the whole area, and returns true; false (painting nothing) when the
-    /// node is not a plain picture drawn whole, which must then be painted the usual way over a copy of the layer.</summary>
-    public bool Paint(in DrawItem item, in ScreenBounds area, Texture2D lower)
+    /// <summary>Whether <see cref="Paint"/> can take the node: a plain picture drawn whole (else it must be painted the usual way,
+    /// over a copy of the layer).</summary>
+    public bool Paints(in DrawItem item)
     {
         if (item.Focus || item.Clipped) return false;
-        if (item.Node.Visual is not Picture { Sprite: { SliceBorder: 0 } sprite, Fill: FillMethod.None } picture) return false;
-        var texture = assets.Texture(sprite);
-        if (texture.Id == 0 || !Matrix3x2.Invert(item.World, out var toLocal) || !Usable()) return false;
+        if (item.Node.Visual is not Picture { Sprite: { SliceBorder: 0 } sprite, Fill: FillMethod.None }) return false;
+        return assets.Texture(sprite).Id != 0 && item.World.GetDeterminant() != 0f && Usable();
+    }
+
+    /// <summary>Paints the node and the layer under it over the whole area; those painted one after another go to the driver
+    /// together at <see cref="Finish"/>.</summary>
+    public void Paint(in DrawItem item, in ScreenBounds area, Texture2D lower)
+    {
+        var picture = (Picture)item.Node.Visual;
+        var texture = assets.Texture(picture.Sprite);
+        Matrix3x2.Invert(item.World, out var toLocal);
         var (min, max) = item.Node.LocalRect;
         var size = max - min;
         var color = ItemPainter.ToColor(picture.Color, item.Opacity, item.Dim);
-
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValueTexture(shader, lowerLocation, lower);
-        Rlgl.DisableColorBlend();
+        if (!painting)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(shader);
+            Raylib.SetShaderValueTexture(shader, lowerLocation, lower);
+            Rlgl.DisableColorBlend();
+            painting = true;
+        }
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -79,10 +90,16 @@ internal sealed class OverLowerPainter : IDisposable
         Corner(new Vector2(area.MaxX, area.MinY), toLocal, min, size);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Ends a run of <see cref="Paint"/> calls (none is fine), so that what follows is drawn the usual way.</summary>
+    public void Finish()
+    {
+        if (!painting) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
-        return true;
+        painting = false;
     }
 
     /// <summary>A corner of the area, with the picture's texture coordinates at that window point.</summary>

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int NodesProvided = 1024;
 
     private readonly ItemPainter painter;
+    private readonly TextureFacts facts;
     private readonly CoveredItems covered;
     private readonly OverLowerPainter overLower;
     private readonly BakedLayer layer = new();
@@ -60,7 +61,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DesktopAssets assets, Font font)
     {
         painter = new ItemPainter(assets, font);
-        covered = new CoveredItems(new TextureFacts(assets), NodesProvided);
+        facts = new TextureFacts(assets);
+        covered = new CoveredItems(facts, NodesProvided);
         overLower = new OverLowerPainter(assets);
         for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
     }
@@ -165,6 +167,8 @@ internal sealed class SceneRenderer : IDisposable
         item.Clip = clip;
         item.Clipped = clipped;
         item.Bounds = painter.Bounds(item);
+        float reach = facts.TurnedReach(item);
+        if (reach > 0f) item.Bounds = item.Bounds.Intersect(RoundOutline.Bounds(item, reach));
         if (clipped) item.Bounds = item.Bounds.Intersect(clip);
         if (item.Bounds.IsEmpty) return;
         item.History = History(node);
@@ -254,8 +258,9 @@ internal sealed class SceneRenderer : IDisposable
         for (int r = 0; r < areas.Count; r++)
         {
             var parts = dirty.Uncovered(areas[r]);
-            for (int p = 0; p < parts.Count; p++) layer.Present(parts[p]);
+            for (int p = 0; p < parts.Count; p++) layer.Copy(parts[p]);
         }
+        layer.FinishCopies();
     }
 
     /// <summary>Over the layer, the nodes that go on top of it in draw order (but not those a dirty rectangle holds whole); then
@@ -270,22 +275,31 @@ internal sealed class SceneRenderer : IDisposable
             Paint(items[i], false, default);
             painted.Add(items[i].Bounds);
         }
+        // The rectangles do not overlap, so each one's base can be laid before any is painted: all those over the lower layer in
+        // two batches (with the first node blended in, or the layer alone), not two for every rectangle.
         var rectangles = dirty.Rectangles;
+        Span<int> starts = stackalloc int[rectangles.Count];
+        Span<bool> blended = stackalloc bool[rectangles.Count];
+        UseScissor(false, default);
+        for (int r = 0; r < rectangles.Count; r++)
+        {
+            int from = lowerHolds ? AboveLower(rectangles[r]) : -1;
+            blended[r] = from >= 0 && from < count && overLower.Paints(items[from]);
+            if (blended[r]) overLower.Paint(items[from], rectangles[r], lower.Texture);
+            starts[r] = blended[r] ? from + 1 : from;
+        }
+        overLower.Finish();
+        for (int r = 0; r < rectangles.Count; r++)
+            if (starts[r] >= 0 && !blended[r]) lower.Copy(rectangles[r]);
+        lower.FinishCopies();
         for (int r = 0; r < rectangles.Count; r++)
         {
             var area = rectangles[r];
             painted.Add(area);
-            int from = lowerHolds ? AboveLower(area) : -1;
-            if (from >= 0)
+            int from = starts[r];
+            UseScissor(true, area);
+            if (from < 0)
             {
-                UseScissor(false, default);
-                if (from < count && overLower.Paint(items[from], area, lower.Texture)) from++;
-                else lower.Present(area);
-                UseScissor(true, area);
-            }
-            else
-            {
-                UseScissor(true, area);
                 Raylib.ClearBackground(background);
                 from = 0;
             }
