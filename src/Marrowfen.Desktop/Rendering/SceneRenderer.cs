@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What was painted over the layer this frame and in the last one: where the window differs from the layer.</summary>
     private DirtyRegion painted = new(), paintedBefore = new();
 
-    /// <summary>The window's buffer still holds the last frame when a new one starts (found at the first frame).</summary>
+    /// <summary>The window's buffer still holds the last frame when a new one starts (found at the first frame and after each resize).</summary>
     private bool? windowKeeps;
 
     /// <summary>The window holds the picture the last <see cref="Draw"/> left, so the layer needs copying only where that painted.</summary>
@@ -71,17 +71,19 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(App app, Letterbox letterbox, Color background)
     {
         frame++;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        bool resized = width != windowWidth || height != windowHeight;
+        windowWidth = width;
+        windowHeight = height;
+        targetHeight = height;
+        // A new size may come with another way of presenting (a driver may flip buffers in fullscreen and copy in a window).
+        if (resized) windowKeeps = null;
         windowKeeps ??= WindowMemory.KeepsLastFrame(background);
         count = 0;
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false);
 
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        bool resized = width != windowWidth || height != windowHeight;
-        windowWidth = width;
-        windowHeight = height;
-        targetHeight = height;
         if (!layer.Ready && !AnySettled())
         {
             // Nothing to bake yet (the first frames): paint every node over the background, making no layer before one pays.
