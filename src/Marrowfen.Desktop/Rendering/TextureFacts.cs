@@ -8,8 +8,8 @@ namespace Marrowfen.Desktop.Rendering;
 /// every pixel is opaque, and how far from the centre its visible pixels reach.</summary>
 internal sealed class TextureFacts
 {
-    /// <summary>Room made up front for the pictures asked about.</summary>
-    private const int PicturesProvided = 64;
+    /// <summary>Room made up front for the pictures asked about (every card turns as it is dealt), so no round grows the table.</summary>
+    private const int PicturesProvided = 256;
 
     /// <summary>A rectangle's corners lie this far out, as a share of the ellipse it holds.</summary>
     private const float Corner = 1.41421356f;
