@@ -81,6 +81,13 @@ internal sealed class DirtyRegion
         }
     }
 
+    /// <summary>Merges only while there are too many, leaving overlapping rectangles apart: for a record of where was painted, whose
+    /// union would take in much that was not (a bar beside a large turning picture).</summary>
+    public void Limit()
+    {
+        while (rectangles.Count > MostRectangles) MergeCheapestPair();
+    }
+
     private void MergeOverlapping()
     {
         for (int i = 0; i < rectangles.Count; i++)

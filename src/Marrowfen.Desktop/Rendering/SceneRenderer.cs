@@ -309,7 +309,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (items[i].Bounds.Overlaps(area)) Paint(items[i], true, area);
         }
         UseScissor(false, default);
-        painted.Settle();
+        painted.Limit();
     }
 
     /// <summary>Where the area's painting starts over the lower layer: the first node reaching it that the lower layer does not hold,
