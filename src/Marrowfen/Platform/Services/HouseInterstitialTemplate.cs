@@ -20,7 +20,7 @@ internal static class HouseInterstitialTemplate
         var panel = Ui.Group(root, "Panel", Vector2.Zero, Window);
         Ui.Image(panel, "Background", assets.Get("AdBackdrop"), Vector2.Zero, Window);
         Ui.Image(panel, "Glow", assets.Get("Glow"), new Vector2(ArtX, 0), new Vector2(620, 620), HouseAdLook.Gold.WithAlpha(0.45f));
-        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(ArtX, 0), new Vector2(980, 980), HouseAdLook.Gold.WithAlpha(0.35f));
+        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(ArtX, 0), new Vector2(686, 686), HouseAdLook.Gold.WithAlpha(0.35f));
         var art = Ui.Image(panel, "Art", assets.Get(feature.Art), new Vector2(ArtX, 0), new Vector2(440, 440));
         var sparkles = new[]
         {

@@ -20,11 +20,12 @@ internal static class HouseVideoTemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "HouseVideo", 0.9f);
         var panel = Ui.Group(root, "Panel", Vector2.Zero, Window);
         Ui.Image(panel, "Background", assets.Get("AdBackdrop"), Vector2.Zero, Window);
-        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(0, -60), new Vector2(1100, 1100), HouseAdLook.Gold.WithAlpha(0.3f));
+        // The glow goes under the turning rays and falling coins, so it stays in the settled layer beneath them.
+        Ui.Image(panel, "Glow", assets.Get("Glow"), new Vector2(0, -70), new Vector2(560, 560), HouseAdLook.Gold.WithAlpha(0.4f));
+        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(0, -60), new Vector2(770, 770), HouseAdLook.Gold.WithAlpha(0.3f));
         var coins = new Node[Coins];
         for (int i = 0; i < Coins; i++)
             coins[i] = Ui.Image(panel, "FallingCoin" + i, assets.Get("Coin"), new Vector2(-560 + i * 100, 0), new Vector2(54, 54));
-        Ui.Image(panel, "Glow", assets.Get("Glow"), new Vector2(0, -70), new Vector2(560, 560), HouseAdLook.Gold.WithAlpha(0.4f));
 
         var scenes = new Node[features.Length];
         var arts = new Node[features.Length];
