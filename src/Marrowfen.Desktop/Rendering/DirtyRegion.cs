@@ -56,7 +56,7 @@ internal sealed class DirtyRegion
 
     /// <summary>Adds what of <paramref name="piece"/> lies outside <paramref name="cover"/>: the bands above and below it, then
     /// the parts left and right of it between those.</summary>
-    private static void Subtract(in ScreenBounds piece, in ScreenBounds cover, List<ScreenBounds> into)
+    public static void Subtract(in ScreenBounds piece, in ScreenBounds cover, List<ScreenBounds> into)
     {
         if (!piece.Overlaps(cover))
         {

@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     private bool lowerHolds;
     private readonly DirtyRegion dirty = new();
 
+    /// <summary>The parts of a dirty rectangle whose base is laid: all of it but what a node painted later hides.</summary>
+    private readonly List<ScreenBounds> baseParts = new(4);
+
     /// <summary>What was painted over the layer this frame and in the last one: where the window differs from the layer.</summary>
     private DirtyRegion painted = new(), paintedBefore = new();
 
@@ -278,21 +281,28 @@ internal sealed class SceneRenderer : IDisposable
             painted.Add(items[i].Bounds);
         }
         // The rectangles do not overlap, so each one's base can be laid before any is painted: all those over the lower layer in
-        // two batches (with the first node blended in, or the layer alone), not two for every rectangle.
+        // two batches (with the first node blended in, or the layer alone), not two for every rectangle; none where a node painted
+        // later in the rectangle is opaque.
         var rectangles = dirty.Rectangles;
         Span<int> starts = stackalloc int[rectangles.Count];
         Span<bool> blended = stackalloc bool[rectangles.Count];
+        Span<ScreenBounds> hidden = stackalloc ScreenBounds[rectangles.Count];
         UseScissor(false, default);
         for (int r = 0; r < rectangles.Count; r++)
         {
             int from = lowerHolds ? AboveLower(rectangles[r]) : -1;
             blended[r] = from >= 0 && from < count && overLower.Paints(items[from]);
-            if (blended[r]) overLower.Paint(items[from], rectangles[r], lower.Texture);
             starts[r] = blended[r] ? from + 1 : from;
+            hidden[r] = starts[r] >= 0 ? HiddenPart(starts[r], rectangles[r]) : default;
+            if (!blended[r]) continue;
+            foreach (var part in BaseParts(rectangles[r], hidden[r])) overLower.Paint(items[from], part, lower.Texture);
         }
         overLower.Finish();
         for (int r = 0; r < rectangles.Count; r++)
-            if (starts[r] >= 0 && !blended[r]) lower.Copy(rectangles[r]);
+        {
+            if (starts[r] < 0 || blended[r]) continue;
+            foreach (var part in BaseParts(rectangles[r], hidden[r])) lower.Copy(part);
+        }
         lower.FinishCopies();
         for (int r = 0; r < rectangles.Count; r++)
         {
@@ -310,6 +320,29 @@ internal sealed class SceneRenderer : IDisposable
         }
         UseScissor(false, default);
         painted.Limit();
+    }
+
+    /// <summary>The largest part of the area that a node from <paramref name="start"/> on paints fully opaque (empty if none): what is
+    /// under it there need not be laid.</summary>
+    private ScreenBounds HiddenPart(int start, in ScreenBounds area)
+    {
+        var best = default(ScreenBounds);
+        for (int i = start; i < count; i++)
+        {
+            if (!items[i].Bounds.Overlaps(area) || !facts.OpaqueMiddle(items[i], out var box)) continue;
+            var part = box.Intersect(area);
+            if (!part.IsEmpty && part.Area > best.Area) best = part;
+        }
+        return best;
+    }
+
+    /// <summary>The area without the hidden part, as rectangles (valid until the next call).</summary>
+    private List<ScreenBounds> BaseParts(in ScreenBounds area, in ScreenBounds hidden)
+    {
+        baseParts.Clear();
+        if (hidden.IsEmpty) baseParts.Add(area);
+        else DirtyRegion.Subtract(area, hidden, baseParts);
+        return baseParts;
     }
 
     /// <summary>Where the area's painting starts over the lower layer: the first node reaching it that the lower layer does not hold,

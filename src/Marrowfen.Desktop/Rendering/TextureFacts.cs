@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>What a picture's pixels let the renderer skip, read back from its texture the first time it is asked about: whether
-/// every pixel is opaque, and how far from the centre its visible pixels reach.</summary>
+/// every pixel is opaque, how far from the centre its visible pixels reach, and how far its opaque middle does.</summary>
 internal sealed class TextureFacts
 {
     /// <summary>Room made up front for the pictures asked about (every card turns as it is dealt), so no round grows the table.</summary>
@@ -19,7 +19,14 @@ internal sealed class TextureFacts
 
     public TextureFacts(DesktopAssets assets) => this.assets = assets;
 
-    private readonly record struct Facts(bool Opaque, float Reach);
+    /// <summary>Texels kept off the edge of the opaque middle, for filtering and smaller mipmap levels that mix in those outside it.</summary>
+    private const int CoreMargin = 4;
+
+    /// <summary>An opaque middle must be at least this large (window pixels) to be worth leaving out from under.</summary>
+    private const float LeastCoreArea = 10_000f;
+
+    /// <param name="Core">The centred rectangle, as a share of the picture's half size each way, whose texels are all opaque.</param>
+    private readonly record struct Facts(bool Opaque, float Reach, float Core);
 
     public bool Opaque(Sprite sprite) => Read(sprite).Opaque;
 
@@ -34,6 +41,29 @@ internal sealed class TextureFacts
         return reach < Corner * 0.9f ? reach : 0f;
     }
 
+    /// <summary>The window pixels an upright plain picture paints fully opaque in its middle (a round picture's inner square), when
+    /// that is large enough to matter.</summary>
+    public bool OpaqueMiddle(in DrawItem item, out ScreenBounds box)
+    {
+        box = default;
+        var world = item.World;
+        if (world.M12 != 0f || world.M21 != 0f || item.Focus) return false;
+        if (item.Node.Visual is not Picture { Sprite: { SliceBorder: 0 } sprite, Fill: FillMethod.None } picture) return false;
+        if (ItemPainter.ToColor(picture.Color, item.Opacity, item.Dim).A < 255) return false;
+        float core = Read(sprite).Core;
+        if (core <= 0f) return false;
+        var (min, max) = item.Node.LocalRect;
+        var centre = (min + max) * 0.5f;
+        var half = (max - min) * (0.5f * core);
+        var a = System.Numerics.Vector2.Transform(centre - half, world);
+        var b = System.Numerics.Vector2.Transform(centre + half, world);
+        var low = System.Numerics.Vector2.Min(a, b);
+        var high = System.Numerics.Vector2.Max(a, b);
+        box = new ScreenBounds(MathF.Ceiling(low.X) + 1f, MathF.Ceiling(low.Y) + 1f, MathF.Floor(high.X) - 1f, MathF.Floor(high.Y) - 1f);
+        if (item.Clipped) box = box.Intersect(item.Clip);
+        return !box.IsEmpty && box.Area >= LeastCoreArea;
+    }
+
     private Facts Read(Sprite sprite)
     {
         if (known.TryGetValue(sprite, out var facts)) return facts;
@@ -44,19 +74,19 @@ internal sealed class TextureFacts
 
     private static unsafe Facts Measure(Texture2D texture)
     {
-        var unknown = new Facts(false, Corner);
+        var unknown = new Facts(false, Corner, 0f);
         if (texture.Id == 0) return unknown;
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             if (image.Data == null) return unknown;
-            if (image.Format == PixelFormat.UncompressedR8G8B8) return new Facts(true, Corner);
+            if (image.Format == PixelFormat.UncompressedR8G8B8) return new Facts(true, Corner, 1f);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) return unknown;
             byte* pixels = (byte*)image.Data;
             int width = image.Width, height = image.Height;
             float halfWidth = width / 2f, halfHeight = height / 2f;
             bool opaque = true;
-            float farthest = 0f;
+            float farthest = 0f, core = 1f;
             for (int y = 0; y < height; y++)
             {
                 float dy = (y + 0.5f - halfHeight) / halfHeight;
@@ -64,13 +94,17 @@ internal sealed class TextureFacts
                 for (int x = 0; x < width; x++)
                 {
                     byte alpha = row[x * 4 + 3];
-                    opaque &= alpha == 255;
-                    if (alpha == 0) continue;
                     float dx = (x + 0.5f - halfWidth) / halfWidth;
+                    if (alpha < 255)
+                    {
+                        opaque = false;
+                        core = MathF.Min(core, MathF.Max(MathF.Abs(dx) - CoreMargin / halfWidth, MathF.Abs(dy) - CoreMargin / halfHeight));
+                    }
+                    if (alpha == 0) continue;
                     farthest = MathF.Max(farthest, dx * dx + dy * dy);
                 }
             }
-            return new Facts(opaque, MathF.Sqrt(farthest));
+            return new Facts(opaque, MathF.Sqrt(farthest), MathF.Max(0f, core));
         }
         finally
         {
