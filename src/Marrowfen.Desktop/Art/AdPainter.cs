@@ -29,24 +29,20 @@ internal static class AdPainter
         });
     }
 
-    /// <summary>24 soft white rays fading outwards, to be tinted and turned. The picture holds the inner <see cref="RaysReach"/> of
-    /// rays whose fade would reach zero at the rim: the outer part, nearly invisible, is left out (so a turning disc fills fewer
-    /// pixels), and the fade is lowered by what it had at the cut so that it still ends at zero.</summary>
+    /// <summary>24 soft white rays fading outwards, to be tinted.</summary>
     public static void PaintRays(Canvas canvas)
     {
-        const float RaysReach = 0.7f;
-        const float FadeAtCut = (1f - RaysReach) * (1f - RaysReach);
         float c = canvas.Width * 0.5f;
         const int rays = 24;
         canvas.Flood((x, y) =>
         {
             float dx = x + 0.5f - c, dy = y + 0.5f - c;
-            float r = MathF.Sqrt(dx * dx + dy * dy) / c * RaysReach;
-            if (r >= RaysReach) return Vector4.Zero;
+            float r = MathF.Sqrt(dx * dx + dy * dy) / c;
+            if (r >= 1f) return Vector4.Zero;
             float a = (MathF.Atan2(dy, dx) + MathF.PI) / MathF.Tau * rays;
             float f = a - MathF.Floor(a);
             float stripe = Math.Clamp((0.5f - MathF.Abs(f - 0.5f)) * 10f - 1.2f, 0f, 1f);
-            float fade = ((1f - r) * (1f - r) - FadeAtCut) * Math.Clamp(r * 6f, 0f, 1f);
+            float fade = (1f - r) * (1f - r) * Math.Clamp(r * 6f, 0f, 1f);
             return new Vector4(1f, 1f, 1f, stripe * fade);
         });
     }

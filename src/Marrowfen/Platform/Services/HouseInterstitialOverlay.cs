@@ -14,7 +14,6 @@ internal sealed class HouseInterstitialOverlay : Popup
     private static readonly Wait OneSecond = Wait.ForRealSeconds(1f);
     private static readonly string[] SecondsLeft = { "0", "1", "2", "3" };
 
-    public Node rays = null!;
     public Node art = null!;
     public Node[] sparkles = null!;
     public Node callToAction = null!;
@@ -35,11 +34,10 @@ internal sealed class HouseInterstitialOverlay : Popup
         StartCoroutine(CountDown());
     }
 
-    /// <summary>The rays turn, the picture breathes, the sparkles twinkle and the call to action pulses.</summary>
+    /// <summary>The picture breathes, the sparkles twinkle and the call to action pulses.</summary>
     protected internal override void Update()
     {
         shownFor += Clock.DeltaTime;
-        rays.Rotation = new Vector3(0, 0, shownFor * 9f);
         float breathe = 1f + 0.035f * MathF.Sin(shownFor * 2.2f);
         art.Scale = new Vector3(breathe, breathe, 1f);
         for (int i = 0; i < sparkles.Length; i++)

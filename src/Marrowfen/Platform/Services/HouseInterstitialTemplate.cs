@@ -4,7 +4,7 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Services;
 
-/// <summary>The full-window house ad: the feature's picture on turning rays at the left, its headline, copy and where to find it at
+/// <summary>The full-window house ad: the feature's picture on rays at the left, its headline, copy and where to find it at
 /// the right, the "Ad" badge and a countdown in the corner that becomes the close button.</summary>
 internal static class HouseInterstitialTemplate
 {
@@ -20,7 +20,7 @@ internal static class HouseInterstitialTemplate
         var panel = Ui.Group(root, "Panel", Vector2.Zero, Window);
         Ui.Image(panel, "Background", assets.Get("AdBackdrop"), Vector2.Zero, Window);
         Ui.Image(panel, "Glow", assets.Get("Glow"), new Vector2(ArtX, 0), new Vector2(620, 620), HouseAdLook.Gold.WithAlpha(0.45f));
-        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(ArtX, 0), new Vector2(686, 686), HouseAdLook.Gold.WithAlpha(0.35f));
+        Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(ArtX, 0), new Vector2(980, 980), HouseAdLook.Gold.WithAlpha(0.35f));
         var art = Ui.Image(panel, "Art", assets.Get(feature.Art), new Vector2(ArtX, 0), new Vector2(440, 440));
         var sparkles = new[]
         {
@@ -51,7 +51,6 @@ internal static class HouseInterstitialTemplate
         {
             o.Backdrop = backdrop;
             o.Panel = panel;
-            o.rays = rays;
             o.art = art;
             o.sparkles = sparkles;
             o.callToAction = pill;

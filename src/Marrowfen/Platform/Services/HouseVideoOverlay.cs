@@ -15,7 +15,6 @@ internal sealed class HouseVideoOverlay : Popup
     private const float SceneFade = 0.45f;
     private const float SlideSeconds = 0.7f;
 
-    public Node rays = null!;
     public Node[] coins = null!;
     public Node[] scenes = null!;
     public Node[] arts = null!;
@@ -117,10 +116,9 @@ internal sealed class HouseVideoOverlay : Popup
         countdown.Text = secondsLeftTexts[Math.Clamp(left, 0, secondsLeftTexts.Length - 1)];
     }
 
-    /// <summary>Rays turn and coins fall the whole time; the scenes follow the played time, each sliding in and fading over the next.</summary>
+    /// <summary>Coins fall the whole time; the scenes follow the played time, each sliding in and fading over the next.</summary>
     private void Animate()
     {
-        rays.Rotation = new Vector3(0, 0, shownFor * 8f);
         for (int i = 0; i < coins.Length; i++)
         {
             float speed = 90f + 23f * (i % 5);

@@ -6,7 +6,7 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Platform.Services;
 
-/// <summary>The rewarded house video: three feature scenes over turning rays and falling coins, the countdown to the reward and the
+/// <summary>The rewarded house video: three feature scenes over rays and falling coins, the countdown to the reward and the
 /// close button at the top, the video's progress bar at the bottom; the reward banner and the close-early question wait hidden.</summary>
 internal static class HouseVideoTemplate
 {
@@ -20,9 +20,9 @@ internal static class HouseVideoTemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "HouseVideo", 0.9f);
         var panel = Ui.Group(root, "Panel", Vector2.Zero, Window);
         Ui.Image(panel, "Background", assets.Get("AdBackdrop"), Vector2.Zero, Window);
-        // The glow goes under the turning rays and falling coins, so it stays in the settled layer beneath them.
+        // The glow lies under the falling coins, so it stays in the settled layer beneath them.
         Ui.Image(panel, "Glow", assets.Get("Glow"), new Vector2(0, -70), new Vector2(560, 560), HouseAdLook.Gold.WithAlpha(0.4f));
-        var rays = Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(0, -60), new Vector2(770, 770), HouseAdLook.Gold.WithAlpha(0.3f));
+        Ui.Image(panel, "Rays", assets.Get("AdRays"), new Vector2(0, -60), new Vector2(1100, 1100), HouseAdLook.Gold.WithAlpha(0.3f));
         var coins = new Node[Coins];
         for (int i = 0; i < Coins; i++)
             coins[i] = Ui.Image(panel, "FallingCoin" + i, assets.Get("Coin"), new Vector2(-560 + i * 100, 0), new Vector2(54, 54));
@@ -76,7 +76,6 @@ internal static class HouseVideoTemplate
         {
             o.Backdrop = backdrop;
             o.Panel = panel;
-            o.rays = rays;
             o.coins = coins;
             o.scenes = scenes;
             o.arts = arts;
