@@ -380,8 +380,8 @@ public sealed class LeaderboardManagerTests
             WaitFor(second.Host, () => screen.status.Text == "");
             Assert.Equal(new[] { "1 ann 64K", "2 bob (you) 64K" }.Select(l => l.Replace("64K", GS.FormatNumber(64_000))),
                 screen.rows.Where(r => r.Root.Active).Select(Line));
-            // A save the dashboard asked for may still be writing its temporary file; none may stay behind once writes end.
-            WaitFor(second.Host, () => Directory.GetFiles(folder, "*" + AtomicFile.TempSuffix).Length == 0);
+            // A commit the dashboard asked for may still be between its steps; nothing of it may stay behind once it ends.
+            WaitFor(second.Host, () => !Directory.EnumerateFiles(folder).Any(f => f.EndsWith(AtomicFile.TempSuffix) || f.EndsWith(".next")));
             Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" },
                 Directory.GetFiles(folder, "Marrowfen*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
         }
