@@ -13,10 +13,8 @@ public sealed class BalanceCounter : Behaviour
     private long shown;
     private long from;
     private long to;
-    /// <summary>The count in progress, held only while it runs: a finished tween is reused by the runner.</summary>
-    private Platform.Timing.Tween count;
+    private Platform.Timing.TweenHandle count;
     private Action<float> step;
-    private Action counted;
 
     /// <summary>The number the label shows now.</summary>
     public long Shown => shown;
@@ -24,7 +22,6 @@ public sealed class BalanceCounter : Behaviour
     protected override void Awake()
     {
         step = Step;
-        counted = () => count = null;
         shown = to = GS.Inst.myInfo.chip;
         label.Text = GS.FormatNumber(shown);
         GS.Inst.ChipsChanged.Listen(this, CountToBalance);
@@ -44,13 +41,12 @@ public sealed class BalanceCounter : Behaviour
         StopCount();
         from = shown;
         to = balance;
-        count = Tweens.Value(label.Node, 0f, 1f, CountSeconds, step).OnComplete(counted);
+        count = Tweens.Value(label.Node, 0f, 1f, CountSeconds, step).Handle;
     }
 
     private void StopCount()
     {
-        count?.Cancel();
-        count = null;
+        count.Cancel();
     }
 
     private void Step(float t) => Show(t >= 1f ? to : from + (long)Math.Round((to - (double)from) * t));

@@ -6,7 +6,7 @@ namespace Marrowfen.Platform.Timing;
 
 /// <summary>An animation of one value over a clock. The start value is read when the delay has passed.
 /// Default curve: ease-out-exponential. Its runner reuses it once it is done, so a handle is for setting it up as it is made
-/// (curve, delay, callbacks), not for keeping.</summary>
+/// (curve, delay, callbacks); to keep one, keep its <see cref="Handle"/>.</summary>
 public sealed class Tween
 {
     private readonly Clock clock;
@@ -20,6 +20,7 @@ public sealed class Tween
     private Action<Node>? onCompleteOfTarget;
     private double startAt;
     private bool started;
+    private int use;
 
     internal Tween(Clock clock) => this.clock = clock;
 
@@ -51,9 +52,15 @@ public sealed class Tween
 
     public void Cancel() => IsDone = true;
 
+    /// <summary>A handle to this use of the tween, which goes quiet once the runner sets the tween up for another.</summary>
+    public TweenHandle Handle => new(this, use);
+
+    internal bool IsUse(int which) => use == which;
+
     /// <summary>Sets the tween up afresh: <paramref name="to"/> is where it ends; a value tween also gives where it starts.</summary>
     internal void Begin(TweenKind what, Node target, float duration, Vector3 end, Vector3 start = default, Action<float>? step = null)
     {
+        use++;
         kind = what;
         Target = target;
         Duration = Math.Max(0f, duration);

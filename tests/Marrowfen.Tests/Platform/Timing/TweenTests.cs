@@ -65,6 +65,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_kept_handle_goes_quiet_once_its_tween_is_reused_for_another_animation()
+    {
+        var engine = new EngineFixture();
+        var node = new Node("Chip", engine.App.SceneRoot);
+        var first = engine.App.Tweens.Fade(node, 0f, 0.1f);
+        var kept = first.Handle;
+        engine.Step(0.2f);
+        Assert.False(kept.IsRunning);
+
+        var second = engine.App.Tweens.Move(node, new Vector2(100, 0), 1f);
+        Assert.Same(first, second);
+        kept.Cancel();
+        engine.Step(1.1f);
+
+        Assert.Equal(new Vector2(100, 0), node.Position);
+        var running = engine.App.Tweens.Move(node, Vector2.Zero, 1f).Handle;
+        Assert.True(running.IsRunning);
+        running.Cancel();
+        Assert.False(running.IsRunning);
+        Assert.False(default(TweenHandle).IsRunning);
+    }
+
+    [Fact]
     public void Move_along_points_passes_through_each_point_at_even_speed()
     {
         var engine = new EngineFixture();
