@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marrowfen.Blackjack;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
@@ -108,14 +107,14 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     /// <summary>Taps the shown button with that command word the way a pointer would: pressed and released within one frame.</summary>
     public void Tap(string command)
     {
-        var node = TappableButton(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
-        Input.Pointer = Centre(node);
+        var node = App.FindTappable(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
+        Input.Pointer = TappableButtons.Centre(node);
         Input.PointerPressed = true;
         Input.PointerReleased = true;
         Frame();
     }
 
-    public bool CanTap(string command) => TappableButton(command) != null;
+    public bool CanTap(string command) => App.FindTappable(command) != null;
 
     public void PressKey(Key key)
     {
@@ -170,14 +169,10 @@ public sealed class HeadlessHost : IHostParts, IDisposable
 
     void IHostParts.Present() { }
 
-    private Node TappableButton(string command) => App.FindTappable(command);
-
     private void Collect(Node node, List<string> list)
     {
         if (!node.Active) return;
-        if (node.Button != null && node.Scale.X != 0f && App.HitTest(Centre(node)) == node) list.Add(node.Button.Command);
+        if (node.Button != null && node.Scale.X != 0f && App.HitTest(TappableButtons.Centre(node)) == node) list.Add(node.Button.Command);
         foreach (var child in node.Children) Collect(child, list);
     }
-
-    private static Vector2 Centre(Node node) => TappableButtons.Centre(node);
 }
