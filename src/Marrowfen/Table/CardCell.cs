@@ -50,7 +50,8 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         back = card_img.Sprite;
     }
 
-    /// <summary>A view taken back from the shelf looks and behaves like a new one: the back up, untinted, upright, unselected.</summary>
+    /// <summary>A view taken back from the shelf (which stands it upright at full size) looks and behaves like a new one: the back
+    /// up, untinted, unselected.</summary>
     public void Reuse()
     {
         card_img.Sprite = back;
@@ -60,9 +61,6 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         isCardThrown = false;
         enabled = true;
         isSelectable = false;
-        Node.Scale = Vector3.One;
-        Node.Rotation = Vector3.Zero;
-        Node.Opacity = 1f;
     }
 
     /// <summary>At the multi-seat table a shown view follows the controller's card selection.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 
@@ -28,7 +29,8 @@ public sealed class NodeShelf
         spare.Add(node);
     }
 
-    /// <summary>A node let go, now under <paramref name="parent"/> (still hidden, as it was put), or null when none waits.</summary>
+    /// <summary>A node let go, now under <paramref name="parent"/> at its origin, upright, full size and opaque as a new one (still
+    /// hidden, as it was put), or null when none waits.</summary>
     public Node Take(Node parent)
     {
         while (spare.Count > 0)
@@ -37,6 +39,10 @@ public sealed class NodeShelf
             spare.RemoveAt(spare.Count - 1);
             if (node.IsDestroyed) continue;
             node.SetParent(parent, keepWorldPosition: false);
+            node.Position = Vector2.Zero;
+            node.Rotation = Vector3.Zero;
+            node.Scale = Vector3.One;
+            node.Opacity = 1f;
             return node;
         }
         return null;

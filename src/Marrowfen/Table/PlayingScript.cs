@@ -190,10 +190,6 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     {
         var chip = ChipShelf.Take(parent);
         if (chip == null) return BetRend(parent);
-        chip.Position = Vector2.Zero;
-        chip.Rotation = Vector3.Zero;
-        chip.Scale = Vector3.One;
-        chip.Opacity = 1f;
         chip.Active = true;
         return chip;
     }
