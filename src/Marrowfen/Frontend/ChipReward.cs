@@ -44,10 +44,7 @@ public sealed class ChipReward : Behaviour
             shelf = new NodeShelf(parent, "SpareCoins");
             shelfParent = parent;
         }
-        var coin = shelf.Take(parent);
-        if (coin == null) return coinPrefeb(parent);
-        coin.Active = true;
-        return coin;
+        return shelf.TakeShown(parent, coinPrefeb);
     }
 
     private void Land(Node coin) => shelf.Put(coin, Tweens);

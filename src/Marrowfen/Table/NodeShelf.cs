@@ -47,4 +47,13 @@ public sealed class NodeShelf
         }
         return null;
     }
+
+    /// <summary>A node let go, shown again under <paramref name="parent"/>, or a new one made there by <paramref name="make"/>.</summary>
+    public Node TakeShown(Node parent, Func<Node, Node> make)
+    {
+        var node = Take(parent);
+        if (node == null) return make(parent);
+        node.Active = true;
+        return node;
+    }
 }

@@ -186,13 +186,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     private NodeShelf ChipShelf => chipShelf ??= new NodeShelf(PlayingPrefebParent, "SpareChips");
 
     /// <summary>A bet chip from the shelf, looking like a new one, or a new one.</summary>
-    private Node TakeChip(Node parent)
-    {
-        var chip = ChipShelf.Take(parent);
-        if (chip == null) return BetRend(parent);
-        chip.Active = true;
-        return chip;
-    }
+    private Node TakeChip(Node parent) => ChipShelf.TakeShown(parent, BetRend);
 
     /// <summary>A chip has landed on seat <paramref name="index"/>: the seat shows its bet; the user's bet can be dealt once no chip
     /// of it is in flight.</summary>
