@@ -5,7 +5,7 @@ namespace Marrowfen.Platform.Timing;
 
 /// <summary>A named call of an operation after a delay, possibly repeating; owned by a behaviour. Reused by the scheduler once
 /// it has fired or been cancelled.</summary>
-internal sealed class ScheduledCall
+internal sealed class ScheduledCall : IReusable
 {
     public Behaviour Owner = null!;
     public string Name = null!;
@@ -15,4 +15,13 @@ internal sealed class ScheduledCall
     public bool RealTime;
     public long Serial;
     public bool Cancelled;
+
+    public bool IsFinished => Cancelled;
+
+    public void Release()
+    {
+        Owner = null!;
+        Action = null!;
+        Name = null!;
+    }
 }

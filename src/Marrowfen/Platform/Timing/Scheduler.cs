@@ -97,7 +97,7 @@ public sealed class Scheduler
             try { call.Action(); }
             catch (Exception e) { reportError(e, $"the scheduled call '{call.Name}'"); }
         }
-        RemoveCancelledCalls();
+        ReusableList.RemoveFinished(calls, spareCalls);
 
         int count = routines.Count;
         for (int i = 0; i < count; i++)
@@ -116,26 +116,6 @@ public sealed class Scheduler
             }
         }
         routines.RemoveAll(static r => r.IsDone);
-    }
-
-    /// <summary>Drops the cancelled and fired calls, keeping the order of the rest, and keeps them for reuse without what they held.</summary>
-    private void RemoveCancelledCalls()
-    {
-        int kept = 0;
-        for (int i = 0; i < calls.Count; i++)
-        {
-            var call = calls[i];
-            if (!call.Cancelled)
-            {
-                calls[kept++] = call;
-                continue;
-            }
-            call.Owner = null!;
-            call.Action = null!;
-            call.Name = null!;
-            spareCalls.Push(call);
-        }
-        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     private ScheduledCall? NextDueCall(long passStart)

@@ -7,7 +7,7 @@ namespace Marrowfen.Platform.Timing;
 /// <summary>An animation of one value over a clock. The start value is read when the delay has passed.
 /// Default curve: ease-out-exponential. Its runner reuses it once it is done, so a handle is for setting it up as it is made
 /// (curve, delay, callbacks); to keep one, keep its <see cref="Handle"/>.</summary>
-public sealed class Tween
+public sealed class Tween : IReusable
 {
     private readonly Clock clock;
     private TweenKind kind;
@@ -79,8 +79,9 @@ public sealed class Tween
     /// <summary>The points a path tween moves through, in screen coordinates.</summary>
     internal void Follow(IReadOnlyList<Vector2> worldPoints) => (path ??= new PolylinePath()).Set(worldPoints);
 
-    /// <summary>Lets go of everything the finished tween refers to, before it waits for reuse.</summary>
-    internal void Release()
+    bool IReusable.IsFinished => IsDone;
+
+    void IReusable.Release()
     {
         Target = null!;
         valueStep = null;

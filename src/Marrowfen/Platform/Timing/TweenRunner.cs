@@ -71,25 +71,7 @@ public sealed class TweenRunner
                 reportError(e, "a tween");
             }
         }
-        RemoveDone();
-    }
-
-    /// <summary>Drops the finished tweens, keeping the order of the rest, and keeps them for reuse.</summary>
-    private void RemoveDone()
-    {
-        int kept = 0;
-        for (int i = 0; i < active.Count; i++)
-        {
-            var tween = active[i];
-            if (!tween.IsDone)
-            {
-                active[kept++] = tween;
-                continue;
-            }
-            tween.Release();
-            spare.Push(tween);
-        }
-        active.RemoveRange(kept, active.Count - kept);
+        ReusableList.RemoveFinished(active, spare);
     }
 
     private Tween Add(TweenKind kind, Node node, float duration, Vector3 to, Vector3 from = default, Action<float>? step = null)
