@@ -71,15 +71,15 @@ internal sealed class CoveredItems
     {
         box = default;
         var world = item.World;
-        if (world.M12 != 0f || world.M21 != 0f || item.Focus || AlphaByte(1f, item.Opacity) < 255) return false;
+        if (world.M12 != 0f || world.M21 != 0f || item.Focus || ItemPainter.AlphaByte(1f, item.Opacity) < 255) return false;
         switch (item.Node.Visual)
         {
             case Picture { Sprite: { } sprite, Fill: FillMethod.None } picture:
-                if (AlphaByte(picture.Color.A, item.Opacity) < 255 || !facts.Opaque(sprite)) return false;
+                if (ItemPainter.AlphaByte(picture.Color.A, item.Opacity) < 255 || !facts.Opaque(sprite)) return false;
                 break;
             case SceneShape shape:
-                if (shape.CornerRadius >= 0.5f || AlphaByte(shape.Color.A, item.Opacity) < 255
-                    || AlphaByte((shape.BottomColor ?? shape.Color).A, item.Opacity) < 255) return false;
+                if (shape.CornerRadius >= 0.5f || ItemPainter.AlphaByte(shape.Color.A, item.Opacity) < 255
+                    || ItemPainter.AlphaByte((shape.BottomColor ?? shape.Color).A, item.Opacity) < 255) return false;
                 break;
             default:
                 return false;
@@ -95,9 +95,6 @@ internal sealed class CoveredItems
         if (item.Clipped) box = box.Intersect(item.Clip);
         return !box.IsEmpty;
     }
-
-    /// <summary>The alpha the painter gives a colour of this alpha at this opacity.</summary>
-    private static int AlphaByte(float alpha, float opacity) => (int)(Math.Clamp(alpha * opacity, 0f, 1f) * 255f + 0.5f);
 
     private static bool Inside(in ScreenBounds inner, in ScreenBounds outer) =>
         inner.IsEmpty || (inner.MinX >= outer.MinX && inner.MinY >= outer.MinY && inner.MaxX <= outer.MaxX && inner.MaxY <= outer.MaxY);

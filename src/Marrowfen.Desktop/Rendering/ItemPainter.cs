@@ -348,7 +348,10 @@ internal sealed class ItemPainter : IDisposable
         (byte)(Math.Clamp(c.R * dim, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.G * dim, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B * dim, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A * opacity, 0f, 1f) * 255f + 0.5f));
+        AlphaByte(c.A, opacity));
+
+    /// <summary>The alpha a colour of this alpha is painted with at this opacity.</summary>
+    public static byte AlphaByte(float alpha, float opacity) => (byte)(Math.Clamp(alpha * opacity, 0f, 1f) * 255f + 0.5f);
 
     private static Color Blend(Color a, Color b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
