@@ -201,7 +201,7 @@ public sealed class DesktopHost : IHostParts
     private int RunBenchmark(string benchData, BenchDevice device)
     {
         GameScenes.Launch(app);
-        int status = new Benchmark(app, device, _ => Present(), CheckedPresent, renderer.ForgetWindow, Console.Out).Run();
+        int status = new Benchmark(app, device, _ => Present(), () => Present(checkFullPaint: true), renderer.ForgetWindow, Console.Out).Run();
         app.Quit();
         app.Shutdown();
         Benchmark.PrintHeadlessThroughput(Console.Out);
@@ -209,26 +209,18 @@ public sealed class DesktopHost : IHostParts
         return status;
     }
 
-    /// <summary>The benchmark's check: draws one frame, compares it with painting every node afresh, presents it.</summary>
-    private int CheckedPresent()
+    /// <summary>Draws one frame, completes the screen captures asked for, and presents it (the benchmark's frame). With
+    /// <paramref name="checkFullPaint"/>, returns the largest colour difference from painting every node afresh (else 0).</summary>
+    private int Present(bool checkFullPaint = false)
     {
         letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         renderer.Draw(app, letterbox, LetterboxColor);
-        int difference = renderer.DifferenceFromFullPaint(LetterboxColor);
-        Raylib.EndDrawing();
-        return difference;
-    }
-
-    /// <summary>Draws one frame, completes the screen captures asked for, and presents it (the benchmark's frame).</summary>
-    private void Present()
-    {
-        letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.BeginDrawing();
-        renderer.Draw(app, letterbox, LetterboxColor);
+        int difference = checkFullPaint ? renderer.DifferenceFromFullPaint(LetterboxColor) : 0;
         assets.CompleteCaptures(letterbox.Area);
         Raylib.EndDrawing();
         UploadStartupArtWhenPainted();
+        return difference;
     }
 
     bool IHostParts.InBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
