@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Online;
@@ -18,13 +17,7 @@ public sealed class LiveServiceTests
     /// <summary>Frames with a breath of real time between them, until the condition holds; fails after <paramref name="seconds"/>.</summary>
     private static void FramesUntil(HeadlessHost host, Func<bool> condition, double seconds = 10)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Condition not met within {seconds} s of real time.");
-            host.Frame();
-            Thread.Sleep(1);
-        }
+        if (!RealTimeFrames.Until(host, condition, seconds)) throw new TimeoutException($"Condition not met within {seconds} s of real time.");
     }
 
     /// <summary>The game launched against <paramref name="serviceBase"/>, on a machine without the games app (no sign-in prompt).</summary>

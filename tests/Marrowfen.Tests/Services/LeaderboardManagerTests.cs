@@ -411,12 +411,6 @@ public sealed class LeaderboardManagerTests
     /// <summary>Runs frames until the real service, answering on its own thread, has made the condition true.</summary>
     private static void WaitFor(HeadlessHost host, Func<bool> condition)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("The games service did not answer.");
-            Thread.Sleep(2);
-            host.Frame();
-        }
+        if (!RealTimeFrames.Until(host, condition, 20)) throw new TimeoutException("The games service did not answer.");
     }
 }

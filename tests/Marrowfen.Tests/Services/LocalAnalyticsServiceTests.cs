@@ -43,13 +43,8 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         });
         host.Device.IsGamesServiceAvailable = false;
         Marrowfen.Frontend.GameScenes.Launch(host.App);
-        // The dependency check answers from another thread: steps alone can outrun it on a busy machine.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(Marrowfen.Frontend.Dashboard.Inst != null && AnalyticsInit.Inst.isInitialized) && waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            host.Frame();
-            if (host.Time > 5) Thread.Sleep(1);
-        }
+        // The dependency check answers from another thread.
+        RealTimeFrames.Until(host, () => Marrowfen.Frontend.Dashboard.Inst != null && AnalyticsInit.Inst.isInitialized, 20);
         Assert.True(AnalyticsInit.Inst.isInitialized, "The analytics dependencies were not checked within 20 s.");
         host.Frame();
         host.Tap("redBlackGame");
