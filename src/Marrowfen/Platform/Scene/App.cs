@@ -24,7 +24,6 @@ public sealed class App
     private Node? screenRoot;
     private TextInput? textFocus;
     private readonly InputDispatcher input;
-    private readonly ButtonEmphasis emphasis = new();
     private string? pendingScene;
 
     public App(AppServices services)
@@ -149,7 +148,7 @@ public sealed class App
         UpdateBehaviours();
         Scheduler.RunDue();
         Tweens.StepAll();
-        emphasis.Step(this, seconds);
+        ButtonEmphasis.Step(input.Hittable, seconds);
         ApplyPendingScene();
     }
 

@@ -66,7 +66,7 @@ internal sealed class InputDispatcher
     /// only when the tree changes, and allocates nothing.</summary>
     public Node? HitTest(Vector2 point)
     {
-        if (hittableVersion != app.TreeVersion) FindHittable();
+        var hittable = Hittable;
         for (int i = 0; i < hittable.Count; i++)
         {
             var node = hittable[i];
@@ -79,7 +79,7 @@ internal sealed class InputDispatcher
     /// <summary>The topmost shown button with the command that a tap at its centre would reach, or null.</summary>
     public Node? FindTappable(string command)
     {
-        if (hittableVersion != app.TreeVersion) FindHittable();
+        var hittable = Hittable;
         for (int i = 0; i < hittable.Count; i++)
         {
             var node = hittable[i];
@@ -87,6 +87,16 @@ internal sealed class InputDispatcher
                 && HitTest(TappableButtons.Centre(node)) == node) return node;
         }
         return null;
+    }
+
+    /// <summary>The nodes with buttons and the ones that block input, topmost first; found again only when the tree has changed.</summary>
+    internal List<Node> Hittable
+    {
+        get
+        {
+            if (hittableVersion != app.TreeVersion) FindHittable();
+            return hittable;
+        }
     }
 
     private void FindHittable()
