@@ -62,7 +62,7 @@ internal sealed class BenchDriver
     {
         var node = App.FindTappable(command);
         if (node == null) return false;
-        Input.Pointer = TappableButtons.Centre(node);
+        Input.Pointer = node.ScreenCentre;
         Input.PointerPressed = Input.PointerReleased = true;
         return true;
     }

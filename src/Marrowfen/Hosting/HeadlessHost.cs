@@ -108,7 +108,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     public void Tap(string command)
     {
         var node = App.FindTappable(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
-        Input.Pointer = TappableButtons.Centre(node);
+        Input.Pointer = node.ScreenCentre;
         Input.PointerPressed = true;
         Input.PointerReleased = true;
         Frame();
@@ -172,7 +172,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     private void Collect(Node node, List<string> list)
     {
         if (!node.Active) return;
-        if (node.Button != null && node.Scale.X != 0f && App.HitTest(TappableButtons.Centre(node)) == node) list.Add(node.Button.Command);
+        if (node.Button != null && node.Scale.X != 0f && App.HitTest(node.ScreenCentre) == node) list.Add(node.Button.Command);
         foreach (var child in node.Children) Collect(child, list);
     }
 }

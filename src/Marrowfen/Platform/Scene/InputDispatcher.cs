@@ -84,7 +84,7 @@ internal sealed class InputDispatcher
         {
             var node = hittable[i];
             if (node.Button is { } button && button.Command == command && node.ActiveInHierarchy
-                && HitTest(TappableButtons.Centre(node)) == node) return node;
+                && HitTest(node.ScreenCentre) == node) return node;
         }
         return null;
     }
@@ -265,7 +265,7 @@ internal sealed class InputDispatcher
             SetFocus(candidates[0]);
             return;
         }
-        var from = Centre(focused);
+        var from = focused.ScreenCentre;
         var direction = arrow switch
         {
             Key.Right => Vector2.UnitX,
@@ -277,7 +277,7 @@ internal sealed class InputDispatcher
         float bestScore = float.MaxValue;
         foreach (var node in candidates)
         {
-            var offset = Centre(node) - from;
+            var offset = node.ScreenCentre - from;
             float ahead = Vector2.Dot(offset, direction);
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             if (node == focused || ahead <= 1f || aside > 2f * ahead) continue;
@@ -300,14 +300,8 @@ internal sealed class InputDispatcher
     /// <summary>Rows of 24 virtual pixels, then left to right.</summary>
     private static (int Row, float X) ReadingKey(Node node)
     {
-        var centre = Centre(node);
+        var centre = node.ScreenCentre;
         return ((int)MathF.Floor(centre.Y / 24f), centre.X);
-    }
-
-    private static Vector2 Centre(Node node)
-    {
-        var (min, max) = node.LocalRect;
-        return Vector2.Transform((min + max) / 2, node.WorldMatrix);
     }
 
     /// <summary>The topmost modal pop-up's node while one is open, else null for the whole tree.</summary>

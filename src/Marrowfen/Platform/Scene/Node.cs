@@ -286,6 +286,16 @@ public sealed class Node
     /// <summary>The node's rectangle in its own space: the pivot is the origin.</summary>
     public (Vector2 Min, Vector2 Max) LocalRect => (-Pivot * Size, (Vector2.One - Pivot) * Size);
 
+    /// <summary>The centre of the node's rectangle on the screen.</summary>
+    public Vector2 ScreenCentre
+    {
+        get
+        {
+            var (min, max) = LocalRect;
+            return Vector2.Transform((min + max) / 2, WorldMatrix);
+        }
+    }
+
     public bool ContainsScreenPoint(Vector2 point)
     {
         if (!InverseWorld(out var inverse)) return false;
