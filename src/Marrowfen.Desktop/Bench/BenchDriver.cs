@@ -8,6 +8,9 @@ internal sealed class BenchDriver
 {
     public const float Step = 1f / 60f;
 
+    /// <summary>How long (game seconds) a scene's preparation waits for a screen before it gives the scene up.</summary>
+    public const float Patience = 20f;
+
     private readonly Action<float> draw;
 
     public BenchDriver(App app, BenchDevice device, Action<float> draw)

@@ -11,7 +11,6 @@ namespace Marrowfen.Desktop.Bench;
 internal static class BenchScenes
 {
     private const long TableLimit = 5000;
-    private const float Patience = 20f;
 
     /// <summary>The smallest chip's command word, read once the table is up.</summary>
     private static string smallestChip;
@@ -53,7 +52,7 @@ internal static class BenchScenes
     {
         var yesterday = driver.App.Services.Time.GetLocalNow().DateTime.AddDays(-1);
         driver.App.Preferences.SetString(TimerController.LaunchDateKey, DateText.Write(yesterday));
-        if (!driver.Until(() => driver.CanTap("spin"), Patience)) return driver.Unreachable("the splash did not find the daily bonus due");
+        if (!driver.Until(() => driver.CanTap("spin"), BenchDriver.Patience)) return driver.Unreachable("the splash did not find the daily bonus due");
         // The wheel drops into place in 1.5 s; the player spins once it is there.
         driver.Frames(90);
         return driver.Tap("spin");
@@ -62,9 +61,9 @@ internal static class BenchScenes
     /// <summary>The dashboard as the start flow leaves it, the daily bonus collected and the sign-in question put off, settled.</summary>
     private static bool Dashboard(BenchDriver driver)
     {
-        if (driver.Until(() => driver.CanTap("collect") || Frontend.Dashboard.Inst != null, Patience) && driver.CanTap("collect"))
+        if (driver.Until(() => driver.CanTap("collect") || Frontend.Dashboard.Inst != null, BenchDriver.Patience) && driver.CanTap("collect"))
             driver.Tap("collect");
-        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
+        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
         driver.Until(() => driver.CanTap("gcancel"), 2f);
         driver.Tap("gcancel");
         driver.Frames(90);
@@ -77,7 +76,7 @@ internal static class BenchScenes
         GS.Inst._tableInfo.TableType = TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = TableLimit;
         GS.Inst.LoadNextScene(GameScenes.SinglePlaying);
-        if (!driver.Until(() => SingleCardDistribution.Inst != null && driver.CanTap("chip" + GS.Inst.betsList[0]), Patience)) return false;
+        if (!driver.Until(() => SingleCardDistribution.Inst != null && driver.CanTap("chip" + GS.Inst.betsList[0]), BenchDriver.Patience)) return false;
         smallestChip = "chip" + GS.Inst.betsList[0];
         FinishRound(driver);
         return BettingOpen(driver);
@@ -87,7 +86,7 @@ internal static class BenchScenes
     private static void FinishRound(BenchDriver driver)
     {
         var round = SingleCardDistribution.Inst;
-        for (int frame = 0; frame < Patience / BenchDriver.Step && !round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)); frame++)
+        for (int frame = 0; frame < BenchDriver.Patience / BenchDriver.Step && !round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)); frame++)
         {
             PlayRounds(driver);
             driver.Frame();
@@ -95,7 +94,7 @@ internal static class BenchScenes
     }
 
     private static bool BettingOpen(BenchDriver driver) =>
-        driver.Until(() => LevelUpPopup.Inst == null && driver.CanTap(smallestChip) && Seat.bet == 0, Patience);
+        driver.Until(() => LevelUpPopup.Inst == null && driver.CanTap(smallestChip) && Seat.bet == 0, BenchDriver.Patience);
 
     private static PlayerRend Seat => PlayingScript.Inst.PlayersRends[0];
 

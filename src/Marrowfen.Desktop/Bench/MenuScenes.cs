@@ -10,8 +10,6 @@ namespace Marrowfen.Desktop.Bench;
 /// pop-in included). Every one starts from a freshly loaded dashboard.</summary>
 internal static class MenuScenes
 {
-    private const float Patience = 20f;
-
     /// <summary>The multi-seat table's smallest chip and whether it has been placed this round.</summary>
     private static string multiChip;
     private static bool multiBetPlaced;
@@ -51,7 +49,7 @@ internal static class MenuScenes
         if (!BackToDashboard(driver) || !driver.Tap("multiplayer")) return false;
         multiChip = "chip" + GS.Inst.betsList[0];
         multiBetPlaced = false;
-        return driver.Until(() => driver.App.CurrentScene == GameScenes.Playing && driver.CanTap("deal"), Patience);
+        return driver.Until(() => driver.App.CurrentScene == GameScenes.Playing && driver.CanTap("deal"), BenchDriver.Patience);
     }, PlayMultiSeat, 600);
 
     /// <summary>One chip, confirm, no insurance, stand; deal again when the table waits.</summary>
@@ -77,7 +75,7 @@ internal static class MenuScenes
     {
         GS.Inst.LoadNextScene("Dashboard");
         driver.Frame();
-        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, Patience)) return false;
+        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
         driver.Frames(30);
         for (int tries = 0; tries < 5 && driver.App.Popups.Count > 0; tries++)
         {

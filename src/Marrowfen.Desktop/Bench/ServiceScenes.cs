@@ -10,7 +10,6 @@ namespace Marrowfen.Desktop.Bench;
 /// later dashboard sync the cloud copy, and an advertisement stays over every scene until it is closed.</summary>
 internal static class ServiceScenes
 {
-    private const float Patience = 20f;
     private const int SettingsVisits = 30;
 
     /// <summary>An interstitial offers its close button this soon after it showed.</summary>
@@ -33,10 +32,10 @@ internal static class ServiceScenes
         if (!driver.CanTap("gsign") && !AskedToSignIn(driver)) return false;
         OtherPlayersReport(driver.App);
         driver.Tap("gsign");
-        if (!driver.Until(() => LeaderboardManager.Inst is { socialAuthenitcated: true }, Patience))
+        if (!driver.Until(() => LeaderboardManager.Inst is { socialAuthenitcated: true }, BenchDriver.Patience))
             return driver.Unreachable("the games service did not sign the player in");
         if (!driver.Until(() => driver.CanTap("leaderboard"), 2f) || !driver.Tap("leaderboard")) return false;
-        return driver.Until(() => LeaderboardUI.Inst is { } board && board.status.Text.Length == 0, Patience)
+        return driver.Until(() => LeaderboardUI.Inst is { } board && board.status.Text.Length == 0, BenchDriver.Patience)
                || driver.Unreachable("the leaderboard listed no scores");
     }, Online: true);
 
