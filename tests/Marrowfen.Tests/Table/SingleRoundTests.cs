@@ -7,19 +7,10 @@ namespace Marrowfen.Tests.Table;
 [Collection("Static")]
 public sealed class SingleRoundTests
 {
-    private static TableHarness DealtTable(long chips, params string[] pack)
-    {
-        var table = new TableHarness(chips);
-        table.StackPack(pack);
-        table.Bet(100);
-        table.Deal();
-        return table;
-    }
-
     [Fact]
     public void An_ace_up_offers_only_insurance_and_dont_makes_the_user_stand_and_turns_the_hole_card()
     {
-        using var table = DealtTable(1000, "S_10", "F_7", "L_14", "K_9");
+        using var table = TableHarness.Dealt(1000, "S_10", "F_7", "L_14", "K_9");
         Assert.Equal(new[] { "insure", "dont" }, table.Bar());
         Assert.False(table.Dealer.pointsBox.Active);
 
@@ -35,7 +26,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Insuring_with_enough_chips_takes_a_second_stake_doubles_the_stake_and_opens_the_turn_with_split_for_a_pair()
     {
-        using var table = DealtTable(1000, "S_8", "F_8", "L_14", "K_9");
+        using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_14", "K_9");
         table.Play("insure");
         Assert.Equal((800L, 200L, "200"), (table.Chips, table.Seat.bet, table.Seat.betEndText.Text));
         Assert.True(table.Round._isInsure);
@@ -45,7 +36,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Insuring_without_the_chips_shows_the_alert_keeps_the_stake_and_still_opens_the_turn()
     {
-        using var table = DealtTable(150, "S_10", "F_7", "L_14", "K_9");
+        using var table = TableHarness.Dealt(150, "S_10", "F_7", "L_14", "K_9");
         table.Play("insure");
         Assert.Equal(("Enough Coins", "You don't have enough Coins"), (table.Alert.title.Text, table.Alert.msg.Text));
         table.Play("ok");
@@ -56,7 +47,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void A_hit_takes_double_and_split_away_and_keeps_hit_and_stand()
     {
-        using var table = DealtTable(1000, "S_4", "F_4", "L_10", "K_7", "S_2");
+        using var table = TableHarness.Dealt(1000, "S_4", "F_4", "L_10", "K_7", "S_2");
         Assert.Equal(new[] { "hit", "stand", "double", "split" }, table.Bar());
         table.Play("hit");
         Assert.Equal(new[] { "hit", "stand" }, table.Bar());
@@ -66,7 +57,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void An_opening_21_plays_on_and_a_later_ace_counts_1()
     {
-        using var table = DealtTable(1000, "S_14", "F_13", "L_10", "K_7", "S_5");
+        using var table = TableHarness.Dealt(1000, "S_14", "F_13", "L_10", "K_7", "S_5");
         Assert.Equal(new[] { "hit", "stand", "double" }, table.Bar());
         Assert.Equal(21, table.Seat.points);
         table.Play("hit");
@@ -77,13 +68,13 @@ public sealed class SingleRoundTests
     [Fact]
     public void Hitting_to_21_stands_the_seat_with_BlackJack_and_past_21_with_Bust()
     {
-        using (var table = DealtTable(1000, "S_10", "F_5", "L_10", "K_7", "S_6"))
+        using (var table = TableHarness.Dealt(1000, "S_10", "F_5", "L_10", "K_7", "S_6"))
         {
             table.Play("hit");
             Assert.Equal((true, "BlackJack", true), (table.Seat.IsStandsUp, table.Seat.wonText.Text, table.Seat.wonLine.Active));
             Assert.Empty(table.Bar());
         }
-        using (var table = DealtTable(1000, "S_10", "F_5", "L_10", "K_7", "S_9"))
+        using (var table = TableHarness.Dealt(1000, "S_10", "F_5", "L_10", "K_7", "S_9"))
         {
             table.Play("hit");
             Assert.Equal((true, "Bust"), (table.Seat.IsStandsUp, table.Seat.wonText.Text));
@@ -96,7 +87,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Doubling_a_stake_of_100_on_500_takes_100_more_deals_one_card_and_stands_once()
     {
-        using var table = DealtTable(600, "S_5", "F_6", "L_10", "K_8", "S_10");
+        using var table = TableHarness.Dealt(600, "S_5", "F_6", "L_10", "K_8", "S_10");
         table.Host.Tap("double");
         Assert.Equal((400L, 200L, "200"), (table.Chips, table.Seat.bet, table.Seat.betEndText.Text));
         Assert.Equal(200, table.Seat.betsObjValues.Sum());
@@ -115,7 +106,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void A_double_the_balance_cannot_cover_shows_the_alert_and_leaves_the_hand_to_play_on()
     {
-        using var table = DealtTable(150, "S_5", "F_6", "L_10", "K_8", "S_10");
+        using var table = TableHarness.Dealt(150, "S_5", "F_6", "L_10", "K_8", "S_10");
         table.Play("double");
         Assert.Equal(("Enough Coins", "You don't have enough Coins"), (table.Alert.title.Text, table.Alert.msg.Text));
         table.Play("ok");
@@ -131,7 +122,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Splitting_a_pair_plays_hand_1_then_hand_2_then_the_dealer()
     {
-        using var table = DealtTable(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
+        using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
         table.Play("split");
         Assert.Equal((800L, 100L, "200"), (table.Chips, table.Seat.bet, table.Seat.betEndText.Text));
         Assert.Equal(new[] { "hit", "stand" }, table.Bar());
@@ -156,7 +147,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void A_split_hand_over_21_shows_Bust_and_play_moves_to_the_second_hand_while_21_stays_in_play()
     {
-        using var table = DealtTable(1000, "S_8", "F_8", "L_10", "K_7", "S_13", "F_5", "L_13", "K_3");
+        using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_10", "K_7", "S_13", "F_5", "L_13", "K_3");
         table.Play("split");
         table.Play("hit");
         Assert.Equal("18", table.Seat.split1Text.Text);
@@ -175,7 +166,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Doubling_into_21_starts_one_dealer_turn_and_pays_once()
     {
-        using var table = DealtTable(1000, "S_5", "F_6", "L_10", "K_6", "S_10", "F_2");
+        using var table = TableHarness.Dealt(1000, "S_5", "F_6", "L_10", "K_6", "S_10", "F_2");
         table.Host.Tap("double");
         table.UntilSettled();
         Assert.Equal(21, table.Seat.points);
@@ -191,7 +182,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void Hits_tapped_while_cards_fly_are_dealt_until_the_hand_has_passed_21()
     {
-        using var table = DealtTable(1000, "S_2", "F_3", "L_10", "K_7", "S_4", "F_13", "L_9", "K_5");
+        using var table = TableHarness.Dealt(1000, "S_2", "F_3", "L_10", "K_7", "S_4", "F_13", "L_9", "K_5");
         table.Host.Tap("hit");
         table.Host.Tap("hit");
         table.Host.Tap("hit");
@@ -205,7 +196,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void A_hit_tapped_before_play_has_moved_on_from_a_finished_split_hand_is_ignored()
     {
-        using var table = DealtTable(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
+        using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
         table.Play("split");
         table.Host.Tap("stand");
         table.Host.Tap("hit");
@@ -218,7 +209,7 @@ public sealed class SingleRoundTests
     [Fact]
     public void The_next_round_deals_with_the_card_views_and_chips_of_the_last_one_looking_new()
     {
-        using var table = DealtTable(1000, "S_10", "F_7", "L_9", "K_8");
+        using var table = TableHarness.Dealt(1000, "S_10", "F_7", "L_9", "K_8");
         table.Play("stand");
         table.UntilSettled();
         table.NextBetting();

@@ -54,10 +54,7 @@ public sealed class TableExitAndTapTests
     [Fact]
     public void A_second_hit_before_the_card_that_makes_21_has_landed_deals_nothing()
     {
-        using var table = new TableHarness(chips: 1000);
-        table.StackPack("S_5", "F_6", "L_10", "K_7", "S_10", "F_13");
-        table.Bet(100);
-        table.Deal();
+        using var table = TableHarness.Dealt(1000, "S_5", "F_6", "L_10", "K_7", "S_10", "F_13");
 
         table.Host.Tap("hit");
         table.Host.PressKey(Key.H);
@@ -71,10 +68,7 @@ public sealed class TableExitAndTapTests
     [Fact]
     public void Exit_with_a_stake_in_play_asks_first_and_cancel_keeps_the_round()
     {
-        using var table = new TableHarness(chips: 1000);
-        table.StackPack("S_10", "F_7", "L_9", "K_9");
-        table.Bet(100);
-        table.Deal();
+        using var table = TableHarness.Dealt(1000, "S_10", "F_7", "L_9", "K_9");
 
         table.Host.Tap("exit");
         Assert.NotNull(table.Alert);
@@ -139,10 +133,7 @@ public sealed class TableExitAndTapTests
     [Fact]
     public void A_second_stand_while_play_moves_to_the_second_split_hand_is_ignored()
     {
-        using var table = new TableHarness(chips: 1000);
-        table.StackPack("S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
-        table.Bet(100);
-        table.Deal();
+        using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
         table.Play("split");
 
         table.Host.Tap("stand");

@@ -30,6 +30,16 @@ internal sealed class TableHarness : IDisposable
     public long Chips => GS.Inst.myInfo.chip;
     public UserStatistics Stats => GS.Inst.userStatistic;
 
+    /// <summary>A table with <paramref name="chips"/> whose first round is dealt from <paramref name="pack"/> on a bet of 100.</summary>
+    public static TableHarness Dealt(long chips, params string[] pack)
+    {
+        var table = new TableHarness(chips);
+        table.StackPack(pack);
+        table.Bet(100);
+        table.Deal();
+        return table;
+    }
+
     /// <summary>Puts the named pictures at the top of the pack, in order: user 0–1, dealer 2–3 (up card, hole card), then the later cards.</summary>
     public void StackPack(params string[] names)
     {
