@@ -373,7 +373,7 @@ public sealed class MultiRoundTests
     {
         using var table = new MultiTableHarness();
         table.Host.Step(3f);
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < CardDistribution.SeatCount; i++)
         {
             var seat = table.Seat(i);
             Assert.All(new[] { seat.pointsBox, seat.split1Box, seat.split2Box, seat.split1Hand, seat.split2Hand }, n => Assert.False(n.ActiveInHierarchy));
