@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
-using Marrowfen.Table;
 
 namespace Marrowfen.Frontend;
 

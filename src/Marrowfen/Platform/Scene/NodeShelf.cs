@@ -1,21 +1,21 @@
+#nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 
-namespace Marrowfen.Table;
+namespace Marrowfen.Platform.Scene;
 
-/// <summary>Where a table's card views and chips wait once let go: hidden under one node of the table, their animations stopped,
-/// until a later round takes them again, so rounds make no new ones. It ends with the table.</summary>
+/// <summary>Where nodes wait once let go (a table's card views and chips, a screen's reward coins): hidden under one node of their
+/// screen, their animations stopped, until they are taken again, so each round or shower makes no new ones. It ends with its screen.</summary>
 public sealed class NodeShelf
 {
     private readonly List<Node> spare = new();
-    private readonly Node table;
+    private readonly Node owner;
     private readonly string name;
-    private Node holder;
+    private Node? holder;
 
-    public NodeShelf(Node table, string name)
+    public NodeShelf(Node owner, string name)
     {
-        this.table = table;
+        this.owner = owner;
         this.name = name;
     }
 
@@ -24,14 +24,14 @@ public sealed class NodeShelf
         if (node.IsDestroyed) return;
         tweens.CancelAll(node);
         node.Active = false;
-        if (holder is not { IsDestroyed: false }) holder = new Node(name, table) { Active = false };
+        if (holder is not { IsDestroyed: false }) holder = new Node(name, owner) { Active = false };
         node.SetParent(holder, keepWorldPosition: false);
         spare.Add(node);
     }
 
     /// <summary>A node let go, now under <paramref name="parent"/> at its origin, upright, full size and opaque as a new one (still
     /// hidden, as it was put), or null when none waits.</summary>
-    public Node Take(Node parent)
+    public Node? Take(Node parent)
     {
         while (spare.Count > 0)
         {
