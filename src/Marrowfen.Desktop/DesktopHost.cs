@@ -119,6 +119,8 @@ public sealed class DesktopHost : IHostParts
         StartArt();
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        // The terminal the game was started from closes: a quit like any other.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
         var (width, height) = WindowSize(screen);
         // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);

@@ -222,6 +222,29 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(Data, "preferences.json")) >= closed, "the game did not save after its window closed");
     }
 
+    /// <summary>Closing the terminal the game runs in (a hang-up), a termination and an interrupt all quit after the quit save.</summary>
+    [SkippableTheory]
+    [InlineData("HUP")]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_quit_signal_saves_and_exits_cleanly(string signal)
+    {
+        Skip.IfNot(HasDisplay && HasXdotool, "Needs a display and xdotool, which finds the game's process by its window.");
+        string prefs = Path.Combine(Data, "preferences.json");
+        var signalled = DateTime.MinValue;
+
+        var (exit, output) = RunGame(null, window =>
+        {
+            signalled = DateTime.UtcNow;
+            using var kill = Process.Start("kill", new[] { "-" + signal, Xdotool("getwindowpid", window) });
+            kill.WaitForExit();
+        }, "--data-dir", Data, "--exit-after", "60");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.True(File.GetLastWriteTimeUtc(prefs) >= signalled, "the game did not save on the signal");
+        Assert.Equal("available", Saved("playerInfo"));
+    }
+
     [SkippableFact]
     public void Minimising_pauses_and_saves_and_a_quit_request_while_minimised_ends_the_game_at_once()
     {

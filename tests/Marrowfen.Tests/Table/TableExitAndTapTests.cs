@@ -87,6 +87,36 @@ public sealed class TableExitAndTapTests
         Assert.Equal(900, table.Chips);
     }
 
+    /// <summary>Cancel, then Yes while the alert still scales away: the first answer wins and the round plays on.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Yes_while_the_leave_alert_closes_after_cancel_changes_nothing(bool byKey)
+    {
+        using var table = TableHarness.Dealt(1000, "S_10", "F_9", "L_9", "K_8");
+        table.Host.Tap("exit");
+        var alert = table.Alert;
+        table.Host.Step(0.6f);
+        table.Host.Tap("cancel");
+        table.Host.Step(0.1f);
+        Assert.False(alert.IsDestroyed);
+
+        if (byKey) table.Host.PressKey(Key.Y);
+        else
+        {
+            table.Host.Input.Pointer = alert.YesBtn.ScreenCentre;
+            table.Host.Input.PointerPressed = table.Host.Input.PointerReleased = true;
+            table.Host.Frame();
+        }
+        table.Host.Step(1.5f);
+
+        Assert.True(alert.IsDestroyed);
+        Assert.False(Preloader.Inst.IsOn);
+        table.Play("stand");
+        table.UntilSettled();
+        Assert.Equal(1100, table.Chips);
+    }
+
     [Fact]
     public void Exit_between_rounds_leaves_without_asking()
     {

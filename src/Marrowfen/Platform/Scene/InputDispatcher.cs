@@ -5,9 +5,10 @@ namespace Marrowfen.Platform.Scene;
 
 /// <summary>Sends the frame's input to the screen tree: taps to the topmost interactable button under the pointer,
 /// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key, Tab and the arrows to the
-/// keyboard focus. A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it, and the
-/// topmost modal pop-up keeps the back key, shortcuts and the focus to itself. A text input with the text focus takes the typed
-/// text and every key but Escape and Tab; the wheel, a drag and the Up and Down keys scroll a list.</summary>
+/// keyboard focus. A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it, the
+/// topmost modal pop-up keeps the back key, shortcuts and the focus to itself, and the buttons of a closing pop-up take nothing. A
+/// text input with the text focus takes the typed text and every key but Escape and Tab; the wheel, a drag and the Up and Down
+/// keys scroll a list.</summary>
 internal sealed class InputDispatcher
 {
     private readonly App app;
@@ -71,9 +72,21 @@ internal sealed class InputDispatcher
         {
             var node = hittable[i];
             if (!node.ActiveInHierarchy || !InsideClips(node, point) || !node.ContainsScreenPoint(point)) continue;
-            return node.Button is { Interactable: true } ? node : null;
+            return node.Button is { Interactable: true } && !InClosingPopup(node) ? node : null;
         }
         return null;
+    }
+
+    /// <summary>A pop-up that is closing has had its answer: its buttons take no further one.</summary>
+    private static bool InClosingPopup(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var behaviours = n.Behaviours;
+            for (int i = 0; i < behaviours.Count; i++)
+                if (behaviours[i] is Popup { IsClosing: true }) return true;
+        }
+        return false;
     }
 
     /// <summary>The topmost shown button with the command that a tap at its centre would reach, or null.</summary>
@@ -338,7 +351,7 @@ internal sealed class InputDispatcher
 
     private void Click(Node node)
     {
-        if (node.Button is { Interactable: true } button) button.Click(app);
+        if (node.Button is { Interactable: true } button && !InClosingPopup(node)) button.Click(app);
     }
 
     /// <summary>Visits shown nodes topmost first (reverse draw order) until the visitor returns true; only the subtree of
