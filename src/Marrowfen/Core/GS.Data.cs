@@ -167,8 +167,9 @@ public partial class GS
         return LevelManager.MaxLevel;
     }
 
-    /// <summary>The waiting level-ups: levels left and not yet paid, each once, below <paramref name="level"/> (or the last level, which
-    /// pays again at its target). Any other entry could only come from damage, and would pay a bonus never earned: it is dropped.</summary>
+    /// <summary>The waiting level-ups: levels left and not yet paid, each once, below <paramref name="level"/>; at the last level also
+    /// that level, as often as its target was reached. Any other entry could only come from damage, and would pay a bonus never
+    /// earned: it is dropped.</summary>
     private string ReadLevelUps(IPreferenceStore store, int level)
     {
         string text = store.GetString(LevelUpsKey, "");
@@ -176,9 +177,10 @@ public partial class GS
         bool dropped = false;
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            bool left = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int waiting) && waiting >= 1
-                        && (waiting < level || waiting == LevelManager.MaxLevel && level == LevelManager.MaxLevel);
-            if (left && !kept.Contains(waiting)) kept.Add(waiting);
+            bool parsed = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int waiting);
+            bool repeatsAtTop = waiting == LevelManager.MaxLevel && level == LevelManager.MaxLevel;
+            bool left = parsed && waiting >= 1 && (waiting < level || repeatsAtTop);
+            if (left && (repeatsAtTop || !kept.Contains(waiting))) kept.Add(waiting);
             else dropped = true;
         }
         if (!dropped) return text;

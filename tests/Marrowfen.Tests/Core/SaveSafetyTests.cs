@@ -287,6 +287,29 @@ public sealed class SaveSafetyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100, 2, "100,100")]
+    [InlineData(99, 3, "99,100,100")]
+    [InlineData(97, 2, "97,98")]
+    public void Waiting_level_ups_read_back_as_they_were_saved(int level, int targetsReached, string waiting)
+    {
+        var store = StartUpFixture.SavedGame(("chips", "5000"), ("currentLevel", level.ToString()));
+        using (var first = new HeadlessHost(preferences: store))
+        {
+            first.Step(0.1f);
+            for (int i = 0; i < targetsReached; i++) LevelManager.Inst.UpdateLevelChips(LevelManager.Inst.CurrentLevelData.TargetBet);
+            GS.Inst.SaveData();
+        }
+        Assert.Equal(waiting, store.GetString("levelUps"));
+        int copies = store.CopiesKept;
+
+        using var second = new HeadlessHost(preferences: store);
+        second.Step(0.1f);
+        Assert.Equal(waiting, string.Join(",", LevelManager.Inst.pendingLevelUps.Select(l => l.Level)));
+        Assert.Empty(GS.Inst.ResetKeys);
+        Assert.Equal(copies, store.CopiesKept);
+    }
+
+    [Theory]
     [InlineData("2,2,2,2,2", "2")]
     [InlineData("1,1,2,5,x", "1,2")]
     [InlineData("3", "")]
