@@ -42,8 +42,22 @@ public static class UserHandMoney
 
     /// <summary>Settles one of the user's hands: the payment and the statistics; the banner after an unsplit win, or after the second
     /// hand of a split seat when a split hand won (<paramref name="splitWonAmount"/> sums the split hands' wins); the quests of an unsplit
-    /// win. Once the last hand is settled no chips are in play.</summary>
+    /// win. Once the last hand is settled no chips are in play. The game is saved once the whole settlement is done.</summary>
     public static void SettleHand(HandOutcome outcome, long stake, bool split, bool lastHand, ref long splitWonAmount, IRandomSource random)
+    {
+        var gs = GS.Inst;
+        gs.HoldSaves();
+        try
+        {
+            Settle(outcome, stake, split, lastHand, ref splitWonAmount, random);
+        }
+        finally
+        {
+            gs.ReleaseSaves();
+        }
+    }
+
+    private static void Settle(HandOutcome outcome, long stake, bool split, bool lastHand, ref long splitWonAmount, IRandomSource random)
     {
         long paid = PayUserHand(outcome, stake);
         if (lastHand) PlayingScript.Inst.stakeInPlay = false;
@@ -57,7 +71,7 @@ public static class UserHandMoney
         if (won && !split) ReportWin(stake);
     }
 
-    /// <summary>Pays the hand by the money table, keeps the statistics and has the game saved; returns the chips paid.</summary>
+    /// <summary>Pays the hand by the money table and keeps the statistics; returns the chips paid.</summary>
     private static long PayUserHand(HandOutcome outcome, long stake)
     {
         var gs = GS.Inst;
@@ -70,7 +84,6 @@ public static class UserHandMoney
             if (stats.highestHandWon < paid) stats.highestHandWon = paid;
         }
         if (stats.highestChipsLevel < gs.myInfo.chip) stats.highestChipsLevel = gs.myInfo.chip;
-        gs.RequestSave();
         return paid;
     }
 

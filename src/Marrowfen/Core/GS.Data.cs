@@ -33,6 +33,7 @@ public partial class GS
 
     private string lastSaveErrorShown;
     private double lastSaveAt = double.NegativeInfinity;
+    private int saveHolds;
     private const NumberStyles WholeNumber = NumberStyles.AllowLeadingSign;
     private const NumberStyles DecimalNumber = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
@@ -108,13 +109,24 @@ public partial class GS
     }
 
     /// <summary>Saves now, or as soon as a second has passed since the last save: after a settled round and after every credit,
-    /// so a crash loses at most the round in play.</summary>
+    /// so a crash loses at most the round in play. While saves are held the request waits for <see cref="ReleaseSaves"/>.</summary>
     public void RequestSave()
     {
-        if (!startedUp) return;
+        if (!startedUp || saveHolds > 0) return;
         double wait = lastSaveAt + 1.0 - Clock.RealTime;
         if (wait <= 0) SaveData();
         else if (!IsInvoking(nameof(SaveData))) Invoke(SaveData, (float)wait);
+    }
+
+    /// <summary>Holds every save until the matching <see cref="ReleaseSaves"/>, so a change made of several steps (a hand's payment,
+    /// its statistics and its quests) is never saved half done.</summary>
+    public void HoldSaves() => saveHolds++;
+
+    /// <summary>Ends a <see cref="HoldSaves"/>; the last one to end has the held change saved.</summary>
+    public void ReleaseSaves()
+    {
+        if (saveHolds == 0 || --saveHolds > 0) return;
+        RequestSave();
     }
 
     private void ReportSaveResult(string error)

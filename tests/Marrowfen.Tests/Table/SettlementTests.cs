@@ -1,10 +1,30 @@
 using Marrowfen.Blackjack;
+using Marrowfen.Quests;
+using Marrowfen.Tests.Bonus;
 
 namespace Marrowfen.Tests.Table;
 
 [Collection("Static")]
 public sealed class SettlementTests
 {
+    [Fact]
+    public void The_first_save_holding_a_win_holds_its_statistics_and_quest_progress_too()
+    {
+        var store = new FlushedStore();
+        using var table = new TableHarness(chips: 1000, preferences: store);
+        table.StackPack("S_10", "F_13", "L_9", "K_10");
+        table.Bet(100);
+        table.Deal();
+        table.Host.Step(1.5f);
+        table.Host.Tap("stand");
+        table.Host.StepUntil(() => store.FlushedString("chips") == "1100", 10f);
+
+        Assert.Equal("200", store.FlushedString("highestHandWon"));
+        Assert.Equal("1", store.FlushedString("totalGameWon"));
+        var quests = QuestJson.TryRead(store.FlushedString("Quest"), out var saved, out _) ? saved.DailyQuest : null;
+        Assert.Equal(1, quests.Single(q => q.questType == QuestType.WonGame).AchievedValue);
+    }
+
     [Theory]
     [InlineData("win", "S_10 F_13 L_9 K_10", "stand", "", 1100, "You Won 200 Chips", 200)]
     [InlineData("draw", "S_10 F_8 L_9 K_9", "stand", "Draw", 1000, null, 100)]

@@ -1,6 +1,7 @@
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
+using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Table;
 using Marrowfen.Tests.Support;
@@ -14,9 +15,9 @@ internal sealed class TableHarness : IDisposable
     /// <summary>The bar's command words in bar order.</summary>
     public static readonly string[] BarCommands = { "deal", "insure", "hit", "repeat", "dont", "stand", "double", "split" };
 
-    public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null)
+    public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null, MemoryPreferenceStore preferences = null)
     {
-        Host = new HeadlessHost(random, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New());
+        Host = new HeadlessHost(random, preferences, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New());
         Host.StepUntil(() => Round != null && Host.CanTap("repeat"));
         GS.Inst.myInfo.chip = chips;
         Screen.SetPlayingData();
