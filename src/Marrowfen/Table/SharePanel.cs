@@ -21,7 +21,7 @@ public sealed class SharePanel : Popup<SharePanel>
     /// <summary>Opens the panel under <paramref name="parent"/> and shares at once.</summary>
     public static SharePanel Open(Node parent, string file, Sprite preview, string subject, string text)
     {
-        var share = SharePanelTemplate.Build(parent, preview);
+        var share = Template<SharePanel>.BuildWhole(parent, p => SharePanelTemplate.Build(p, preview));
         share.Share(file, subject, text);
         return share;
     }

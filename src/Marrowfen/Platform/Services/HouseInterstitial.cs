@@ -1,4 +1,6 @@
 #nullable enable
+using Marrowfen.Platform.Scene;
+
 namespace Marrowfen.Platform.Services;
 
 /// <summary>A full-window house ad: loads like a network's interstitial, shows once over everything, reports opening and closed.</summary>
@@ -39,7 +41,9 @@ internal sealed class HouseInterstitial : IInterstitialAd
     {
         if (!IsLoaded) return;
         load.Consume();
-        overlay = HouseInterstitialTemplate.Build(service.Layer, service.NextFeature(), test, OnOverlayClosed);
+        var feature = service.NextFeature();
+        overlay = Template<HouseInterstitialOverlay>.BuildWhole(service.Layer,
+            layer => HouseInterstitialTemplate.Build(layer, feature, test, OnOverlayClosed));
         service.InitializedApp.Post(RaiseOpening);
     }
 

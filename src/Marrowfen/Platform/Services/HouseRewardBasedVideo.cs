@@ -1,4 +1,6 @@
 #nullable enable
+using Marrowfen.Platform.Scene;
+
 namespace Marrowfen.Platform.Services;
 
 /// <summary>The service's one rewarded-video object: each load fetches one house video; showing it plays the animated ad and raises
@@ -48,7 +50,8 @@ internal sealed class HouseRewardBasedVideo : IRewardBasedVideoAd
         var features = new HouseAdFeature[ScenesPerVideo];
         for (int i = 0; i < features.Length; i++) features[i] = service.NextFeature();
         var reward = new AdReward(RewardType, settings.RewardedVideoAmount);
-        overlay = HouseVideoTemplate.Build(service.Layer, features, reward, settings.RewardedVideoSeconds, test);
+        overlay = Template<HouseVideoOverlay>.BuildWhole(service.Layer,
+            layer => HouseVideoTemplate.Build(layer, features, reward, settings.RewardedVideoSeconds, test));
         overlay.started = () => service.InitializedApp.Post(() => Started?.Invoke());
         overlay.rewarded = () => service.InitializedApp.Post(() => Rewarded?.Invoke(reward));
         overlay.closed = () =>

@@ -98,4 +98,45 @@ public class PopupTests
         Press(Key.Escape);
         Assert.Equal((1, 1, 0), (lower.Backs, upper.Backs, sceneBacks));
     }
+
+    public sealed class FailingPopup : Popup<FailingPopup>
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            throw new InvalidOperationException("broken pop-up");
+        }
+    }
+
+    [Theory]
+    [InlineData("the layout")]
+    [InlineData("the behaviour's creation")]
+    public void A_pop_up_whose_build_throws_part_way_leaves_the_screen_beneath_usable(string failing)
+    {
+        var underneath = Button(engine.App.SceneRoot, "underneath", new Vector2(640, 360), Key.U);
+        var back = new Node("Back", engine.App.SceneRoot).AddBehaviour<InputDispatchTests.BackProbe>();
+        int sceneBacks = 0;
+        back.OnBack = () => { sceneBacks++; return true; };
+        var template = new Template<FailingPopup>(parent =>
+        {
+            var (root, backdrop) = Popup.CreateRoot(parent, "Broken");
+            Ui.Group(root, "Panel", Vector2.Zero, new Vector2(400, 300));
+            if (failing == "the layout") throw new InvalidOperationException("broken layout");
+            return root.AddBehaviour<FailingPopup>(p => p.Backdrop = backdrop);
+        });
+        int before = engine.App.SceneRoot.Children.Count;
+
+        Assert.False(engine.App.Guard(() => template.Instantiate(engine.App.SceneRoot), "a tap"));
+        engine.Step(0.5f);
+        Press(Key.Escape);
+        Press(Key.U);
+
+        Assert.Equal(before, engine.App.SceneRoot.Children.Count);
+        Assert.Empty(engine.App.Popups);
+        Assert.Null(FailingPopup.Inst);
+        Assert.Same(underneath, engine.App.HitTest(new Vector2(640, 360)));
+        Assert.Equal(1, sceneBacks);
+        Assert.Equal(new[] { "underneath" }, clicks);
+        Assert.Contains(engine.Log.Entries, e => e.Message.Contains("broken"));
+    }
 }
