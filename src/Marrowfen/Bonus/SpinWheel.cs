@@ -57,7 +57,7 @@ public sealed class SpinWheel : SingleBehaviour<SpinWheel>
         index = GetIndexBaseZAngle(WheelSegments.Normalize(Node.Rotation.Z));
         prizeValue = prize[index];
         var gs = GS.Inst;
-        gs.ShowToastMsg(prizeValue.ToString(CultureInfo.InvariantCulture) + " added to your account.", 2);
+        gs.ShowCreditToastMsg(prizeValue.ToString(CultureInfo.InvariantCulture) + " added to your account.", 2);
         gs.AddChips(prizeValue);
         RecordCollection();
         CompleteSpin();

@@ -19,6 +19,9 @@ public partial class GS
     /// <summary>Shows a toast over whatever is on screen.</summary>
     public void ShowToastMsg(string str, int duration) => ToastLayer.Inst?.Show(str, duration);
 
+    /// <summary>The toast of a credit: shown for every credit, even right after an identical one.</summary>
+    public void ShowCreditToastMsg(string str, int duration) => ToastLayer.Inst?.ShowCredit(str, duration);
+
     /// <summary>Opens a store page in the desktop's browser; when it cannot be handed over, a toast says so.</summary>
     public void OpenStorePage(string url)
     {
@@ -39,7 +42,7 @@ public partial class GS
     {
         yield return Wait.ForRealSeconds(wait);
         PlaySFX(2);
-        ShowToastMsg(_chips.ToString(CultureInfo.InvariantCulture) + " chips added to your account.", 2);
+        ShowCreditToastMsg(_chips.ToString(CultureInfo.InvariantCulture) + " chips added to your account.", 2);
     }
 
     public IEnumerator DisplayOutOfChipsAlert()

@@ -5,7 +5,8 @@ using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The desktop's toast: a message near the bottom of the window that fades by itself; later toasts wait their turn.</summary>
+/// <summary>The desktop's toast: a message near the bottom of the window that fades by itself; later toasts wait their turn. A toast
+/// is drawn above everything, the house ads' overlays included.</summary>
 public sealed class ToastLayer : SingleBehaviour<ToastLayer>
 {
     private const float FadeSeconds = 0.25f;
@@ -37,11 +38,16 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
 
     /// <summary>Shows a message; the duration code 0 is short, anything else long. A message that is already on screen or next in
     /// line is not lined up again, so repeated taps do not keep it up for ever or hold back the messages after it.</summary>
-    public void Show(string message, int durationCode)
+    public void Show(string message, int durationCode) => LineUp(message, durationCode, credits: false);
+
+    /// <summary>Shows the message of a credit: every credit shows its own toast, even one that reads like the toast on screen.</summary>
+    public void ShowCredit(string message, int durationCode) => LineUp(message, durationCode, credits: true);
+
+    private void LineUp(string message, int durationCode, bool credits)
     {
         if (History.Count == HistoryLength) History.RemoveAt(0);
         History.Add(message);
-        if (message == lastInLine && (pill.Active || waiting.Count > 0)) return;
+        if (!credits && message == lastInLine && (pill.Active || waiting.Count > 0)) return;
         lastInLine = message;
         waiting.Enqueue((message, durationCode == 0 ? 2f : 3.5f));
         if (!pill.Active) ShowNext();
@@ -55,6 +61,7 @@ public sealed class ToastLayer : SingleBehaviour<ToastLayer>
         if (waiting.Count == 0) return;
         var (message, seconds) = waiting.Dequeue();
         text.Text = message;
+        Node.BringToFront();
         pill.Active = true;
         pill.Opacity = 0f;
         pill.Size = new Vector2(Math.Clamp(message.Length * 12f + 80f, 280f, 1100f), 56f);

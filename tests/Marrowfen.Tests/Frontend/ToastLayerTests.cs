@@ -1,3 +1,5 @@
+using Marrowfen.Bonus;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 
@@ -20,5 +22,30 @@ public sealed class ToastLayerTests
         Assert.Equal("toast 0", host.FindNode("Toast").Children[0].GetVisual<Label>().Text);
         host.Step(2.6f);
         Assert.Equal("toast 1", host.FindNode("Toast").Children[0].GetVisual<Label>().Text);
+    }
+
+    [Theory]
+    [InlineData(true, "1000 chips added to your account.", 2)]
+    [InlineData(false, FreeChipsUI.NotAvailable, 1)]
+    public void Every_credit_shows_its_toast_and_only_a_repeated_plain_message_is_shown_once(bool credit, string text, int shown)
+    {
+        using var host = StartUpFixture.Start();
+        var gs = GS.Inst;
+        var pill = host.FindNode("Toast");
+        int appeared = 0;
+        bool visible = false;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            if (frame is 0 or 60)
+            {
+                if (credit) gs.StartCoroutine(gs.ShowCustomToastMessage(1000, 2f));
+                else gs.ShowToastMsg(text, 2);
+            }
+            host.Frame();
+            bool now = pill.ActiveInHierarchy && pill.Opacity > 0.5f;
+            if (now && !visible && pill.Children[0].GetVisual<Label>().Text == text) appeared++;
+            visible = now;
+        }
+        Assert.Equal(shown, appeared);
     }
 }

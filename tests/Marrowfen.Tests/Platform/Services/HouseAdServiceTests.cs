@@ -88,6 +88,34 @@ public sealed class HouseAdServiceTests : IDisposable
         Assert.True(host.CanTap("play"));
     }
 
+    [Theory]
+    [InlineData("interstitial", false)]
+    [InlineData("interstitial", true)]
+    [InlineData("video", false)]
+    [InlineData("video", true)]
+    public void A_toast_is_drawn_above_the_house_ads(string ad, bool toastFirst)
+    {
+        StartDashboard();
+        if (toastFirst) GS.Inst.ShowToastMsg("First", 2);
+        if (ad == "video") AdsManager.Inst.ShowRewardBasedVideo();
+        else AdsManager.Inst.ShowInterstial();
+        host.Step(0.5f);
+        if (!toastFirst) GS.Inst.ShowToastMsg("After", 2);
+        host.Step(0.5f);
+
+        Node overlay = ad == "video" ? Overlay<HouseVideoOverlay>().Node : Overlay<HouseInterstitialOverlay>().Node;
+        var order = new List<Node>();
+        foreach (var root in host.App.Roots) DrawOrder(root, order);
+        Assert.True(order.IndexOf(host.FindNode("Toast")) > order.IndexOf(overlay), "the toast is drawn after the ad");
+    }
+
+    private static void DrawOrder(Node node, List<Node> order)
+    {
+        if (!node.Active) return;
+        order.Add(node);
+        foreach (var child in node.Children) DrawOrder(child, order);
+    }
+
     [Fact]
     public void Consecutive_ads_promote_different_features()
     {
