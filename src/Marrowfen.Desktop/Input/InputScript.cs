@@ -11,6 +11,10 @@ public sealed class InputScript
     private readonly List<Step> steps;
     private int next;
 
+    /// <summary>The point of the last scripted click while no app step has used its press yet: a frame without a step (possible when
+    /// frames are not limited) keeps the press for the next, and the real pointer read in between must not move it.</summary>
+    private Vector2? clickWaiting;
+
     private InputScript(List<Step> steps) => this.steps = steps;
 
     public static InputScript Load(string path)
@@ -39,10 +43,12 @@ public sealed class InputScript
         return new InputScript(steps);
     }
 
-    /// <summary>Adds the steps that are due to the frame's input; returns a screenshot path when one is due.</summary>
+    /// <summary>Adds the steps that are due to the frame's input (read after the window's own); returns a screenshot path when one is due.</summary>
     public string Apply(double now, InputSnapshot input)
     {
         string screenshot = null;
+        if (clickWaiting is { } point && input.PointerPressed) input.Pointer = point;
+        else clickWaiting = null;
         while (next < steps.Count && steps[next].At <= now)
         {
             var step = steps[next++];
@@ -51,6 +57,7 @@ public sealed class InputScript
                 case StepKind.Click:
                     input.Pointer = step.Point;
                     input.PointerPressed = input.PointerReleased = true;
+                    clickWaiting = step.Point;
                     break;
                 case StepKind.Key:
                     input.KeysPressed.Add(step.Key);

@@ -38,6 +38,25 @@ public sealed class InputScriptTests : IDisposable
         Assert.Null(script.Apply(11.0, input));
     }
 
+    [Fact]
+    public void A_click_keeps_its_point_over_frames_without_a_step_until_a_step_has_used_the_press()
+    {
+        var script = Load("1 click 640 360");
+        var input = new InputSnapshot();
+        var mouse = new Vector2(20, 30);
+
+        script.Apply(1.0, input);
+        // The next frame ran no step: the press is still waiting when the window reads its own pointer again.
+        input.Pointer = mouse;
+        script.Apply(1.001, input);
+        Assert.Equal((new Vector2(640, 360), true), (input.Pointer, input.PointerPressed));
+
+        input.BeginFrame();
+        input.Pointer = mouse;
+        script.Apply(1.02, input);
+        Assert.Equal(mouse, input.Pointer);
+    }
+
     [Theory]
     [InlineData("soon click 1 2")]
     [InlineData("NaN click 1 2")]
