@@ -40,6 +40,9 @@ public sealed class DailyBonusUI : Popup<DailyBonusUI>
 
     private bool collected;
 
+    /// <summary>The back key collects once the options panel shows the button.</summary>
+    protected override Node BackButton => collectButton;
+
     /// <summary>Nothing moves until the wheel is shown.</summary>
     protected override void PopIn() { }
 

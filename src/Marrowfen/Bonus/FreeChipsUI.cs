@@ -32,7 +32,7 @@ public sealed class FreeChipsUI : Popup<FreeChipsUI>
                 btnVideo.Button.Interactable = false;
                 break;
             case "close":
-                onCloseScreen();
+                Close();
                 break;
         }
     }

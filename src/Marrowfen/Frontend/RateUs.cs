@@ -6,8 +6,8 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Frontend;
 
 /// <summary>The rating prompt: five stars lit up to the tapped one, and "submit", which records the rating and its date and opens
-/// the game's store page while the prompt stays open. No button sound and no back key; closing asks for an interstitial 31 times
-/// in 100.</summary>
+/// the game's store page while the prompt stays open. No button sound; the back key is the close button; closing asks for an
+/// interstitial 31 times in 100.</summary>
 public sealed class RateUs : MenuPopup<RateUs>
 {
     /// <summary>The stars, left to right, and the glow behind each, on for a lit star.</summary>

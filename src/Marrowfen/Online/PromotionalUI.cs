@@ -46,6 +46,8 @@ public sealed class PromotionalUI : Popup<PromotionalUI>
         gs.PlaySFX(5);
     }
 
+    protected override Node BackButton => _closeImg.Node;
+
     protected override void PopIn()
     {
         float dim = Backdrop.Opacity;

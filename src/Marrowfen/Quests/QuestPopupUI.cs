@@ -7,7 +7,7 @@ namespace Marrowfen.Quests;
 
 /// <summary>The quest screen: the daily or the milestone quests, one row each, in a list that scrolls. Collecting a quest closes
 /// the screen, and its bonus is paid through the dashboard's quest coin path once the screen has gone; closing without a
-/// collection asks for an interstitial five times in ten. The back key does nothing here.</summary>
+/// collection asks for an interstitial five times in ten. The back key is the close button.</summary>
 public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
 {
     public const float RowHeight = 78f;

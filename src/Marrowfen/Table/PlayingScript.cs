@@ -322,11 +322,11 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         Invoke(LoadDashboard, 0.5f);
     }
 
-    /// <summary>The back key closes the screenshot preview.</summary>
+    /// <summary>The back key closes the screenshot preview; otherwise it is the exit button, until the player is on the way out.</summary>
     protected internal override bool OnBackKey()
     {
-        if (!screenShotParent.Active) return false;
-        CloseSharePreview();
+        if (screenShotParent.Active) CloseSharePreview();
+        else if (!leaving) OnHeaderButtonClick("exit");
         return true;
     }
 

@@ -79,18 +79,14 @@ public sealed class RateUsTests
     [Theory]
     [InlineData(30, 1)]
     [InlineData(31, 0)]
-    public void Close_asks_for_an_interstitial_31_times_in_100_and_the_back_key_does_nothing(int draw, int asked)
+    public void The_back_key_closes_as_close_does_asking_for_an_interstitial_31_times_in_100(int draw, int asked)
     {
         var random = new ScriptedRandom();
         using var f = Open(random: random);
         int before = f.InterstitialsAsked, sounds = f.Host.Audio.Played.Count;
 
-        f.Host.PressKey(Key.Escape);
-        f.Host.Step(Closing + 0.05f);
-        Assert.False(RateUs.Inst.IsClosing);
-
         random.Ints.Enqueue(draw);
-        f.Host.Tap("close");
+        f.Host.PressKey(Key.Escape);
         f.Host.Step(Closing + 0.05f);
 
         Assert.Null(RateUs.Inst);

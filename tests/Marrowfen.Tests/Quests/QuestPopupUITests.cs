@@ -206,17 +206,13 @@ public sealed class QuestPopupUITests
     }
 
     [Fact]
-    public void By_keyboard_the_back_key_does_nothing_Down_scrolls_and_Tab_then_Enter_collects()
+    public void By_keyboard_Down_scrolls_and_Tab_then_Enter_collects()
     {
         using var f = Dashboard();
         var vo = GS.Inst.DailyQuests[6];
         vo.AchievedValue = vo.TargetValue;
         f.OpenFromDashboard("quest");
         var ui = QuestPopupUI.Inst;
-
-        f.Host.PressKey(Key.Escape);
-        f.Host.Step(0.5f);
-        Assert.False(ui.IsClosing);
 
         f.Host.PressKey(Key.Down);
         Assert.Equal(QuestPopupUI.RowHeight, ui.list.Offset);

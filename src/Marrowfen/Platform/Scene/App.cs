@@ -224,6 +224,9 @@ public sealed class App
 
     internal void SetTextFocus(TextInput? target) => textFocus = target;
 
+    /// <summary>Presses a button as a tap would, when it is shown and takes taps.</summary>
+    public void PressButton(Node button) => input.Press(button);
+
     /// <summary>Sends the back key to the shown behaviours, topmost first, until one handles it.</summary>
     public void SendBackKey() => input.SendBackKey();
 

@@ -347,6 +347,11 @@ internal sealed class InputDispatcher
         return node.ActiveInHierarchy;
     }
 
+    public void Press(Node node)
+    {
+        if (IsLive(node)) Click(node);
+    }
+
     private static bool IsLive(Node? node) => node != null && !node.IsDestroyed && node.ActiveInHierarchy && node.Button != null;
 
     private void Click(Node node)

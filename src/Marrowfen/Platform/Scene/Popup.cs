@@ -89,8 +89,15 @@ public abstract class Popup : Behaviour
     /// <summary>Called once when closing begins, before the exit animation.</summary>
     protected virtual void OnClosing() { }
 
-    /// <summary>The pop-up's own back-key step; by default the back key does nothing here (it still goes no further).</summary>
-    protected virtual void OnBack() { }
+    /// <summary>The button the back key presses, as a tap would, while it is shown and takes taps: by default the close button.</summary>
+    protected virtual Node? BackButton => CloseButton;
+
+    /// <summary>The pop-up's own back-key step; by default it presses <see cref="BackButton"/>, and without one the back key does
+    /// nothing here (it still goes no further).</summary>
+    protected virtual void OnBack()
+    {
+        if (BackButton != null) App.PressButton(BackButton);
+    }
 
     protected internal sealed override bool OnBackKey()
     {
