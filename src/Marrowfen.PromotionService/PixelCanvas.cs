@@ -1,3 +1,5 @@
+using StbImageWriteSharp;
+
 namespace Marrowfen.PromotionService;
 
 /// <summary>A small RGBA drawing surface for the sample pictures: rounded rectangles with a vertical gradient, discs, block text.</summary>
@@ -14,7 +16,12 @@ public sealed class PixelCanvas
         rgba = new byte[width * height * 4];
     }
 
-    public byte[] Encode() => PngWriter.Encode(width, height, rgba);
+    public byte[] Encode()
+    {
+        using var png = new MemoryStream();
+        new ImageWriter().WritePng(rgba, width, height, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
+    }
 
     /// <summary>Fills [x0, x1) × [y0, y1) with rounded corners, from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
     public void RoundRect(int x0, int y0, int x1, int y1, int radius, uint top, uint? bottom = null)
