@@ -8,8 +8,8 @@ using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Online;
 
-/// <summary>A picture that downloads itself, with a spinning indicator until it arrives. A failed download leaves the previous
-/// picture and the indicator turning; downloads end when the loader is hidden or removed.</summary>
+/// <summary>A picture that downloads itself, with a spinning indicator until it arrives. A failed or refused download leaves the
+/// previous picture (the placeholder) and stops the indicator; downloads end when the loader is hidden or removed.</summary>
 public sealed class IMGLoader : Behaviour
 {
     private const float TurnPerFrame = -8f;
@@ -66,7 +66,12 @@ public sealed class IMGLoader : Behaviour
         downloads.Add(download);
         yield return Wait.Until(() => download.IsDone);
         downloads.Remove(download);
-        if (download.Sprite == null) yield break;
+        if (download.Sprite == null)
+        {
+            // The indicator stops unless another download is still on its way.
+            if (downloads.Count == 0) ShowPreLoader(false);
+            yield break;
+        }
         ShowPreLoader(false);
         isLoaded = true;
         Show(download.Sprite);

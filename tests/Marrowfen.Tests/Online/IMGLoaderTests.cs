@@ -73,17 +73,25 @@ public sealed class IMGLoaderTests : IDisposable
         Assert.Equal(10, loader.icon.Sprite.Width);
     }
 
-    [Fact]
-    public void A_failed_download_keeps_the_placeholder_and_the_turning_indicator()
+    [Theory]
+    [InlineData("not a picture", "refused: it is neither PNG nor JPEG")]
+    [InlineData("jpeg header", "refused: its segment E0 declares 4112 bytes")]
+    [InlineData("status 404", "not downloaded: status 404")]
+    public void A_failed_or_refused_download_keeps_the_placeholder_stops_the_indicator_and_logs_why(string answer, string reason)
     {
-        http.Answer(Url, HttpAnswer.Success(200, "image/png", "not a picture"u8.ToArray()));
+        http.Answer(Url, answer switch
+        {
+            "not a picture" => HttpAnswer.Success(200, "image/png", "not a picture"u8.ToArray()),
+            "jpeg header" => HttpAnswer.Success(200, "image/jpeg", [0xFF, 0xD8, 0xFF, 0xE0, 0x10, 0x10]),
+            _ => HttpAnswer.Failed(answer, 404),
+        });
         loader.LoadIMG(Url);
         host.Step(0.5f);
 
         Assert.Equal("Avatar", loader.icon.Sprite.Name);
-        Assert.True(loader._rectLoader.Active);
+        Assert.False(loader._rectLoader.Active);
         Assert.False(loader.isLoaded);
-        Assert.NotEqual(0f, loader._rectLoader.Rotation.Z);
+        Assert.True(host.Log.Contains($"Picture {Url} {reason}"), string.Join("\n", host.Log.Entries));
     }
 
     [Fact]

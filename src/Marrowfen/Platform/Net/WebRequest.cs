@@ -31,12 +31,15 @@ public sealed class WebRequest
     public static WebRequest Get(App app, string url, int maxBytes, Action<HttpAnswer> done) =>
         Start(app, (http, token) => http.GetAsync(url, maxBytes, token), done, NoAnswer);
 
-    /// <summary>Downloads and decodes a PNG or JPEG picture away from the frame loop; <paramref name="done"/> gets null when that failed.</summary>
+    /// <summary>Downloads and decodes a PNG or JPEG picture away from the frame loop; <paramref name="done"/> gets null when that
+    /// failed, and the log says why unless the request was cancelled.</summary>
     public static WebRequest GetPicture(App app, string url, Action<PngImage?> done) =>
         Start(app, async (http, token) =>
         {
             var answer = await http.GetAsync(url, HttpLimits.MaxPictureBytes, token).ConfigureAwait(false);
-            return answer.Succeeded ? WebPicture.TryDecode(answer, url, app.DebugLog) : null;
+            if (answer.Succeeded) return WebPicture.TryDecode(answer, url, app.DebugLog);
+            if (!token.IsCancellationRequested) app.DebugLog.Warning($"Picture {url} not downloaded: {answer.Failure}.");
+            return null;
         }, done, null);
 
     /// <summary>Starts <paramref name="send"/> (the client does its waiting asynchronously) and posts its outcome from wherever it

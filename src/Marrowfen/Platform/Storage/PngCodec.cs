@@ -1,5 +1,4 @@
 #nullable enable
-using System.Buffers.Binary;
 using Read = StbImageSharp;
 using Write = StbImageWriteSharp;
 
@@ -9,9 +8,6 @@ namespace Marrowfen.Platform.Storage;
 public static class PngCodec
 {
     public const int MaxSide = 8192;
-
-    private const int HeaderBytes = 24;
-    private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     public static byte[] Encode(PngImage img)
     {
@@ -39,24 +35,14 @@ public static class PngCodec
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            string detail = string.IsNullOrWhiteSpace(e.Message) ? "the decoder could not read it" : e.Message.Trim();
-            throw Unreadable(detail, e);
+            throw Unreadable(PictureHeader.DecoderProblem(e), e);
         }
     }
 
-    /// <summary>Checks the signature and the first chunk's declared size, so an absurd size fails before any pixel is allocated.</summary>
+    /// <summary>Checks the signature, the declared size and every chunk's length, so an absurd size fails before anything is allocated.</summary>
     private static void CheckHeader(byte[] png)
     {
-        if (png.Length == 0) throw Unreadable("the data is empty");
-        int prefix = Math.Min(png.Length, Signature.Length);
-        if (!png.AsSpan(0, prefix).SequenceEqual(Signature.AsSpan(0, prefix))) throw Unreadable("it does not start with the PNG signature");
-        if (png.Length < HeaderBytes) throw Unreadable("it is cut short before the picture size");
-        if (!png.AsSpan(12, 4).SequenceEqual("IHDR"u8)) throw Unreadable("its first chunk is not the header");
-
-        uint width = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(16, 4));
-        uint height = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(20, 4));
-        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
-            throw Unreadable($"it declares {width}×{height} pixels, outside 1 to {MaxSide} each way");
+        if (PictureHeader.PngProblem(png, MaxSide) is { } problem) throw Unreadable(problem);
     }
 
     private static InvalidDataException Unreadable(string detail, Exception? inner = null) =>
