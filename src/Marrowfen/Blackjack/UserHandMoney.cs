@@ -27,7 +27,8 @@ public static class UserHandMoney
         LevelManager.Inst?.UpdateLevelChips(stake);
     }
 
-    /// <summary>A split takes the second hand's stake; a short balance shows the alert and takes nothing.</summary>
+    /// <summary>A split takes the second hand's stake, and its chips join the stake spot as a double's do; a short balance shows the
+    /// alert and takes nothing.</summary>
     public static bool TakeSplitStake(PlayerRend seat)
     {
         if (GS.Inst.myInfo.chip < seat.bet)
@@ -37,6 +38,7 @@ public static class UserHandMoney
         }
         PlayingScript.Inst.ChipsPlusAnimation(-seat.bet);
         seat.betEndText.Text = GS.FormatNumber(2 * seat.bet);
+        PlayingScript.Inst.MatchStake(seat);
         return true;
     }
 

@@ -125,6 +125,7 @@ public sealed class SingleRoundTests
         using var table = TableHarness.Dealt(1000, "S_8", "F_8", "L_10", "K_7", "S_3", "F_10");
         table.Play("split");
         Assert.Equal((800L, 100L, "200"), (table.Chips, table.Seat.bet, table.Seat.betEndText.Text));
+        Assert.Equal((200L, 2), (table.Seat.betsObjValues.Sum(), table.Seat.betsObjs.Count(c => !c.IsDestroyed)));
         Assert.Equal(new[] { "hit", "stand" }, table.Bar());
         Assert.Equal(("8", "8", "100"), (table.Seat.split1Text.Text, table.Seat.split2Text.Text, table.Seat.split2BetText.Text));
         Assert.True(table.Seat.split1Hand.Active);
