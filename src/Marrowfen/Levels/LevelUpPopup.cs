@@ -92,5 +92,11 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
     /// <summary>Shrinks the popup away and removes it; later calls change nothing.</summary>
     public void DestroyScreen() => Close();
 
-    protected override void PopOut(Action done) => Tweens.Scale(Node, 0f, CloseSeconds).SetEase(Ease.InBack).OnComplete(done);
+    /// <summary>The badge and the stars shrink away (ease-in-back) while the dim fades, all over 0.5 s.</summary>
+    protected override void PopOut(Action done)
+    {
+        Tweens.Fade(popupBg, 0f, CloseSeconds).SetEase(Ease.InQuad);
+        Tweens.Scale(starObj, 0f, CloseSeconds).SetEase(Ease.InBack);
+        Tweens.Scale(levelText, 0f, CloseSeconds).SetEase(Ease.InBack).OnComplete(done);
+    }
 }

@@ -87,6 +87,27 @@ public sealed class LevelUpPopupTests
     }
 
     [Fact]
+    public void Closing_fades_the_dim_and_shrinks_the_badge_and_stars_while_the_full_screen_root_keeps_its_size()
+    {
+        using var host = TableNearLevelUp();
+        LevelManager.Inst.UpdateLevelChips(100);
+        LevelManager.Inst.displayLevelUpScreen();
+        host.Step(1.2f);
+        var popup = LevelUpPopup.Inst;
+        float dim = popup.popupBg.Opacity;
+
+        popup.DestroyScreen();
+        host.Step(0.4f);
+
+        Assert.Equal(System.Numerics.Vector3.One, popup.Node.Scale);
+        Assert.InRange(popup.popupBg.Opacity, 0.01f, dim * 0.9f);
+        Assert.InRange(popup.levelText.Scale.X, 0.01f, 0.9f);
+        Assert.InRange(popup.starObj.Scale.X, 0.01f, 0.9f);
+        host.Step(0.15f);
+        Assert.True(popup.Node.IsDestroyed);
+    }
+
+    [Fact]
     public void The_level_display_of_the_table_follows_the_stakes()
     {
         using var host = TableNearLevelUp();
