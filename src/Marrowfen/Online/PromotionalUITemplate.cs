@@ -6,7 +6,7 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Online;
 
 /// <summary>The promotional popup's layout: the banner, framed in gold, over a dimmed backdrop, and its close picture at the
-/// banner's top right corner.</summary>
+/// banner's top right corner. The frame is the banner's button, so the banner grows with its frame when hovered.</summary>
 public static class PromotionalUITemplate
 {
     public static readonly Vector2 BannerSize = new(880, 495);
@@ -21,12 +21,12 @@ public static class PromotionalUITemplate
         var frame = Ui.Box(body, "Frame", Vector2.Zero, BannerSize + new Vector2(12, 12), Color.Rgb(8, 26, 20), 16f);
         frame.GetVisual<Shape>().BorderColor = Look.Gold;
         frame.GetVisual<Shape>().BorderWidth = 3f;
-        var banner = IMGLoaderTemplate.Build(body, "Banner", Vector2.Zero, BannerSize, assets.Get("FeltDark"), 64f, keepAspect: true);
+        var banner = IMGLoaderTemplate.Build(frame, "Banner", Vector2.Zero, BannerSize, assets.Get("FeltDark"), 64f, keepAspect: true);
         var close = IMGLoaderTemplate.Build(body, "Close", new Vector2(BannerSize.X / 2 - 6, -BannerSize.Y / 2 + 6), CloseSize,
             assets.Get("Icon_Close"), 28f);
 
         PromotionalUI ui = null;
-        banner.Node.Button = new Button("redirect", s => ui.OnOfferUIClick(s)) { Focusable = true };
+        frame.Button = new Button("redirect", s => ui.OnOfferUIClick(s)) { Focusable = true };
         close.Node.Button = new Button("close", s => ui.OnOfferUIClick(s)) { Focusable = true };
         ui = root.AddBehaviour<PromotionalUI>(p =>
         {

@@ -1,6 +1,7 @@
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Online;
+using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Tests.Online;
 
@@ -33,6 +34,25 @@ public sealed class PromotionalPopupTests
 
         Assert.Null(PromotionalUI.Inst);
         Assert.Equal(1, detail.displayCount);
+    }
+
+    [Fact]
+    public void The_hovered_banner_grows_together_with_its_gold_frame()
+    {
+        using var f = new OnlineFixture(o => o.ServeEverything());
+        f.UntilDashboard();
+        f.Host.Step(0.6f);
+        var banner = PromotionalUI.Inst._prompBannerImg.Node;
+
+        f.Host.Input.Pointer = banner.ScreenCentre;
+        f.Host.Step(0.3f);
+        var hovered = f.Host.App.HitTest(banner.ScreenCentre);
+
+        Assert.True(hovered.Button.Emphasis > 0.5f);
+        Assert.Equal(Look.Gold, hovered.GetVisual<Shape>()?.BorderColor);
+        var inside = banner;
+        while (inside != null && inside != hovered) inside = inside.Parent;
+        Assert.Same(hovered, inside);
     }
 
     [Theory]
