@@ -39,8 +39,9 @@ public static class GameScenes
         });
     }
 
-    /// <summary>Registers the scenes and opens the first one. With a development table the start scene's objects start at once and
-    /// that table opens, skipping the menus: the multi-seat table, or the single-seat table with the development table limit.</summary>
+    /// <summary>Registers the scenes and opens the first one. With a development table the start scene's objects start at once, the
+    /// splash hands over at once and that table opens, skipping the menus: the multi-seat table, or the single-seat table with the
+    /// development table limit.</summary>
     public static void Launch(App app)
     {
         Register(app);
@@ -51,7 +52,7 @@ public static class GameScenes
         app.Frame(0f, null);
         GS.Inst._tableInfo.TableType = multi ? TableType.MULTI : TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = settings.DevelopmentTableLimit;
-        GS.Inst.LoadNextScene(multi ? Playing : SinglePlaying);
+        Splash.Inst.HandOverTo(multi ? Playing : SinglePlaying);
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'

@@ -82,6 +82,27 @@ public sealed class Splash : SingleBehaviour<Splash>
     /// <summary>Marks the session as a guest's, shows the busy indicator and loads the dashboard 1 s later.</summary>
     public void LoadingComplete()
     {
+        MarkGuestSession();
+        Preloader.Inst?.PreloaderOnOff(true);
+        Invoke(LoadDashboard, 1f);
+    }
+
+    /// <summary>The music starts here when it is on; it was muted since start.</summary>
+    public void LoadDashboard() => LeaveFor("Dashboard");
+
+    /// <summary>The development shortcut to a table: the hand-over's steps at once, without the splash's wait or the daily wheel
+    /// (a due bonus stays due), then <paramref name="scene"/> in place of the dashboard.</summary>
+    public void HandOverTo(string scene)
+    {
+        CancelInvoke(nameof(AnimationComplete));
+        _loader.Active = false;
+        TimerController.Inst.isAbleToCollect();
+        MarkGuestSession();
+        LeaveFor(scene);
+    }
+
+    private void MarkGuestSession()
+    {
         var gs = GS.Inst;
         if (gs.session == GameSession.None)
         {
@@ -89,15 +110,12 @@ public sealed class Splash : SingleBehaviour<Splash>
             App.Preferences.Save();
         }
         gs.session = GameSession.Guest;
-        Preloader.Inst?.PreloaderOnOff(true);
-        Invoke(LoadDashboard, 1f);
     }
 
-    /// <summary>The music starts here when it is on; it was muted since start.</summary>
-    public void LoadDashboard()
+    private static void LeaveFor(string scene)
     {
         var gs = GS.Inst;
         gs.BG.Mute = !gs.isMusic;
-        gs.LoadNextScene("Dashboard");
+        gs.LoadNextScene(scene);
     }
 }

@@ -6,6 +6,8 @@ using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;
+using Marrowfen.Tests.Bonus;
+using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Frontend;
 
@@ -62,6 +64,27 @@ public sealed class StartUpTests
         Assert.Equal("Dashboard", GS.Inst.NextScene);
         Assert.False(music.Mute);
         Assert.True(GS.Inst.fromSplash);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_development_table_shortcut_runs_the_hand_overs_steps_and_keeps_them_saved(bool multi)
+    {
+        var store = new FlushedStore();
+        using var host = new HeadlessHost(preferences: store, time: TestCalendar.New(), configure: s =>
+        {
+            s.DevelopmentMultiTable = multi;
+            s.DevelopmentTableLimit = multi ? 0 : 10000;
+        });
+        host.StepUntil(() => Marrowfen.Table.PlayingScript.Inst != null);
+
+        var saved = store.AfterKill();
+        Assert.Equal(multi ? GameScenes.Playing : GameScenes.SinglePlaying, host.App.CurrentScene);
+        Assert.Equal(2, saved.GetInt("session"));
+        Assert.True(saved.HasKey(TimerController.LaunchDateKey));
+        Assert.Equal(GameSession.Guest, GS.Inst.session);
+        Assert.Equal(!GS.Inst.isMusic, host.Audio.Channels["music"].Mute);
     }
 
     [Fact]
