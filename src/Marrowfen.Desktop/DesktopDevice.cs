@@ -39,8 +39,8 @@ public sealed class DesktopDevice : IDevice
         }
     }
 
-    public string ProductName => "Marrowfen Blackjack";
-    public string Version => "1.0";
+    public string ProductName => BuildInfo.ProductName;
+    public string Version => BuildInfo.Version;
     public int OsMajorVersion => Environment.OSVersion.Version.Major;
     /// <summary>The desktop's games app is the local games service: present when it has a folder.</summary>
     public bool IsGamesServiceAvailable => games.IsAvailable;

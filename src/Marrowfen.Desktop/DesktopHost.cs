@@ -30,7 +30,7 @@ public sealed class DesktopHost : IHostParts
     private static readonly Color LetterboxColor = new(6, 22, 16, 255);
 
     /// <summary>Glyphs are rasterized this large and mipmapped, so text stays crisp from small labels up to fullscreen titles.</summary>
-    private const int FontPixels = 112;
+    internal const int FontPixels = 112;
     private static readonly int[] FontCodepoints = BuildCodepoints();
     private static readonly HashSet<int> FontCodepointSet = new(FontCodepoints);
 
@@ -124,7 +124,7 @@ public sealed class DesktopHost : IHostParts
         var (width, height) = WindowSize(screen);
         // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(width, height, "Marrowfen Blackjack");
+        Raylib.InitWindow(width, height, BuildInfo.ProductName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened.");

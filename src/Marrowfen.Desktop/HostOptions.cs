@@ -36,7 +36,9 @@ public sealed class HostOptions
           --games-service DIR   keep the games service (sign-in, leaderboard, cloud copy) in DIR; a folder a sync tool shares
                                 follows the player to other machines (default: games-service in the data folder)
           --bench               measure every scene's frame time, start-up and headless throughput, then exit
+          --write-icons DIR     write the game's icon as DIR/16x16.png ... DIR/256x256.png (the icon theme's sizes), then exit
           --verbose             log details to the console
+          --version             show the version
           --help                show this text
         """;
 
@@ -64,6 +66,8 @@ public sealed class HostOptions
     public string MakerStoreLink { get; private set; }
     public string GamesServiceDir { get; private set; }
     public bool Bench { get; private set; }
+    public string IconsDir { get; private set; }
+    public bool ShowVersion { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -102,6 +106,8 @@ public sealed class HostOptions
                 case "--store-link": options.StoreLink = WebAddress(arg, Value()); break;
                 case "--maker-store-link": options.MakerStoreLink = WebAddress(arg, Value()); break;
                 case "--bench": options.Bench = true; break;
+                case "--write-icons": options.IconsDir = Path.GetFullPath(Value()); break;
+                case "--version": options.ShowVersion = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {arg}.");
             }

@@ -1,4 +1,5 @@
 using Marrowfen.Desktop;
+using Marrowfen.Desktop.Art;
 
 HostOptions options;
 try
@@ -15,5 +16,24 @@ if (options.Help)
 {
     Console.WriteLine(HostOptions.Usage);
     return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine($"{BuildInfo.ProductName} {BuildInfo.Version}");
+    return 0;
+}
+if (options.IconsDir != null)
+{
+    try
+    {
+        foreach (string file in AppIconExport.Write(options.IconsDir, DesktopHost.FontPixels, message => Console.Error.WriteLine("Warning: " + message)))
+            Console.WriteLine(file);
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The icons could not be written to {options.IconsDir}: {e.Message}");
+        return 2;
+    }
 }
 return new DesktopHost(options).Run();

@@ -77,6 +77,15 @@ public sealed class ArtGenerator
         }
     }
 
+    /// <summary>One picture of <see cref="PictureNames.All"/> painted on this thread, apart from the start-up's painting.</summary>
+    internal static MipImage PaintOne(string name, GlyphSet glyphs)
+    {
+        var job = Job(name, new Lazy<GlyphSet>(glyphs));
+        var canvas = new Canvas(job.Width, job.Height, ArrayPool<float>.Shared);
+        job.Paint(canvas);
+        return canvas.ToPicture();
+    }
+
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>
     private static (string Name, int Width, int Height, Action<Canvas> Paint) Job(string name, Lazy<GlyphSet> glyphs)
     {

@@ -17,7 +17,7 @@ public static class QuestJson
     };
 
     public static string Write(List<QuestVo> daily, List<QuestVo> milestone) =>
-        JsonSerializer.Serialize(new QuestData { DailyQuest = daily, MilestoneQuest = milestone }, Options);
+        JsonSerializer.Serialize(new QuestData { DailyQuest = daily, MilestoneQuest = milestone }, DataInfo);
 
     /// <summary>How <see cref="Write"/> writes, for a writer of one's own.</summary>
     internal static readonly JsonWriterOptions WriterOptions = new() { Encoder = Options.Encoder, Indented = false };
@@ -35,7 +35,7 @@ public static class QuestJson
         data = null;
         try
         {
-            var read = JsonSerializer.Deserialize<QuestData>(json, Options);
+            var read = JsonSerializer.Deserialize(json, DataInfo);
             if (read == null) problem = "it is null";
             else if (!IsWhole(read.DailyQuest) || !IsWhole(read.MilestoneQuest)) problem = "a list or a quest in it is missing";
             else problem = Impossible(read.DailyQuest) ?? Impossible(read.MilestoneQuest);

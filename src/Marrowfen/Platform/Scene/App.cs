@@ -301,6 +301,7 @@ public sealed class App
         SceneOverlay.DestroyChildren();
         behaviours.RemoveAll(static b => b.IsDestroyed);
         CurrentScene = name;
+        DebugLog.Log($"Scene {name}.");
         Guard(() => scenes[name](SceneRoot), $"loading the scene '{name}'");
     }
 }

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Timing;
 
@@ -7,7 +8,9 @@ namespace Marrowfen.Platform.Scene;
 
 /// <summary>A class of the game attached to a node: a screen, a controller or a manager.
 /// Life cycle: <see cref="Awake"/> at creation, <see cref="OnEnable"/> when shown, <see cref="Start"/> before the first frame,
-/// <see cref="Update"/> every frame while shown, <see cref="OnDisable"/> when hidden, <see cref="OnDestroy"/> when destroyed.</summary>
+/// <see cref="Update"/> every frame while shown, <see cref="OnDisable"/> when hidden, <see cref="OnDestroy"/> when destroyed.
+/// Its methods are kept in a trimmed build: the frame loop looks up which classes have their own <see cref="Update"/>.</summary>
+[DynamicallyAccessedMembers(Methods)]
 public abstract class Behaviour
 {
     /// <summary>Set when the behaviour is attached, before its creation step.</summary>
@@ -67,26 +70,14 @@ public abstract class Behaviour
     internal void Bind(Node owner)
     {
         Node = owner;
-        HasUpdate = OverridesUpdate(GetType());
+        HasUpdate = UpdateOverrides.Has(GetType());
     }
 
     /// <summary>The type has its own per-frame step: the frame loop skips the others once they have started.</summary>
     internal bool HasUpdate { get; private set; }
 
-    private static readonly Dictionary<Type, bool> UpdatingTypes = new();
-
-    private static bool OverridesUpdate(Type type)
-    {
-        lock (UpdatingTypes)
-        {
-            if (UpdatingTypes.TryGetValue(type, out bool updates)) return updates;
-            var method = type.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
-                                                        | System.Reflection.BindingFlags.Public);
-            updates = method != null && method.DeclaringType != typeof(Behaviour);
-            UpdatingTypes[type] = updates;
-            return updates;
-        }
-    }
+    /// <summary>What a trimmed build keeps of every behaviour class.</summary>
+    internal const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     internal void RunAwake() => Awake();
 

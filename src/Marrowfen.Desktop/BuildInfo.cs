@@ -1,0 +1,12 @@
+using System.Reflection;
+
+namespace Marrowfen.Desktop;
+
+/// <summary>The game's name and the version it was built with (set in Directory.Build.props).</summary>
+public static class BuildInfo
+{
+    public const string ProductName = "Marrowfen Blackjack";
+
+    public static string Version { get; } =
+        typeof(BuildInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+}
