@@ -11,6 +11,7 @@ public class HostOptionsTests
         {
             "--data-dir", "/srv/saves", "--seed", "-7", "--offline", "--window", "1600X900", "--fullscreen", "--screenshot", "shot.png",
             "--exit-after", "2.5", "--no-frame-limit", "--input-script", "round.txt", "--table", "2500", "--verbose", "--gallery",
+            "--write-icons", "icons", "--version",
         });
 
         Assert.Equal(("/srv/saves", -7, true, true, true, true, true, true), (options.DataDir, options.Seed, options.Offline, options.Fullscreen,
@@ -18,6 +19,7 @@ public class HostOptionsTests
         Assert.Equal((1600, 900), (options.Width, options.Height));
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal((2.5, "round.txt", 2500L), (options.ExitAfter, options.InputScriptPath, options.TableLimit));
+        Assert.Equal((Path.GetFullPath("icons"), true), (options.IconsDir, options.ShowVersion));
     }
 
     [Fact]

@@ -326,10 +326,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         string here = AppContext.BaseDirectory;
         string configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        var dir = new DirectoryInfo(here);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Marrowfen.slnx"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string path = Path.Combine(dir.FullName, "src", "Marrowfen.Desktop", "bin", configuration, "net10.0", "Marrowfen.Desktop.dll");
+        string path = Path.Combine(RepoFolder.Root, "src", "Marrowfen.Desktop", "bin", configuration, "net10.0", "Marrowfen.Desktop.dll");
         Assert.True(File.Exists(path), $"the desktop game is not built at {path}");
         return path;
     }
