@@ -6,33 +6,44 @@ namespace Marrowfen.Services;
 
 /// <summary>The bytes of the cloud copy: the <see cref="SAVEDATA"/> graph in the binary object-serialisation format, one class record
 /// per object (the root first, then the player record and the statistics it refers to), strings as string objects or the null object.
-/// Reading accepts exactly that shape, at most <see cref="MaxLength"/> bytes, with no negative amount or count, and no balance or
+/// The classes are named as the format fixes them (SAVEDATA, PlayerDetail, UserStatistics), whatever the C# namespaces; the library
+/// name is a fixed text of the build and any library name is read; copies of earlier builds, which named the classes by namespace,
+/// are read too. Reading accepts exactly that shape, at most <see cref="MaxLength"/> bytes, with no negative amount or count, and no balance or
 /// statistic above what the local save keeps (<see cref="GS.MaxSavedChips"/>), which a restore would otherwise lose at the next start.</summary>
 public static class SaveDataCodec
 {
     public const int MaxLength = 64 * 1024;
 
-    /// <summary>The display name of the game's code library, fixed for the format whatever the build's version.</summary>
+    /// <summary>The library name written into every copy, fixed whatever the build's version or assembly name.</summary>
     public const string LibraryName = "Marrowfen, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    public static readonly NrbfClassShape PlayerDetailShape = new("Marrowfen.Core.PlayerDetail",
+    public static readonly NrbfClassShape PlayerDetailShape = new(nameof(PlayerDetail),
         new NrbfMember(nameof(PlayerDetail.id), NrbfMemberType.Int32),
         new NrbfMember(nameof(PlayerDetail.username), NrbfMemberType.String),
         new NrbfMember(nameof(PlayerDetail.chip), NrbfMemberType.Int64),
         new NrbfMember(nameof(PlayerDetail.highChip), NrbfMemberType.Int64),
         new NrbfMember(nameof(PlayerDetail.isFBLogin), NrbfMemberType.Boolean),
         new NrbfMember(nameof(PlayerDetail.FBUrl), NrbfMemberType.String),
-        new NrbfMember(nameof(PlayerDetail.profileUrl), NrbfMemberType.String));
+        new NrbfMember(nameof(PlayerDetail.profileUrl), NrbfMemberType.String))
+    {
+        FormerNames = new[] { "Marrowfen.Core.PlayerDetail" },
+    };
 
-    public static readonly NrbfClassShape UserStatisticsShape = new("Marrowfen.Core.UserStatistics",
+    public static readonly NrbfClassShape UserStatisticsShape = new(nameof(UserStatistics),
         new NrbfMember(nameof(UserStatistics.totalGamePlay), NrbfMemberType.Int32),
         new NrbfMember(nameof(UserStatistics.totalGameWon), NrbfMemberType.Int32),
         new NrbfMember(nameof(UserStatistics.highestChipsLevel), NrbfMemberType.Int64),
-        new NrbfMember(nameof(UserStatistics.highestHandWon), NrbfMemberType.Int64));
+        new NrbfMember(nameof(UserStatistics.highestHandWon), NrbfMemberType.Int64))
+    {
+        FormerNames = new[] { "Marrowfen.Core.UserStatistics" },
+    };
 
-    public static readonly NrbfClassShape SaveDataShape = new("Marrowfen.Services.SAVEDATA",
+    public static readonly NrbfClassShape SaveDataShape = new(nameof(SAVEDATA),
         new NrbfMember(nameof(SAVEDATA.myInfo), NrbfMemberType.Class, PlayerDetailShape),
-        new NrbfMember(nameof(SAVEDATA.statistics), NrbfMemberType.Class, UserStatisticsShape));
+        new NrbfMember(nameof(SAVEDATA.statistics), NrbfMemberType.Class, UserStatisticsShape))
+    {
+        FormerNames = new[] { "Marrowfen.Services.SAVEDATA" },
+    };
 
     /// <summary>The bytes of <paramref name="data"/>; an <see cref="InvalidDataException"/> when they would be too long to read back.</summary>
     public static byte[] Encode(SAVEDATA data)

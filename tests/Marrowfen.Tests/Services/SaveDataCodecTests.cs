@@ -53,13 +53,13 @@ public sealed class SaveDataCodecTests
             "0C 02000000 40 'Marrowfen, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null'"),
         ("ClassWithMembersAndTypes SAVEDATA: ObjectId 1, Name, MemberCount 2, MemberNames, BinaryTypeEnums Class Class, "
             + "ClassTypeInfo ×2 (TypeName, LibraryId 2), LibraryId 2",
-            "05 01000000 1B 'Marrowfen.Services.SAVEDATA' 02000000 06 'myInfo' 0A 'statistics' 04 04 "
-            + "1B 'Marrowfen.Core.PlayerDetail' 02000000 1D 'Marrowfen.Core.UserStatistics' 02000000 02000000"),
+            "05 01000000 08 'SAVEDATA' 02000000 06 'myInfo' 0A 'statistics' 04 04 "
+            + "0C 'PlayerDetail' 02000000 0E 'UserStatistics' 02000000 02000000"),
         ("MemberReference myInfo: RecordTypeEnum 9, IdRef 3", "09 03000000"),
         ("MemberReference statistics: RecordTypeEnum 9, IdRef 4", "09 04000000"),
         ("ClassWithMembersAndTypes PlayerDetail: ObjectId 3, Name, MemberCount 7, MemberNames, "
             + "BinaryTypeEnums Primitive String Primitive Primitive Primitive String String, PrimitiveTypeEnums Int32 Int64 Int64 Boolean, LibraryId 2",
-            "05 03000000 1B 'Marrowfen.Core.PlayerDetail' 07000000 02 'id' 08 'username' 04 'chip' 08 'highChip' 09 'isFBLogin' "
+            "05 03000000 0C 'PlayerDetail' 07000000 02 'id' 08 'username' 04 'chip' 08 'highChip' 09 'isFBLogin' "
             + "05 'FBUrl' 0A 'profileUrl' 00 01 00 00 00 01 01 08 09 09 01 02000000"),
         ("PlayerDetail.id: Int32 7", "07000000"),
         ("PlayerDetail.username: BinaryObjectString ObjectId 5, LengthPrefixedString of 4 UTF-8 bytes", "06 05000000 04 'Zoë'"),
@@ -69,7 +69,7 @@ public sealed class SaveDataCodecTests
         ("PlayerDetail.profileUrl: ObjectNull", "0A"),
         ("ClassWithMembersAndTypes UserStatistics: ObjectId 4, Name, MemberCount 4, MemberNames, "
             + "BinaryTypeEnums Primitive ×4, PrimitiveTypeEnums Int32 Int32 Int64 Int64, LibraryId 2",
-            "05 04000000 1D 'Marrowfen.Core.UserStatistics' 04000000 0D 'totalGamePlay' 0C 'totalGameWon' 11 'highestChipsLevel' "
+            "05 04000000 0E 'UserStatistics' 04000000 0D 'totalGamePlay' 0C 'totalGameWon' 11 'highestChipsLevel' "
             + "0E 'highestHandWon' 00 00 00 00 08 08 09 09 02000000"),
         ("UserStatistics values: Int32 12, Int32 5, Int64 250000, Int64 4000", "0C000000 05000000 90D0030000000000 A00F000000000000"),
         ("MessageEnd: RecordTypeEnum 11", "0B"),
@@ -105,15 +105,39 @@ public sealed class SaveDataCodecTests
         AssertSame(FixtureRecord(), SaveDataCodec.Decode(Patched(fixture, "40 'Marrowfen, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null'",
             "1F 'Assembly-Other, Version=9.9.9.9'")));
         Assert.Equal(SaveDataCodec.LibraryName, typeof(SAVEDATA).Assembly.FullName);
-        Assert.Equal(typeof(SAVEDATA).FullName, SaveDataCodec.SaveDataShape.Name);
-        Assert.Equal(typeof(PlayerDetail).FullName, SaveDataCodec.PlayerDetailShape.Name);
-        Assert.Equal(typeof(UserStatistics).FullName, SaveDataCodec.UserStatisticsShape.Name);
+        Assert.Equal(new[] { "SAVEDATA", "PlayerDetail", "UserStatistics" },
+            new[] { SaveDataCodec.SaveDataShape.Name, SaveDataCodec.PlayerDetailShape.Name, SaveDataCodec.UserStatisticsShape.Name });
     }
 
     [Fact]
     public void The_bytes_equal_those_of_the_platform_reference_serializer()
     {
         var data = FixtureRecord();
+
+        Assert.Equal(Convert.ToHexString(ReferenceWrite(data, GameNames.Format)), Convert.ToHexString(SaveDataCodec.Encode(data)));
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void The_reference_serializer_reads_the_copy_field_for_field_and_its_copies_are_read(string _, SAVEDATA data)
+    {
+        AssertSame(data, ReferenceRead(SaveDataCodec.Encode(data)));
+        AssertSame(data, SaveDataCodec.Decode(ReferenceWrite(data, GameNames.Format)));
+    }
+
+    [Fact]
+    public void A_copy_of_an_earlier_build_that_named_the_classes_by_namespace_is_read()
+    {
+        var data = FixtureRecord();
+        byte[] earlier = ReferenceWrite(data, GameNames.Namespaced);
+
+        Assert.True(earlier.AsSpan().IndexOf("Marrowfen.Core.PlayerDetail"u8) >= 0);
+        AssertSame(data, SaveDataCodec.Decode(earlier));
+    }
+
+    /// <summary>The reference serializer's bytes for <paramref name="data"/>, its classes named by <paramref name="names"/>.</summary>
+    internal static byte[] ReferenceWrite(SAVEDATA data, GameNames names)
+    {
         var mirror = new ReferenceSaveData
         {
             myInfo = new ReferencePlayer
@@ -129,10 +153,32 @@ public sealed class SaveDataCodecTests
         };
         using var stream = new MemoryStream();
 #pragma warning disable SYSLIB0011 // an independent reference inside the tests only
-        new BinaryFormatter { Binder = new GameNames() }.Serialize(stream, mirror);
+        new BinaryFormatter { Binder = names }.Serialize(stream, mirror);
 #pragma warning restore SYSLIB0011
+        return stream.ToArray();
+    }
 
-        Assert.Equal(Convert.ToHexString(stream.ToArray()), Convert.ToHexString(SaveDataCodec.Encode(data)));
+    /// <summary>What the reference serializer reads from <paramref name="bytes"/>, bound to its own classes by the format's names.</summary>
+    private static SAVEDATA ReferenceRead(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes);
+#pragma warning disable SYSLIB0011 // an independent reference inside the tests only
+        var mirror = (ReferenceSaveData)new BinaryFormatter { Binder = GameNames.Format }.Deserialize(stream);
+#pragma warning restore SYSLIB0011
+        Assert.Equal(stream.Length, stream.Position);
+        return new SAVEDATA
+        {
+            myInfo = new PlayerDetail
+            {
+                id = mirror.myInfo.id, username = mirror.myInfo.username, chip = mirror.myInfo.chip, highChip = mirror.myInfo.highChip,
+                isFBLogin = mirror.myInfo.isFBLogin, FBUrl = mirror.myInfo.FBUrl, profileUrl = mirror.myInfo.profileUrl,
+            },
+            statistics = new UserStatistics
+            {
+                totalGamePlay = mirror.statistics.totalGamePlay, totalGameWon = mirror.statistics.totalGameWon,
+                highestChipsLevel = mirror.statistics.highestChipsLevel, highestHandWon = mirror.statistics.highestHandWon,
+            },
+        };
     }
 
     public static TheoryData<string, byte[], string> Refused()
@@ -150,10 +196,10 @@ public sealed class SaveDataCodecTests
             { "a header whose root is no record", Patched(good, "00 01000000 FFFFFFFF", "00 09000000 FFFFFFFF"), "not a readable object stream" },
             { "a string as the root", new NrbfBytes().Header().Hex("06 01000000 03 'abc' 0B").ToArray(), "not a class record" },
             { "a root without member types", new NrbfBytes().Header().Library(2)
-                .Hex("03 01000000 1B 'Marrowfen.Services.SAVEDATA' 00000000 02000000 0B").ToArray(), "not a" },
-            { "a root of another class", ShapedStream.Write(ShapedStream.Renamed(ShapedStream.Root(), "Marrowfen.Services.SAVEDATA2")), "of class" },
-            { "a player record of another class", ShapedStream.Write(ShapedStream.Root(ShapedStream.Renamed(player, "PlayerDetail"))), "of class PlayerDetail" },
-            { "the statistics where the player belongs", ShapedStream.Write(ShapedStream.Root(stats, stats)), "of class Marrowfen.Core.UserStatistics" },
+                .Hex("03 01000000 08 'SAVEDATA' 00000000 02000000 0B").ToArray(), "not a" },
+            { "a root of another class", ShapedStream.Write(ShapedStream.Renamed(ShapedStream.Root(), "SAVEDATA2")), "of class" },
+            { "a player record of another class", ShapedStream.Write(ShapedStream.Root(ShapedStream.Renamed(player, "Other.PlayerDetail"))), "of class Other.PlayerDetail" },
+            { "the statistics where the player belongs", ShapedStream.Write(ShapedStream.Root(stats, stats)), "of class UserStatistics, not PlayerDetail" },
             { "an extra root member", ShapedStream.Write(ShapedStream.With(ShapedStream.Root(), new NrbfMember("level", NrbfMemberType.Int32))), "unknown member level" },
             { "no statistics", ShapedStream.Write(ShapedStream.Without(ShapedStream.Root(), "statistics")), "lacks its member statistics" },
             { "an extra player member", ShapedStream.Write(ShapedStream.Root(ShapedStream.With(player, new NrbfMember("level", NrbfMemberType.Int32)))), "unknown member level" },
@@ -174,8 +220,8 @@ public sealed class SaveDataCodecTests
             { "a reference back to the root", Patched(good, "09 04000000", "09 01000000"), "" },
             { "a string whose length claims 2 GiB", Patched(good, "04 'Zoë'", "FFFFFFFF07 'Zoë'"), "not a readable object stream" },
             { "a length prefix of six bytes", Patched(good, "04 'Zoë'", "FFFFFFFFFF01 'Zoë'"), "not a readable object stream" },
-            { "a member count of 2^31-1", Patched(good, "'Marrowfen.Core.PlayerDetail' 07000000", "'Marrowfen.Core.PlayerDetail' FFFFFF7F"), "not a readable object stream" },
-            { "a negative member count", Patched(good, "'Marrowfen.Core.PlayerDetail' 07000000", "'Marrowfen.Core.PlayerDetail' FFFFFFFF"), "not a readable object stream" },
+            { "a member count of 2^31-1", Patched(good, "'PlayerDetail' 07000000", "'PlayerDetail' FFFFFF7F"), "not a readable object stream" },
+            { "a negative member count", Patched(good, "'PlayerDetail' 07000000", "'PlayerDetail' FFFFFFFF"), "not a readable object stream" },
             { "invalid UTF-8 in a name", Patched(good, "'Zoë'", "'Zo' C328"), "not a readable object stream" },
             { "an unknown record type", Patched(good, "0A 05 04000000", "FE 05 04000000"), "not a readable object stream" },
             { "a method call record", Patched(good, "0A 05 04000000", "15 05 04000000"), "not a readable object stream" },
@@ -283,7 +329,7 @@ public sealed class SaveDataCodecTests
 
     /// <summary>The root record with both members declared as plain objects (binary type 2), referring to records 3 and 4.</summary>
     private static string RootWithObjectMembers() =>
-        "05 01000000 1B 'Marrowfen.Services.SAVEDATA' 02000000 06 'myInfo' 0A 'statistics' 02 02 02000000 09 03000000 09 04000000";
+        "05 01000000 08 'SAVEDATA' 02000000 06 'myInfo' 0A 'statistics' 02 02 02000000 09 03000000 09 04000000";
 
     private static byte[] IdAsObject()
     {
@@ -334,17 +380,24 @@ public sealed class SaveDataCodecTests
         public long highestHandWon;
     }
 
-    /// <summary>Names the reference classes as the game's classes in the game's library.</summary>
-    private sealed class GameNames : SerializationBinder
+    /// <summary>Names the reference classes as the format names the game's classes (or as earlier builds did, by namespace), in the
+    /// game's library; reading binds those names back to the reference classes, whatever the library.</summary>
+    internal sealed class GameNames : SerializationBinder
     {
+        public static readonly GameNames Format = new("SAVEDATA", "PlayerDetail", "UserStatistics");
+        public static readonly GameNames Namespaced = new("Marrowfen.Services.SAVEDATA", "Marrowfen.Core.PlayerDetail", "Marrowfen.Core.UserStatistics");
+
+        private readonly (Type Type, string Name)[] names;
+
+        private GameNames(string root, string player, string statistics) =>
+            names = new[] { (typeof(ReferenceSaveData), root), (typeof(ReferencePlayer), player), (typeof(ReferenceStatistics), statistics) };
+
         public override void BindToName(Type serializedType, out string assemblyName, out string typeName)
         {
             assemblyName = SaveDataCodec.LibraryName;
-            typeName = serializedType == typeof(ReferenceSaveData) ? typeof(SAVEDATA).FullName
-                : serializedType == typeof(ReferencePlayer) ? typeof(PlayerDetail).FullName
-                : typeof(UserStatistics).FullName;
+            typeName = names.Single(n => n.Type == serializedType).Name;
         }
 
-        public override Type BindToType(string assemblyName, string typeName) => throw new NotSupportedException();
+        public override Type BindToType(string assemblyName, string typeName) => names.Single(n => n.Name == typeName).Type;
     }
 }

@@ -13,4 +13,15 @@ public sealed class NrbfClassShape
 
     public string Name { get; }
     public IReadOnlyList<NrbfMember> Members { get; }
+
+    /// <summary>Names the class had in streams of earlier builds; the reader accepts them too, the writer writes only <see cref="Name"/>.</summary>
+    public IReadOnlyList<string> FormerNames { get; init; } = Array.Empty<string>();
+
+    public bool IsNamed(string name)
+    {
+        if (name == Name) return true;
+        foreach (string former in FormerNames)
+            if (former == name) return true;
+        return false;
+    }
 }

@@ -37,7 +37,7 @@ public static class NrbfReader
         if (record is not ClassRecord classRecord || record.RecordType != SerializationRecordType.ClassWithMembersAndTypes)
             throw new InvalidDataException($"{where} is {Describe(record)}, not a class record of {shape.Name} with member types.");
         string name = classRecord.TypeName.FullName;
-        if (name != shape.Name) throw new InvalidDataException($"{where} is of class {name}, not {shape.Name}.");
+        if (!shape.IsNamed(name)) throw new InvalidDataException($"{where} is of class {name}, not {shape.Name}.");
         CheckMemberNames(classRecord, shape);
         var members = shape.Members;
         var values = new object?[members.Count];
