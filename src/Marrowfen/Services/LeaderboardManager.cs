@@ -25,6 +25,9 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     /// <summary>The last cloud copy read, or the one about to be written.</summary>
     public SAVEDATA savedCloudDetail;
 
+    public const string UnreadableKeptMessage = "A cloud copy that could not be read was kept aside.";
+    private bool toldUnreadable;
+
     public readonly Template<LeaderboardUI> leaderboardPrefeb = new(LeaderboardUITemplate.Build);
 
     private IGamesService Service => App.Services.Games;
@@ -74,15 +77,30 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     }
 
     /// <summary>The sync: open the saved game, read it, restore the cloud records when they have more rounds played, write the
-    /// records as they then are. A failed open or read ends it silently; undecodable data is logged and written over.
+    /// records as they then are. A failed open or read ends it silently. Conflicting copies are judged by the rounds they hold; copies
+    /// that cannot be decoded are kept aside by the service's commit, never written over, and the player is told once.
     /// Each sync keeps the saved game it opened, so two at once do not mix.</summary>
     public void WriteUpdatedScore() => ReadSavedGame(saveGame, OnSavedGameOpened);
 
-    /// <summary>Opens <paramref name="filename"/>; when several copies exist the one with the longest played time is chosen.</summary>
+    /// <summary>Opens <paramref name="filename"/>; when several copies exist the one with more rounds played is chosen, the longest
+    /// played time breaking ties.</summary>
     public void ReadSavedGame(string filename, Action<SavedGameStatus, SavedGame> callback)
     {
         if (Service == null) return;
-        App.AnswerOnFrame(Service.OpenSavedGame(filename), FailedOpen, result => callback(result.Status, result.Game));
+        App.AnswerOnFrame(Service.OpenSavedGame(filename, RoundsPlayed), FailedOpen, result => callback(result.Status, result.Game));
+    }
+
+    /// <summary>The rounds a cloud copy's record holds, or null when the bytes are no cloud copy. Called on the service's thread.</summary>
+    public static long? RoundsPlayed(byte[] bytes)
+    {
+        try
+        {
+            return SaveDataCodec.Decode(bytes).statistics.totalGamePlay;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 
     private void OnSavedGameOpened(SavedGameStatus status, SavedGame game)
@@ -96,6 +114,11 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
         if (data.Status != SavedGameStatus.Success) return;
         DebugLog.Log("readBinaryCallback =======");
         var gs = GS.Inst;
+        if (game.UnreadableCopies > 0 && !toldUnreadable)
+        {
+            toldUnreadable = true;
+            gs.ShowToastMsg(UnreadableKeptMessage, 2);
+        }
         try
         {
             savedCloudDetail = DeserializeObject(data.Data);

@@ -82,9 +82,9 @@ public sealed class LeaderboardManagerTests
     }
 
     [Theory]
-    [InlineData(new byte[0], "Exception =====The data are empty.")]
-    [InlineData(new byte[] { 0x68, 0x65, 0x6C, 0x6C, 0x6F }, "Exception =====The data are not a readable object stream")]
-    public void Undecodable_cloud_data_is_logged_and_the_local_records_written_over_it(byte[] cloud, string logged)
+    [InlineData(new byte[0], "Exception =====The data are empty.", false)]
+    [InlineData(new byte[] { 0x68, 0x65, 0x6C, 0x6C, 0x6F }, "Exception =====The data are not a readable object stream", true)]
+    public void Undecodable_cloud_data_is_logged_kept_aside_when_it_holds_bytes_and_the_local_records_written(byte[] cloud, string logged, bool kept)
     {
         using var f = Launch(LocalSave(played: 3), WithCloud(cloud));
 
@@ -95,6 +95,14 @@ public sealed class LeaderboardManagerTests
         Assert.Equal("Saved latest game data ===", lines[3]);
         Assert.Equal(3, SaveDataCodec.Decode(Assert.Single(f.Host.Games.Commits).Data).statistics.totalGamePlay);
         Assert.Equal(3, GS.Inst.userStatistic.totalGamePlay);
+        Assert.Equal(kept ? new[] { cloud } : Array.Empty<byte[]>(), f.Host.Games.KeptAside);
+        Assert.Equal(kept ? 1 : 0, f.Toasts.Count(t => t == LeaderboardManager.UnreadableKeptMessage));
+
+        f.Host.Games.SetSavedGame("Marrowfen", cloud, TimeSpan.FromMinutes(3));
+        LeaderboardManager.Inst.WriteUpdateData();
+        f.Host.Step(0.2f);
+        Assert.Equal(2, f.Host.Games.Commits.Count);
+        Assert.Equal(kept ? 1 : 0, f.Toasts.Count(t => t == LeaderboardManager.UnreadableKeptMessage));
     }
 
     [Theory]

@@ -3,8 +3,8 @@ using Marrowfen.Platform.Services;
 
 namespace Marrowfen.Platform.Hosting;
 
-/// <summary>A games service in memory that tells the truth: one copy of each saved game that commits replace, a leaderboard that
-/// keeps each player's latest score. Calls are answered at once unless <see cref="Hold"/> is set; then they wait, in order,
+/// <summary>A games service in memory that tells the truth: one copy of each saved game that commits replace (keeping aside a copy
+/// that cannot be read or that holds more than the data written), a leaderboard that keeps each player's latest score. Calls are answered at once unless <see cref="Hold"/> is set; then they wait, in order,
 /// for <see cref="ReleaseNext"/> or <see cref="ReleaseAll"/>.</summary>
 public sealed class HeadlessGamesService : IGamesService
 {
@@ -30,6 +30,9 @@ public sealed class HeadlessGamesService : IGamesService
     public List<(string Id, double Progress)> ReportedProgress { get; } = new();
     public List<LeaderboardEntry> Leaderboard { get; } = new();
     public List<(SavedGameMetadataUpdate Update, byte[] Data)> Commits { get; } = new();
+
+    /// <summary>The data of copies a commit kept aside rather than replace.</summary>
+    public List<byte[]> KeptAside { get; } = new();
     public int HeldCount => held.Count;
 
     /// <summary>Puts a copy of a saved game in the service, as another machine would have written it.</summary>
@@ -68,25 +71,39 @@ public sealed class HeadlessGamesService : IGamesService
         return IsSignedIn;
     });
 
-    public Task<SavedGameResult> OpenSavedGame(string name) => Answer(() =>
+    public Task<SavedGameResult> OpenSavedGame(string name, SavedGameProgress progress) => Answer(() =>
     {
         OpenCount++;
         if (OpenFails) return new SavedGameResult(SavedGameStatus.InternalError, null);
         if (!IsSignedIn || SavedGamesEnabled != true) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
         var copy = saved.TryGetValue(name, out var found) ? found : (Array.Empty<byte>(), TimeSpan.Zero, "");
-        return new SavedGameResult(SavedGameStatus.Success, new SavedGame(name, copy.Item2, copy.Item3, DateTimeOffset.UnixEpoch, copy.Item1));
+        var opened = new OpenedCopy(copy.Item1, progress);
+        return new SavedGameResult(SavedGameStatus.Success,
+            new SavedGame(name, copy.Item2, copy.Item3, DateTimeOffset.UnixEpoch, opened, opened.Unreadable ? 1 : 0));
     });
 
     /// <summary>The data the saved game held when it was opened.</summary>
     public Task<SavedGameData> ReadSavedGame(SavedGame game) => Answer(() =>
-        ReadFails ? new SavedGameData(SavedGameStatus.InternalError, null) : new SavedGameData(SavedGameStatus.Success, (byte[])game.Source));
+        ReadFails ? new SavedGameData(SavedGameStatus.InternalError, null) : new SavedGameData(SavedGameStatus.Success, ((OpenedCopy)game.Source).Data));
 
     public Task<SavedGameResult> CommitUpdate(SavedGame game, SavedGameMetadataUpdate update, byte[] data) => Answer(() =>
     {
+        var opened = (OpenedCopy)game.Source;
         Commits.Add((update, data));
+        long written = data.Length == 0 ? -1 : opened.Judge(data) ?? -1;
+        if (opened.Unreadable || opened.Progress > written) KeptAside.Add(opened.Data);
         saved[game.Name] = (data, update.PlayedTime, update.Description);
-        return new SavedGameResult(SavedGameStatus.Success, new SavedGame(game.Name, update.PlayedTime, update.Description, DateTimeOffset.UnixEpoch, data));
+        return new SavedGameResult(SavedGameStatus.Success,
+            new SavedGame(game.Name, update.PlayedTime, update.Description, DateTimeOffset.UnixEpoch, new OpenedCopy(data, opened.Judge)));
     });
+
+    private sealed class OpenedCopy(byte[] data, SavedGameProgress judge)
+    {
+        public byte[] Data { get; } = data;
+        public SavedGameProgress Judge { get; } = judge;
+        public long? Progress { get; } = data.Length == 0 ? null : judge(data);
+        public bool Unreadable => Data.Length > 0 && Progress == null;
+    }
 
     public void ReleaseNext() => held.Dequeue()();
 

@@ -30,9 +30,10 @@ public interface IGamesService
     /// <summary>Records the player's progress on an achievement; true when it was recorded.</summary>
     Task<bool> ReportProgress(string achievementId, double progress);
 
-    /// <summary>Opens the saved game of that name, creating an empty one when there is none; when several copies exist the one
-    /// with the longest played time is chosen.</summary>
-    Task<SavedGameResult> OpenSavedGame(string name);
+    /// <summary>Opens the saved game of that name, creating an empty one when there is none. When several copies exist the one
+    /// holding the most <paramref name="progress"/> is chosen, the longest played time breaking ties; the commit that follows keeps
+    /// aside, rather than removes, every copy that cannot be read or that holds more than the data it writes.</summary>
+    Task<SavedGameResult> OpenSavedGame(string name, SavedGameProgress progress);
 
     /// <summary>The data of an opened saved game; empty when it has never been written.</summary>
     Task<SavedGameData> ReadSavedGame(SavedGame game);

@@ -115,15 +115,15 @@ public sealed class LocalGamesService : IGamesService
     public Task<bool> ReportProgress(string achievementId, double progress) =>
         Run(false, () => Put(achievements, achievementId, (long)Math.Round(Math.Clamp(progress, 0, 1e15)), "achievement"));
 
-    public Task<SavedGameResult> OpenSavedGame(string name) => Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
+    public Task<SavedGameResult> OpenSavedGame(string name, SavedGameProgress progress) => Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
     {
         if (!Ready || !savedGamesEnabled) return new SavedGameResult(SavedGameStatus.AuthenticationError, null);
-        if (!SavedGameFolder.IsValidName(name)) return new SavedGameResult(SavedGameStatus.BadInputError, null);
+        if (!SavedGameFolder.IsValidName(name) || progress == null) return new SavedGameResult(SavedGameStatus.BadInputError, null);
         try
         {
             using var folderLock = FolderLock.Acquire(Folder);
-            var opened = savedGames.Open(name);
-            Detail($"opened saved game {name}: {(opened.Chosen == null ? "never written" : opened.Chosen.MetadataPath)} of {opened.Seen.Count} copies.");
+            var opened = savedGames.Open(name, progress);
+            Detail($"opened saved game {name}: {(opened.Chosen == null ? "never written" : opened.Chosen.DataPath)} of {opened.Seen.Count} copies.");
             return new SavedGameResult(SavedGameStatus.Success, ToSavedGame(opened));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -208,7 +208,7 @@ public sealed class LocalGamesService : IGamesService
         var copy = opened.Chosen;
         return copy == null
             ? new SavedGame(opened.Name, TimeSpan.Zero, "", DateTimeOffset.MinValue, opened)
-            : new SavedGame(opened.Name, copy.PlayedTime, copy.Description, copy.LastModified, opened);
+            : new SavedGame(opened.Name, copy.PlayedTime, copy.Description, copy.LastModified, opened, opened.UnreadableCount);
     }
 
     /// <summary>Runs <paramref name="work"/> on a worker thread after every earlier call has finished; an unexpected error is logged

@@ -10,9 +10,12 @@ namespace Marrowfen.Platform.Services;
 
 /// <summary>The saved games in the service folder. Saved game N is "N.data" with "N.meta.json" beside it; the metadata names the
 /// data's length and SHA-256, so a copy is whole only when both match, whatever the files are called. A sync tool's conflicting
-/// copies ("N (conflicted copy).meta.json", "N.sync-conflict-….data", …) are found by the same rule, and the whole copy with the
-/// longest played time is chosen. A commit writes the data to "N.data.next", then the metadata, then renames the data into place,
-/// each step atomic: a kill between steps leaves a whole copy, old or new, and the next open or commit finishes the rename.
+/// copies ("N (conflicted copy).meta.json", "N.sync-conflict-….data", …) are found by the same rule; a data file that no whole
+/// metadata names is a copy too. The copies are judged by what their data hold (<see cref="SavedGameProgress"/>): the one holding
+/// the most is chosen, played time and then the later write breaking ties. A commit first keeps aside every copy it cannot read and
+/// every copy holding more than the data written ("N.unreadable-yyyyMMdd-HHmmss.data", the newest few kept; "N.kept-….data"), then
+/// writes the data to "N.data.next", then the metadata, then renames the data into place, each step atomic: a kill between steps
+/// leaves a whole copy, old or new, and the next open or commit finishes the rename. Then the other copies are removed.
 /// The caller holds the folder's lock.</summary>
 internal sealed partial class SavedGameFolder(string folder, DebugLog log)
 {
@@ -21,19 +24,24 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     private const string DataSuffix = ".data";
     private const string NextSuffix = ".data.next";
     private const string MetadataSuffix = ".meta.json";
+    private const string UnreadableMarker = ".unreadable-";
+    private const string KeptMarker = ".kept-";
+
+    /// <summary>How many unreadable copies are kept aside; older ones are removed.</summary>
+    public const int UnreadableKept = 5;
 
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
 
     public static bool IsValidName(string name) => name != null && NamePattern().IsMatch(name);
 
-    public OpenedSavedGame Open(string name)
+    public OpenedSavedGame Open(string name, SavedGameProgress progress)
     {
-        var copies = FindCopies(name);
+        var copies = FindCopies(name, progress);
         FinishRename(name, copies);
         SavedGameCopy? chosen = null;
         foreach (var copy in copies)
             if (chosen == null || Beats(copy, chosen, name)) chosen = copy;
-        return new OpenedSavedGame(name, chosen, copies);
+        return new OpenedSavedGame(name, chosen, copies, progress);
     }
 
     /// <summary>The chosen copy's data; an <see cref="InvalidDataException"/> when it no longer matches its metadata.</summary>
@@ -49,11 +57,14 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         return bytes;
     }
 
-    /// <summary>Writes the new copy under the saved game's own names and removes every other copy the open saw.</summary>
+    /// <summary>Keeps aside the copies the open saw that must not be lost, writes the new copy under the saved game's own names and
+    /// removes the other copies the open saw.</summary>
     public OpenedSavedGame Commit(OpenedSavedGame game, SavedGameMetadataUpdate update, byte[] data, DateTimeOffset now)
     {
         string name = game.Name;
-        FinishRename(name, FindCopies(name));
+        long? written = data.Length == 0 ? null : game.Progress(data);
+        var keptAside = KeepAside(game, written ?? -1);
+        FinishRename(name, FindCopies(name, game.Progress));
         string dataPath = PathOf(name, DataSuffix);
         string nextPath = PathOf(name, NextSuffix);
         string metadataPath = PathOf(name, MetadataSuffix);
@@ -66,6 +77,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
             LastModified = now,
             DataLength = data.Length,
             DataSha256 = Hash(data),
+            Progress = written,
         };
         AtomicFile.Write(nextPath, data);
         AtomicFile.Write(metadataPath, stream => WriteMetadata(stream, name, copy));
@@ -74,16 +86,48 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         foreach (var seen in game.Seen)
         {
             DeleteUnlessOwn(seen.MetadataPath, metadataPath, dataPath);
-            DeleteUnlessOwn(seen.DataPath, metadataPath, dataPath);
+            if (!keptAside.Contains(seen)) DeleteUnlessOwn(seen.DataPath, metadataPath, dataPath);
         }
-        return new OpenedSavedGame(name, copy, new[] { copy });
+        return new OpenedSavedGame(name, copy, new[] { copy }, game.Progress);
+    }
+
+    /// <summary>Moves the data of every copy that cannot be read, or that holds more than <paramref name="written"/>, to a dated name
+    /// the opens skip; returns those copies. A failed move throws before anything is written.</summary>
+    private HashSet<SavedGameCopy> KeepAside(OpenedSavedGame game, long written)
+    {
+        var kept = new HashSet<SavedGameCopy>();
+        bool unreadable = false;
+        foreach (var copy in game.Seen)
+        {
+            if (!copy.IsUnreadable && copy.Rank <= written) continue;
+            kept.Add(copy);
+            if (copy.DataPath == null || !File.Exists(copy.DataPath)) continue;
+            string marker = copy.IsUnreadable ? UnreadableMarker : KeptMarker;
+            string target = DamagedFile.StampedName(Path.Combine(folder, game.Name), marker, suffix: DataSuffix);
+            File.Move(copy.DataPath, target);
+            log.Warning(copy.IsUnreadable
+                ? $"Games service: {copy.DataPath} cannot be read as a saved game; kept it as {target}."
+                : $"Games service: {copy.DataPath} holds more ({copy.Progress}) than the copy written ({written}); kept it as {target}.");
+            unreadable |= copy.IsUnreadable;
+        }
+        if (unreadable) RemoveOldUnreadable(game.Name);
+        return kept;
+    }
+
+    /// <summary>Keeps the <see cref="UnreadableKept"/> unreadable copies written last.</summary>
+    private void RemoveOldUnreadable(string name)
+    {
+        var files = new DirectoryInfo(folder).GetFiles(name + UnreadableMarker + "*" + DataSuffix)
+            .OrderBy(file => file.LastWriteTimeUtc).ThenBy(file => file.Name, StringComparer.Ordinal).ToArray();
+        for (int i = 0; i < files.Length - UnreadableKept; i++) DeleteUnlessOwn(files[i].FullName, "", "");
     }
 
     private string PathOf(string name, string suffix) => Path.Combine(folder, name + suffix);
 
-    /// <summary>Longer played time wins; then the later write; then the copy under the saved game's own name.</summary>
+    /// <summary>More progress wins; then the longer played time; then the later write; then the copy under the saved game's own name.</summary>
     private bool Beats(SavedGameCopy a, SavedGameCopy b, string name)
     {
+        if (a.Rank != b.Rank) return a.Rank > b.Rank;
         if (a.PlayedTime != b.PlayedTime) return a.PlayedTime > b.PlayedTime;
         if (a.LastModified != b.LastModified) return a.LastModified > b.LastModified;
         return a.MetadataPath == PathOf(name, MetadataSuffix);
@@ -107,7 +151,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         pending.DataPath = dataPath;
     }
 
-    private List<SavedGameCopy> FindCopies(string name)
+    private List<SavedGameCopy> FindCopies(string name, SavedGameProgress progress)
     {
         var copies = new List<SavedGameCopy>();
         if (!Directory.Exists(folder)) return copies;
@@ -116,8 +160,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         foreach (var file in new DirectoryInfo(folder).EnumerateFiles())
         {
             string fileName = file.Name;
-            if (!BelongsTo(fileName, name) || fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
-                || fileName.Contains(DamagedFile.Marker, StringComparison.Ordinal))
+            if (!BelongsTo(fileName, name) || fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal) || IsSetAside(fileName))
                 continue;
             if (SafeFile.IsNotRegularFile(file.FullName))
             {
@@ -129,53 +172,91 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
                 var copy = ReadMetadata(file, name);
                 if (copy != null) metadata.Add(copy);
             }
-            else if (file.Length <= MaxDataBytes)
+            else
             {
                 dataFiles.Add(file);
             }
         }
-        var hashes = new Dictionary<string, string>();
+        var judged = new Dictionary<string, JudgedData>();
+        var named = new HashSet<string>();
         foreach (var copy in metadata)
         {
-            copy.DataPath = FindData(copy, dataFiles, hashes, name);
-            if (copy.DataPath != null) copies.Add(copy);
-            else log.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
+            copy.DataPath = FindData(copy, dataFiles, judged, progress, name);
+            if (copy.DataPath == null)
+            {
+                log.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
+                continue;
+            }
+            copy.Progress = judged[copy.DataPath].Progress;
+            named.Add(copy.DataPath);
+            copies.Add(copy);
+        }
+        foreach (var file in dataFiles)
+        {
+            if (named.Contains(file.FullName) || !IsDataName(file.Name)) continue;
+            var data = Judge(file, judged, progress);
+            log.Warning($"Games service: no whole metadata names {file.FullName}; it counts as a copy of its own.");
+            copies.Add(new SavedGameCopy
+            {
+                DataPath = file.FullName,
+                Description = "",
+                LastModified = file.LastWriteTimeUtc,
+                DataLength = file.Length,
+                DataSha256 = data.Sha256,
+                Progress = data.Progress,
+            });
         }
         return copies;
     }
 
     /// <summary>The data file that matches the metadata, trying the saved game's own names first.</summary>
-    private string? FindData(SavedGameCopy copy, List<FileInfo> dataFiles, Dictionary<string, string> hashes, string name)
+    private string? FindData(SavedGameCopy copy, List<FileInfo> dataFiles, Dictionary<string, JudgedData> judged, SavedGameProgress progress,
+        string name)
     {
         string own = PathOf(name, DataSuffix);
         string next = PathOf(name, NextSuffix);
         string? found = null;
         foreach (var file in dataFiles)
         {
-            if (file.Length != copy.DataLength || !Matches(file.FullName, copy.DataSha256, hashes)) continue;
+            if (file.Length != copy.DataLength || Judge(file, judged, progress).Sha256 != copy.DataSha256) continue;
             if (file.FullName == own) return own;
             if (found == null || file.FullName == next) found = file.FullName;
         }
         return found;
     }
 
-    private bool Matches(string path, string sha256, Dictionary<string, string> hashes)
+    /// <summary>The data file's hash and progress, read once per open. A file too large for a saved game is not read: it matches
+    /// no metadata and cannot be read.</summary>
+    private JudgedData Judge(FileInfo file, Dictionary<string, JudgedData> judged, SavedGameProgress progress)
     {
-        if (!hashes.TryGetValue(path, out string? hash))
+        if (judged.TryGetValue(file.FullName, out var known)) return known;
+        var result = new JudgedData("", null);
+        if (file.Length <= MaxDataBytes)
         {
             try
             {
-                hash = Hash(File.ReadAllBytes(path));
+                byte[] bytes = File.ReadAllBytes(file.FullName);
+                result = new JudgedData(Hash(bytes), bytes.Length == 0 ? null : progress(bytes));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Games service: {path} could not be read ({e.Message}).");
-                hash = "";
+                log.Warning($"Games service: {file.FullName} could not be read ({e.Message}).");
             }
-            hashes[path] = hash;
         }
-        return hash == sha256;
+        judged[file.FullName] = result;
+        return result;
     }
+
+    private readonly record struct JudgedData(string Sha256, long? Progress);
+
+    /// <summary>Files kept aside, by this folder or by the damage handling, are never copies again.</summary>
+    private static bool IsSetAside(string fileName) =>
+        fileName.Contains(DamagedFile.Marker, StringComparison.Ordinal) || fileName.Contains(UnreadableMarker, StringComparison.Ordinal)
+        || fileName.Contains(KeptMarker, StringComparison.Ordinal);
+
+    /// <summary>Names a data file of this folder or of a sync tool's conflicting copy can have.</summary>
+    private static bool IsDataName(string fileName) =>
+        fileName.EndsWith(DataSuffix, StringComparison.Ordinal) || fileName.EndsWith(NextSuffix, StringComparison.Ordinal);
 
     /// <summary>A file of this saved game: its name, then anything but a name character ("Marrowfen2.data" is another game's).</summary>
     private static bool BelongsTo(string fileName, string name) =>

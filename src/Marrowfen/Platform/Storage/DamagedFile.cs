@@ -29,13 +29,14 @@ public static class DamagedFile
         }
     }
 
-    /// <summary>"<paramref name="path"/><paramref name="marker"/>yyyyMMdd-HHmmss", with a counter added when that name is taken.</summary>
-    public static string StampedName(string path, string marker, TimeProvider? time = null)
+    /// <summary>"<paramref name="path"/><paramref name="marker"/>yyyyMMdd-HHmmss<paramref name="suffix"/>", with a counter added
+    /// before the suffix when that name is taken.</summary>
+    public static string StampedName(string path, string marker, TimeProvider? time = null, string suffix = "")
     {
         var now = (time ?? TimeProvider.System).GetLocalNow();
         string stamped = $"{path}{marker}{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        string target = stamped;
-        for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}";
+        string target = stamped + suffix;
+        for (int n = 1; File.Exists(target); n++) target = $"{stamped}-{n}{suffix}";
         return target;
     }
 }

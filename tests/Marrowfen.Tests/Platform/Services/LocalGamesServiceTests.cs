@@ -19,6 +19,14 @@ public sealed class LocalGamesServiceTests : IDisposable
 
     private string Folder => Path.Combine(root, "service");
 
+    /// <summary>The test's saved games hold text that starts with the rounds played ("500 rounds"); anything else cannot be read.</summary>
+    private static long? Rounds(byte[] data)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(data);
+        int end = text.IndexOf(' ');
+        return long.TryParse(end < 0 ? text : text[..end], out long rounds) ? rounds : null;
+    }
+
     private LocalGamesService Service(string player = "ann", string folder = null)
     {
         var service = new LocalGamesService(folder ?? Folder, player, () => now, new DebugLog(log));
@@ -39,7 +47,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.False(service.IsSignedIn);
         Assert.Null(service.PlayerName);
         Assert.False(await service.ReportScore(Board, 5));
-        Assert.Equal(SavedGameStatus.AuthenticationError, (await service.OpenSavedGame("Marrowfen")).Status);
+        Assert.Equal(SavedGameStatus.AuthenticationError, (await service.OpenSavedGame("Marrowfen", Rounds)).Status);
 
         Assert.True(await service.SignIn());
 
@@ -139,7 +147,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var service = await SignedIn(Service());
-        var saved = await service.OpenSavedGame("Marrowfen");
+        var saved = await service.OpenSavedGame("Marrowfen", Rounds);
         Assert.Equal(SavedGameStatus.Success, (await service.CommitUpdate(saved.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(2), "d"), new byte[] { 1, 2 })).Status);
         const string emptySha256 = "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855";
         File.WriteAllText(Path.Combine(Folder, "Marrowfen (pipe).meta.json"), "{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":99000000,"
@@ -147,7 +155,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         foreach (string pipe in new[] { "Marrowfen (pipe).data", "Marrowfen (other).meta.json", LocalGamesService.LeaderboardFileName })
             NamedPipe.Create(Path.Combine(Folder, pipe));
 
-        var opened = await Within(service.OpenSavedGame("Marrowfen"));
+        var opened = await Within(service.OpenSavedGame("Marrowfen", Rounds));
         var data = await Within(service.ReadSavedGame(opened.Game));
         Assert.True(await Within(service.ReportScore(Board, 7)));
         var scores = await Within(service.LoadScores(Board));
@@ -182,7 +190,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         var ann = await SignedIn(Service());
 
-        var opened = await ann.OpenSavedGame("Marrowfen");
+        var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
         Assert.Equal(SavedGameStatus.Success, opened.Status);
         Assert.Equal(TimeSpan.Zero, opened.Game.PlayedTime);
         var empty = await ann.ReadSavedGame(opened.Game);
@@ -192,7 +200,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(6), "Saved at: now"), new byte[] { 1, 2, 3 });
         Assert.Equal(SavedGameStatus.Success, written.Status);
 
-        var again = await (await SignedIn(Service())).OpenSavedGame("Marrowfen");
+        var again = await (await SignedIn(Service())).OpenSavedGame("Marrowfen", Rounds);
         Assert.Equal(TimeSpan.FromMinutes(6), again.Game.PlayedTime);
         Assert.Equal("Saved at: now", again.Game.Description);
         Assert.Equal(now, again.Game.LastModified);
@@ -209,7 +217,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     {
         var ann = await SignedIn(Service());
 
-        Assert.Equal(SavedGameStatus.BadInputError, (await ann.OpenSavedGame(name)).Status);
+        Assert.Equal(SavedGameStatus.BadInputError, (await ann.OpenSavedGame(name, Rounds)).Status);
     }
 
     [Fact]
@@ -219,54 +227,95 @@ public sealed class LocalGamesServiceTests : IDisposable
         ann.Configure(savedGames: false, debugLogging: true);
         await SignedIn(ann);
 
-        Assert.Equal(SavedGameStatus.AuthenticationError, (await ann.OpenSavedGame("Marrowfen")).Status);
+        Assert.Equal(SavedGameStatus.AuthenticationError, (await ann.OpenSavedGame("Marrowfen", Rounds)).Status);
     }
 
-    public static TheoryData<string, string, string> ConflictNames() => new()
+    private const string Conflicted = "Marrowfen (ann's conflicted copy 2026-12-24)";
+    private const string SyncConflict = "Marrowfen.sync-conflict-20261224-100000-ABCDEFG";
+
+    /// <summary>A copy in the folder: the stem of its files ("Marrowfen" for the saved game's own), its played time and data, and
+    /// whether its metadata is damaged.</summary>
+    public readonly record struct Copy(string Stem, int Minutes, string Data, bool DamagedMetadata = false);
+
+    public static TheoryData<string, Copy[], string, string> ConflictCases() => new()
     {
-        { "a copy beside the original", "Marrowfen (ann's conflicted copy 2026-12-24).meta.json", "Marrowfen (ann's conflicted copy 2026-12-24).data" },
-        { "a copy with its marker before the extension", "Marrowfen.meta.sync-conflict-20261224-100000-ABCDEFG.json", "Marrowfen.sync-conflict-20261224-100000-ABCDEFG.data" },
+        { "played time wrapped from 59 to 2 minutes", new Copy[] { new("Marrowfen", 2, "500 rounds"), new(Conflicted, 59, "10 rounds") }, "500 rounds", "500 after" },
+        { "equal rounds: the longer played", new Copy[] { new("Marrowfen", 5, "50 here"), new(Conflicted, 30, "50 there") }, "50 there", "50 after" },
+        { "three copies", new Copy[] { new("Marrowfen", 1, "12 a"), new(Conflicted, 1, "700 b"), new(SyncConflict, 59, "300 c") }, "700 b", "700 after" },
+        { "an undecodable copy among them", new Copy[] { new("Marrowfen", 59, "garbage"), new(Conflicted, 3, "40 rounds") }, "40 rounds", "40 after" },
+        { "only an undecodable copy", new Copy[] { new("Marrowfen", 4, "\u0001 newer format") }, "\u0001 newer format", "3 local" },
+        { "damaged metadata over the best data", new Copy[] { new("Marrowfen", 2, "90 rounds", true), new(Conflicted, 50, "20 rounds") }, "90 rounds", "90 after" },
+        { "a write holding fewer than a copy", new Copy[] { new("Marrowfen", 1, "8 rounds"), new(SyncConflict, 9, "600 rounds") }, "600 rounds", "9 local" },
     };
 
     [Theory]
-    [MemberData(nameof(ConflictNames))]
-    public async Task Of_conflicting_copies_the_longest_played_wins_and_a_commit_replaces_them_all(string _, string metadataName, string dataName)
+    [MemberData(nameof(ConflictCases))]
+    public async Task Conflicting_copies_are_judged_by_their_rounds_and_no_copy_with_more_is_ever_lost(string _, Copy[] copies, string chosen, string write)
     {
-        await WriteCopy(Folder, TimeSpan.FromMinutes(12), "local");
-        string other = Path.Combine(root, "other");
-        await WriteCopy(other, TimeSpan.FromMinutes(40), "synced");
-        File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, metadataName));
-        File.Copy(Path.Combine(other, "Marrowfen.data"), Path.Combine(Folder, dataName));
+        foreach (var copy in copies)
+        {
+            string other = Path.Combine(root, "other-" + Guid.NewGuid().ToString("N"));
+            await WriteCopy(other, TimeSpan.FromMinutes(copy.Minutes), copy.Data);
+            Directory.CreateDirectory(Folder);
+            File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, copy.Stem + ".meta.json"));
+            File.Copy(Path.Combine(other, "Marrowfen.data"), Path.Combine(Folder, copy.Stem + ".data"));
+            if (copy.DamagedMetadata) File.WriteAllText(Path.Combine(Folder, copy.Stem + ".meta.json"), "{\"name\":\"Marrowfen\",\"played");
+        }
         var ann = await SignedIn(Service());
 
-        var opened = await ann.OpenSavedGame("Marrowfen");
+        var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
+        Assert.Equal(chosen, System.Text.Encoding.UTF8.GetString((await ann.ReadSavedGame(opened.Game)).Data));
+        Assert.Equal(copies.Count(c => Rounds(System.Text.Encoding.UTF8.GetBytes(c.Data)) == null), opened.Game.UnreadableCopies);
+        var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(1), "after"), System.Text.Encoding.UTF8.GetBytes(write));
+        Assert.Equal(SavedGameStatus.Success, written.Status);
 
-        Assert.Equal(TimeSpan.FromMinutes(40), opened.Game.PlayedTime);
-        Assert.Equal("synced"u8.ToArray(), (await ann.ReadSavedGame(opened.Game)).Data);
-        await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(1), "after"), "merged"u8.ToArray());
-        Assert.Equal(new[] { "Marrowfen.data", "Marrowfen.meta.json" }, SavedFiles());
-        var reopened = await ann.OpenSavedGame("Marrowfen");
-        Assert.Equal(TimeSpan.FromMinutes(1), reopened.Game.PlayedTime);
-        Assert.Equal("merged"u8.ToArray(), (await ann.ReadSavedGame(reopened.Game)).Data);
+        var reopened = await ann.OpenSavedGame("Marrowfen", Rounds);
+        Assert.Equal(write, System.Text.Encoding.UTF8.GetString((await ann.ReadSavedGame(reopened.Game)).Data));
+        var left = Directory.GetFiles(Folder).Select(File.ReadAllText).ToList();
+        long writtenRounds = Rounds(System.Text.Encoding.UTF8.GetBytes(write)) ?? -1;
+        foreach (var copy in copies.Where(c => (Rounds(System.Text.Encoding.UTF8.GetBytes(c.Data)) ?? long.MaxValue) > writtenRounds))
+            Assert.Contains(copy.Data, left);
+        Assert.DoesNotContain(Directory.GetFiles(Folder), f => f.Contains(Conflicted) || f.Contains(SyncConflict));
     }
 
     [Fact]
-    public async Task The_original_wins_over_a_shorter_played_conflicting_copy_and_metadata_whose_data_has_not_arrived()
+    public async Task A_copy_kept_aside_is_never_judged_again_and_only_the_newest_few_unreadable_ones_are_kept()
     {
-        await WriteCopy(Folder, TimeSpan.FromMinutes(30), "original");
+        var ann = await SignedIn(Service());
+        for (int i = 0; i < SavedGameFolder.UnreadableKept + 2; i++)
+        {
+            File.WriteAllText(Path.Combine(Folder, $"Marrowfen (copy {i}).data"), $"unreadable {i}");
+            var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
+            Assert.Equal(1, opened.Game.UnreadableCopies);
+            Assert.Equal(SavedGameStatus.Success,
+                (await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(1), ""), "3 local"u8.ToArray())).Status);
+        }
+
+        var kept = Directory.GetFiles(Folder, "Marrowfen.unreadable-*.data");
+        Assert.Equal(SavedGameFolder.UnreadableKept, kept.Length);
+        Assert.True(kept.Select(File.ReadAllText).Contains($"unreadable {SavedGameFolder.UnreadableKept + 1}"), string.Join(", ", kept.Select(Path.GetFileName)));
+        Assert.DoesNotContain("unreadable 0", kept.Select(File.ReadAllText));
+        Assert.Equal(0, (await ann.OpenSavedGame("Marrowfen", Rounds)).Game.UnreadableCopies);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be read as a saved game; kept it as"));
+    }
+
+    [Fact]
+    public async Task The_original_wins_over_a_copy_with_fewer_rounds_and_metadata_whose_data_has_not_arrived()
+    {
+        await WriteCopy(Folder, TimeSpan.FromMinutes(30), "20 original");
         string other = Path.Combine(root, "other");
-        await WriteCopy(other, TimeSpan.FromMinutes(5), "shorter");
+        await WriteCopy(other, TimeSpan.FromMinutes(50), "5 fewer");
         File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, "Marrowfen (copy).meta.json"));
         File.Copy(Path.Combine(other, "Marrowfen.data"), Path.Combine(Folder, "Marrowfen (copy).data"));
-        await WriteCopy(other, TimeSpan.FromMinutes(59), "not synced yet");
+        await WriteCopy(other, TimeSpan.FromMinutes(59), "90 not synced yet");
         File.Copy(Path.Combine(other, "Marrowfen.meta.json"), Path.Combine(Folder, "Marrowfen (later).meta.json"));
         File.WriteAllText(Path.Combine(Folder, "Marrowfen2.meta.json"), "another game's file");
         var ann = await SignedIn(Service());
 
-        var opened = await ann.OpenSavedGame("Marrowfen");
+        var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
 
         Assert.Equal(TimeSpan.FromMinutes(30), opened.Game.PlayedTime);
-        Assert.Equal("original"u8.ToArray(), (await ann.ReadSavedGame(opened.Game)).Data);
+        Assert.Equal("20 original"u8.ToArray(), (await ann.ReadSavedGame(opened.Game)).Data);
         Assert.Contains(log.Entries, e => e.Message.Contains("Marrowfen (later).meta.json names data that no file holds"));
         Assert.True(File.Exists(Path.Combine(Folder, "Marrowfen2.meta.json")));
     }
@@ -277,42 +326,43 @@ public sealed class LocalGamesServiceTests : IDisposable
     [InlineData("[1,2]")]
     public async Task Damaged_metadata_is_set_aside_with_a_warning_and_the_other_copies_still_open(string content)
     {
-        await WriteCopy(Folder, TimeSpan.FromMinutes(3), "whole");
+        await WriteCopy(Folder, TimeSpan.FromMinutes(3), "3 whole");
         File.WriteAllText(Path.Combine(Folder, "Marrowfen (copy).meta.json"), content);
         var ann = await SignedIn(Service());
 
-        var opened = await ann.OpenSavedGame("Marrowfen");
+        var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
 
         Assert.Equal(TimeSpan.FromMinutes(3), opened.Game.PlayedTime);
         Assert.Single(Directory.GetFiles(Folder, "Marrowfen (copy).meta.json.damaged-*"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
     }
 
-    /// <summary>The folder as a kill at each step of a commit leaves it; the previous copy or the new one opens whole.</summary>
+    /// <summary>The folder as a kill at each step of a commit leaves it; the previous copy or the new one opens whole, the new one
+    /// once its data is whole, metadata or not.</summary>
     [Fact]
     public async Task A_kill_at_any_step_of_a_commit_leaves_a_whole_copy()
     {
         string previous = Path.Combine(root, "previous");
         string next = Path.Combine(root, "next");
-        await WriteCopy(previous, TimeSpan.FromMinutes(2), "previous");
-        await WriteCopy(next, TimeSpan.FromMinutes(3), "next");
+        await WriteCopy(previous, TimeSpan.FromMinutes(2), "2 previous");
+        await WriteCopy(next, TimeSpan.FromMinutes(3), "3 next");
         string Data(string folder) => Path.Combine(folder, "Marrowfen.data");
         string Meta(string folder) => Path.Combine(folder, "Marrowfen.meta.json");
 
         var states = new (string Step, Action Arrange, string Expected)[]
         {
-            ("while the new data is written", () => File.WriteAllText(Path.Combine(Folder, "Marrowfen.data.next.0a1b.tmp"), "nex"), "previous"),
-            ("after the new data", () => File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next")), "previous"),
+            ("while the new data is written", () => File.WriteAllText(Path.Combine(Folder, "Marrowfen.data.next.0a1b.tmp"), "3 nex"), "2 previous"),
+            ("after the new data", () => File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next")), "3 next"),
             ("while the metadata is written", () =>
             {
                 File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next"));
                 File.WriteAllText(Path.Combine(Folder, "Marrowfen.meta.json.77.tmp"), "{\"name\":");
-            }, "previous"),
+            }, "3 next"),
             ("after the metadata", () =>
             {
                 File.Copy(Data(next), Path.Combine(Folder, "Marrowfen.data.next"));
                 File.Copy(Meta(next), Meta(Folder), overwrite: true);
-            }, "next"),
+            }, "3 next"),
         };
         foreach (var (step, arrange, expected) in states)
         {
@@ -323,15 +373,17 @@ public sealed class LocalGamesServiceTests : IDisposable
             arrange();
             var ann = await SignedIn(Service());
 
-            var opened = await ann.OpenSavedGame("Marrowfen");
+            var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
             var read = await ann.ReadSavedGame(opened.Game);
 
             Assert.True(read.Status == SavedGameStatus.Success, step);
             Assert.True(System.Text.Encoding.UTF8.GetString(read.Data) == expected, $"{step}: read {System.Text.Encoding.UTF8.GetString(read.Data)}");
-            var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(9), ""), "after"u8.ToArray());
+            var written = await ann.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(9), ""), "4 after"u8.ToArray());
             Assert.True(written.Status == SavedGameStatus.Success, step);
-            var reopened = await ann.OpenSavedGame("Marrowfen");
-            Assert.Equal("after"u8.ToArray(), (await ann.ReadSavedGame(reopened.Game)).Data);
+            var reopened = await ann.OpenSavedGame("Marrowfen", Rounds);
+            Assert.Equal("4 after"u8.ToArray(), (await ann.ReadSavedGame(reopened.Game)).Data);
+            var files = SavedFiles().Where(f => !f.EndsWith(".tmp", StringComparison.Ordinal)).ToArray();
+            Assert.True(new[] { "Marrowfen.data", "Marrowfen.meta.json" }.SequenceEqual(files), $"{step}: {string.Join(", ", files)}");
         }
     }
 
@@ -344,11 +396,11 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         async Task Sync(LocalGamesService service, string player, int round)
         {
-            var opened = await service.OpenSavedGame("Marrowfen");
+            var opened = await service.OpenSavedGame("Marrowfen", Rounds);
             Assert.Equal(SavedGameStatus.Success, opened.Status);
             var read = await service.ReadSavedGame(opened.Game);
             Assert.True(read.Status is SavedGameStatus.Success or SavedGameStatus.InternalError);
-            string payload = $"{player}-{round}-" + new string('x', 2000 + round);
+            string payload = $"1 {player}-{round} " + new string('x', 2000 + round);
             lock (payloads) payloads.Add(payload);
             var written = await service.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(round), ""),
                 System.Text.Encoding.UTF8.GetBytes(payload));
@@ -364,7 +416,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         }
         await Task.WhenAll(syncs);
 
-        var opened = await ann.OpenSavedGame("Marrowfen");
+        var opened = await ann.OpenSavedGame("Marrowfen", Rounds);
         var read = await ann.ReadSavedGame(opened.Game);
         Assert.Equal(SavedGameStatus.Success, read.Status);
         Assert.Contains(System.Text.Encoding.UTF8.GetString(read.Data), payloads);
@@ -391,7 +443,7 @@ public sealed class LocalGamesServiceTests : IDisposable
     private async Task WriteCopy(string folder, TimeSpan played, string data)
     {
         var service = await SignedIn(Service(folder: folder));
-        var opened = await service.OpenSavedGame("Marrowfen");
+        var opened = await service.OpenSavedGame("Marrowfen", Rounds);
         var written = await service.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(played, "copy"), System.Text.Encoding.UTF8.GetBytes(data));
         Assert.Equal(SavedGameStatus.Success, written.Status);
     }
