@@ -84,7 +84,7 @@ internal static class ServiceScenes
         foreach (var (name, chips) in OtherPlayers)
         {
             var other = new LocalGamesService(folder, name, log: app.DebugLog);
-            if (other.SignIn().GetAwaiter().GetResult()) other.ReportScore(app.Settings.LeaderboardId, chips).GetAwaiter().GetResult();
+            if (other.SignIn().GetAwaiter().GetResult()) other.ReportScore(app.Settings.LeaderboardId, chips, null).GetAwaiter().GetResult();
         }
     }
 }

@@ -5,6 +5,7 @@ using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Quests;
+using Marrowfen.Services;
 
 namespace Marrowfen.Core;
 
@@ -13,6 +14,10 @@ public partial class GS
     private const string PlayerInfoKey = "playerInfo";
     private const string QuestKey = "Quest";
     private const string LevelUpsKey = "levelUps";
+    private const string UsernameKey = "username";
+
+    /// <summary>The name of a player who has not chosen one.</summary>
+    public const string DefaultUsername = "Guest";
 
     /// <summary>No real balance comes near this; a saved one above it is damage.</summary>
     public const long MaxSavedChips = 1_000_000_000_000_000;
@@ -21,6 +26,7 @@ public partial class GS
     private static readonly string[] SavedGameKeys =
     {
         "chips", "currentLevel", "CurrentLevelChips", "totalGamePlay", "totalGameWon", "highestChipsLevel", "highestHandWon", "version", QuestKey,
+        UsernameKey,
     };
 
     /// <summary>The saved keys whose values could not be used at the last load and fell back to their defaults.</summary>
@@ -39,7 +45,8 @@ public partial class GS
 
     /// <summary>Loads the saved game, or sets up a new player when none was saved. A damaged value (unreadable or out of range) falls
     /// back to its key's default and is listed in <see cref="ResetKeys"/>; the other keys still load. A store that holds saved values
-    /// but no "playerInfo" is damaged as a whole: it is set aside and a new player starts.</summary>
+    /// but no "playerInfo" is damaged as a whole: it is set aside and a new player starts. The player's name is kept too, on one
+    /// line; a save written before it was kept loads as "Guest".</summary>
     public void LoadData()
     {
         var store = App.Preferences;
@@ -50,7 +57,7 @@ public partial class GS
             store.SetAsideAsDamaged($"it holds saved values but no \"{PlayerInfoKey}\"");
         userStatistic = new UserStatistics();
         _tableInfo = new TableInfo();
-        myInfo = new PlayerDetail { username = "Guest" };
+        myInfo = new PlayerDetail { username = DefaultUsername };
         long startingChips = myInfo.chip;
         isFirst = false;
 
@@ -65,6 +72,7 @@ public partial class GS
             userStatistic.highestHandWon = ReadNumber(store, "highestHandWon", 0L, WholeNumber, 0, MaxSavedChips);
             version = ReadNumber(store, "version", 0f, DecimalNumber, 0f, float.MaxValue);
             savedLevelUps = ReadLevelUps(store, currentLevel);
+            myInfo.username = PlayerNames.OneLine(store.GetString(UsernameKey, null) ?? DefaultUsername);
             ReadQuests(store);
         }
         else
@@ -103,6 +111,7 @@ public partial class GS
         store.SetString("version", App.Device.Version);
         store.SetString(QuestKey, questSaveText.Write(DailyQuests, mileStoneQuests));
         store.SetString(LevelUpsKey, LevelManager.Inst?.PendingLevelsText() ?? savedLevelUps);
+        store.SetString(UsernameKey, myInfo.username ?? DefaultUsername);
         store.SetString(PlayerInfoKey, "available");
         store.Save();
         ReportSaveResult(store.LastSaveError);

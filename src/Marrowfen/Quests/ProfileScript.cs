@@ -73,7 +73,7 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     }
 
     /// <summary>Starts editing with the shown name, or ends it taking what was typed; either way the player's name becomes the
-    /// input's text and every screen showing it redraws.</summary>
+    /// input's text and every screen showing it redraws. A name taken is saved.</summary>
     private void ToggleNameEdit()
     {
         var gs = GS.Inst;
@@ -95,6 +95,7 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
         }
         gs.myInfo.username = NameInput.Text;
         gs.ProfileChanged.Raise();
+        if (!IsEditing) gs.RequestSave();
     }
 
     public void onCloseScreen() => Close();

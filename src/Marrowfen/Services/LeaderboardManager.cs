@@ -189,10 +189,14 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
         if (socialAuthenitcated) ReportScore(score);
     }
 
+    /// <summary>Reports <paramref name="score"/> under the name the player chose (the account's name while it is still the default);
+    /// the signed-in account stays the entry's owner.</summary>
     public void ReportScore(long score)
     {
         if (Service == null) return;
-        App.AnswerOnFrame(Service.ReportScore(leaderBoardID, score), false,
+        string name = GS.Inst.myInfo.username;
+        string shown = name == GS.DefaultUsername ? null : PlayerNames.OneLine(name);
+        App.AnswerOnFrame(Service.ReportScore(leaderBoardID, score, shown), false,
             success => DebugLog.Log(success ? "Reported score success" : "Reported score failed"));
     }
 

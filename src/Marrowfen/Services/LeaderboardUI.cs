@@ -43,7 +43,7 @@ public sealed class LeaderboardUI : Popup<LeaderboardUI>
         if (entry is not { } shown) return;
         row.Highlight.Active = own;
         row.Rank.Text = (index + 1).ToString(CultureInfo.InvariantCulture);
-        string name = PlayerNames.OneLine(shown.Player);
+        string name = PlayerNames.OneLine(shown.ShownName);
         row.Player.Text = own ? name + " (you)" : name;
         row.Score.Text = GS.FormatNumber(shown.Score);
     }

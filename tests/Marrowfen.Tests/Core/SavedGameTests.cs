@@ -81,7 +81,7 @@ public sealed class SavedGameTests : IDisposable
         string[] keys =
         {
             "sound", "music", "CurrentLevelChips", "currentLevel", "chips", "totalGamePlay", "totalGameWon", "highestChipsLevel",
-            "highestHandWon", "version", "Quest", "levelUps",
+            "highestHandWon", "version", "Quest", "levelUps", "username",
         };
         var writes = store.Writes;
         int playerInfo = writes.LastIndexOf("SetString playerInfo");
@@ -92,6 +92,19 @@ public sealed class SavedGameTests : IDisposable
             "\"playerInfo\" is written after every other key");
         Assert.Equal("available", store.GetString("playerInfo"));
         Assert.Equal("1.0", store.GetString("version"));
+    }
+
+    [Theory]
+    [InlineData(null, "Guest")]
+    [InlineData("Zoë", "Zoë")]
+    [InlineData("two\nlines", "two lines")]
+    public void The_players_name_is_loaded_and_a_save_from_before_names_were_kept_loads_as_Guest(string saved, string loaded)
+    {
+        var store = saved == null ? StartUpFixture.SavedGame(("chips", "5000")) : StartUpFixture.SavedGame(("chips", "5000"), ("username", saved));
+        using var host = StartUpFixture.Start(store);
+
+        Assert.Equal(loaded, GS.Inst.myInfo.username);
+        Assert.Equal(5000, GS.Inst.myInfo.chip);
     }
 
     [Fact]
@@ -138,7 +151,7 @@ public sealed class SavedGameTests : IDisposable
         using var second = StartUpFixture.Start(new FilePreferenceStore(path));
         var loaded = GS.Inst;
         Assert.False(loaded.isFirst);
-        Assert.Equal("Guest", loaded.myInfo.username);
+        Assert.Equal("Edited", loaded.myInfo.username);
         Assert.Equal(3_000_000_000L, loaded.myInfo.chip);
         Assert.Equal((42, 2_500_000_000L), (loaded.currentLevel, loaded.CurrentLevelChips));
         Assert.Equal((int.MaxValue, 7, 9_000_000_000_000L, 2_147_483_648L), (loaded.userStatistic.totalGamePlay,

@@ -399,6 +399,48 @@ public sealed class LeaderboardManagerTests
         }
     }
 
+    [Fact]
+    public void A_rename_survives_a_quit_and_a_restart_on_the_dashboard_the_profile_the_cloud_copy_and_the_leaderboard()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "marrowfen-tests", Guid.NewGuid().ToString("N"), "shared");
+        var store = LocalSave(played: 3, chips: 7_000);
+        const string name = "Zoë Card-Shark";
+        try
+        {
+            using (var first = new DashboardFixture(store, games: new LocalGamesService(folder, "ann")))
+            {
+                WaitFor(first.Host, () => first.Log.Contains("Saved latest game data ==="));
+                first.OpenFromDashboard("profile");
+                first.Host.Tap("nameEdit");
+                for (int i = 0; i < 5; i++) first.Host.Input.KeysPressed.Add(Key.Backspace);
+                first.Host.Frame();
+                foreach (char c in name) first.Host.Input.CharactersTyped.Add(c);
+                first.Host.Frame();
+                first.Host.Tap("nameEdit");
+                first.Host.App.Quit();
+            }
+
+            using var second = new DashboardFixture(store, games: new LocalGamesService(folder, "ann"));
+            WaitFor(second.Host, () => second.Log.Contains("Saved latest game data ==="));
+            WaitFor(second.Host, () => !Directory.EnumerateFiles(folder).Any(f => f.EndsWith(AtomicFile.TempSuffix) || f.EndsWith(".next")));
+            Assert.Equal(name, second.Dashboard.NameText.Text);
+            Assert.Equal(name, SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "Marrowfen.data"))).myInfo.username);
+            second.OpenFromDashboard("profile");
+            Assert.Equal(name, Marrowfen.Quests.ProfileScript.Inst.NameText.Text);
+            second.Host.PressKey(Key.Escape);
+            second.Host.Step(1f);
+            WaitFor(second.Host, () => second.Log.Contains("Reported score success"));
+            second.Host.Tap("leaderboard");
+            var screen = second.Host.Find<LeaderboardUI>();
+            WaitFor(second.Host, () => screen.status.Text == "");
+            Assert.Equal("1 " + name + " (you) 7,000", Line(screen.rows[0]));
+        }
+        finally
+        {
+            DeleteWhenWritesEnd(Path.GetDirectoryName(folder));
+        }
+    }
+
     /// <summary>A write the dashboard asked for may still be finishing on the service's thread: retry the clean-up for a moment.</summary>
     private static void DeleteWhenWritesEnd(string folder)
     {

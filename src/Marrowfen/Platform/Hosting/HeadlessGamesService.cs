@@ -53,12 +53,12 @@ public sealed class HeadlessGamesService : IGamesService
         return SignInSucceeds;
     });
 
-    public Task<bool> ReportScore(string leaderboardId, long score) => Answer(() =>
+    public Task<bool> ReportScore(string leaderboardId, long score, string? displayName) => Answer(() =>
     {
         if (!IsSignedIn) return false;
         ReportedScores.Add((leaderboardId, score));
         Leaderboard.RemoveAll(e => e.Player == Player);
-        Leaderboard.Add(new LeaderboardEntry(Player, score, DateTimeOffset.UnixEpoch));
+        Leaderboard.Add(new LeaderboardEntry(Player, score, DateTimeOffset.UnixEpoch, displayName));
         return true;
     });
 

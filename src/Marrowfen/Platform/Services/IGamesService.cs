@@ -21,8 +21,9 @@ public interface IGamesService
     /// <summary>Signs the local player in; true on success.</summary>
     Task<bool> SignIn();
 
-    /// <summary>Makes <paramref name="score"/> the player's entry on the leaderboard; true when it was recorded.</summary>
-    Task<bool> ReportScore(string leaderboardId, long score);
+    /// <summary>Makes <paramref name="score"/> the player's entry on the leaderboard, listed under <paramref name="displayName"/>
+    /// (the account's name when null or blank); true when it was recorded.</summary>
+    Task<bool> ReportScore(string leaderboardId, long score, string? displayName);
 
     /// <summary>The leaderboard's entries, highest score first; empty when there are none or they cannot be read.</summary>
     Task<IReadOnlyList<LeaderboardEntry>> LoadScores(string leaderboardId);

@@ -90,8 +90,8 @@ public sealed class LocalGamesService : IGamesService
         return true;
     });
 
-    public Task<bool> ReportScore(string leaderboardId, long score) =>
-        Run(false, () => Put(leaderboards, leaderboardId, score, "leaderboard"));
+    public Task<bool> ReportScore(string leaderboardId, long score, string? displayName) =>
+        Run(false, () => Put(leaderboards, leaderboardId, score, "leaderboard", displayName));
 
     public Task<IReadOnlyList<LeaderboardEntry>> LoadScores(string leaderboardId) =>
         Run<IReadOnlyList<LeaderboardEntry>>(Array.Empty<LeaderboardEntry>(), () =>
@@ -101,7 +101,7 @@ public sealed class LocalGamesService : IGamesService
             {
                 using var folderLock = FolderLock.Acquire(Folder);
                 var entries = leaderboards.ReadBoard(leaderboardId);
-                entries.Sort(static (a, b) => b.Score != a.Score ? b.Score.CompareTo(a.Score) : a.Time.CompareTo(b.Time));
+                entries.Sort(LeaderboardEntry.HigherFirst);
                 return entries;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -113,7 +113,7 @@ public sealed class LocalGamesService : IGamesService
 
     /// <summary>Progress is kept in whole percent.</summary>
     public Task<bool> ReportProgress(string achievementId, double progress) =>
-        Run(false, () => Put(achievements, achievementId, (long)Math.Round(Math.Clamp(progress, 0, 1e15)), "achievement"));
+        Run(false, () => Put(achievements, achievementId, (long)Math.Round(Math.Clamp(progress, 0, 1e15)), "achievement", null));
 
     public Task<SavedGameResult> OpenSavedGame(string name, SavedGameProgress progress) => Run(new SavedGameResult(SavedGameStatus.InternalError, null), () =>
     {
@@ -186,14 +186,15 @@ public sealed class LocalGamesService : IGamesService
         }
     }
 
-    private bool Put(PlayerEntriesFile? file, string board, long value, string what)
+    private bool Put(PlayerEntriesFile? file, string board, long value, string what, string? displayName)
     {
         if (!Ready || file == null || string.IsNullOrEmpty(board)) return false;
         try
         {
             using var folderLock = FolderLock.Acquire(Folder);
-            file.Put(board, new LeaderboardEntry(playerName, value, now()));
-            Detail($"{what} {board}: {playerName} {value}.");
+            string? shown = string.IsNullOrWhiteSpace(displayName) || displayName == playerName ? null : displayName;
+            file.Put(board, new LeaderboardEntry(playerName, value, now(), shown));
+            Detail($"{what} {board}: {playerName}{(shown == null ? "" : $" as {shown}")} {value}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -46,7 +46,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         var service = Service();
         Assert.False(service.IsSignedIn);
         Assert.Null(service.PlayerName);
-        Assert.False(await service.ReportScore(Board, 5));
+        Assert.False(await service.ReportScore(Board, 5, null));
         Assert.Equal(SavedGameStatus.AuthenticationError, (await service.OpenSavedGame("Marrowfen", Rounds)).Status);
 
         Assert.True(await service.SignIn());
@@ -103,16 +103,16 @@ public sealed class LocalGamesServiceTests : IDisposable
         var ann = await SignedIn(Service("ann"));
         var bob = await SignedIn(Service("bob"));
 
-        Assert.True(await ann.ReportScore(Board, 90_000));
+        Assert.True(await ann.ReportScore(Board, 90_000, null));
         now = now.AddMinutes(1);
-        Assert.True(await bob.ReportScore(Board, 12_000));
+        Assert.True(await bob.ReportScore(Board, 12_000, null));
         now = now.AddMinutes(1);
-        Assert.True(await ann.ReportScore(Board, 7_000));
-        Assert.True(await bob.ReportScore("other", 1));
+        Assert.True(await ann.ReportScore(Board, 7_000, "Annie"));
+        Assert.True(await bob.ReportScore("other", 1, null));
 
         var entries = await ann.LoadScores(Board);
 
-        Assert.Equal(new[] { ("bob", 12_000L), ("ann", 7_000L) }, entries.Select(e => (e.Player, e.Score)));
+        Assert.Equal(new[] { ("bob", "bob", 12_000L), ("ann", "Annie", 7_000L) }, entries.Select(e => (e.Player, e.ShownName, e.Score)));
         Assert.Equal(now, entries[1].Time);
         Assert.Equal(entries, await bob.LoadScores(Board));
     }
@@ -125,8 +125,13 @@ public sealed class LocalGamesServiceTests : IDisposable
     [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"yesterday\"}]}")]
     [InlineData("{\"chips\":[{\"player\":\"\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
     [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\",\"x\":1}]}")]
-    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"},"
-        + "{\"player\":\"bob\",\"score\":2,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\",\"name\":1}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"player\":\"bob\",\"score\":1,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    [InlineData("{\"chips\":[{\"player\":\"bob\",\"score\":{\"a\":1},\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}")]
+    [InlineData("{\"chips\":[]}{}")]
+    [InlineData("{\"chips\":[],\"chips\":[]}")]
+    [InlineData("{\"chips\":[")]
+    [InlineData("")]
     public async Task A_damaged_leaderboard_file_is_set_aside_with_a_warning_and_started_afresh(string content)
     {
         var ann = await SignedIn(Service());
@@ -138,8 +143,52 @@ public sealed class LocalGamesServiceTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(Folder, "leaderboard.json.damaged-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is damaged"));
-        Assert.True(await ann.ReportScore(Board, 3));
+        Assert.True(await ann.ReportScore(Board, 3, null));
         Assert.Equal(3, Assert.Single(await ann.LoadScores(Board)).Score);
+    }
+
+    /// <summary>A board of <paramref name="players"/> written by other machines, one of them listed twice.</summary>
+    private void WriteBoard(int players)
+    {
+        var text = new System.Text.StringBuilder("{\"other\":[],\"chips\":[");
+        for (int i = 0; i < players; i++)
+            text.Append(i == 0 ? "" : ",").Append("{\"player\":\"player").Append(i).Append("-").Append(new string('x', 40))
+                .Append("\",\"score\":").Append(i * 10).Append(",\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}");
+        text.Append(",{\"player\":\"player0-").Append(new string('x', 40)).Append("\",\"score\":5,\"time\":\"2026-12-24T10:00:00.0000000+00:00\"}]}");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, LocalGamesService.LeaderboardFileName), text.ToString());
+    }
+
+    [Fact]
+    public async Task A_large_well_formed_board_is_read_whole_and_a_report_keeps_every_player()
+    {
+        const int players = 40_000;
+        WriteBoard(players);
+        Assert.True(new FileInfo(Path.Combine(Folder, LocalGamesService.LeaderboardFileName)).Length > 4 * 1024 * 1024);
+        var ann = await SignedIn(Service());
+
+        Assert.True(await ann.ReportScore(Board, 15, null));
+        var entries = await ann.LoadScores(Board);
+
+        Assert.Equal(players + 1, entries.Count);
+        Assert.Equal(((players - 1) * 10L, 15L), (entries[0].Score, entries.Single(e => e.Player == "ann").Score));
+        Assert.Equal(5, entries.Single(e => e.Player.StartsWith("player0-")).Score);
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public async Task A_board_longer_than_the_cap_keeps_its_highest_players_and_says_so()
+    {
+        const int players = PlayerEntriesFile.MaxEntriesPerBoard + 500;
+        WriteBoard(players);
+        var ann = await SignedIn(Service());
+
+        var entries = await ann.LoadScores(Board);
+
+        Assert.Equal(PlayerEntriesFile.MaxEntriesPerBoard, entries.Count);
+        Assert.Equal(((players - 1) * 10L, 500 * 10L), (entries[0].Score, entries[^1].Score));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"more than {PlayerEntriesFile.MaxEntriesPerBoard} players"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.damaged-*"));
     }
 
     [Fact]
@@ -157,7 +206,7 @@ public sealed class LocalGamesServiceTests : IDisposable
 
         var opened = await Within(service.OpenSavedGame("Marrowfen", Rounds));
         var data = await Within(service.ReadSavedGame(opened.Game));
-        Assert.True(await Within(service.ReportScore(Board, 7)));
+        Assert.True(await Within(service.ReportScore(Board, 7, null)));
         var scores = await Within(service.LoadScores(Board));
 
         Assert.Equal((SavedGameStatus.Success, TimeSpan.FromMinutes(2)), (opened.Status, opened.Game.PlayedTime));
@@ -405,7 +454,7 @@ public sealed class LocalGamesServiceTests : IDisposable
             var written = await service.CommitUpdate(opened.Game, new SavedGameMetadataUpdate(TimeSpan.FromMinutes(round), ""),
                 System.Text.Encoding.UTF8.GetBytes(payload));
             Assert.Equal(SavedGameStatus.Success, written.Status);
-            Assert.True(await service.ReportScore(Board, round));
+            Assert.True(await service.ReportScore(Board, round, null));
         }
 
         var syncs = new List<Task>();
@@ -432,7 +481,7 @@ public sealed class LocalGamesServiceTests : IDisposable
         Task<bool> report;
         using (FolderLock.Acquire(Folder))
         {
-            report = ann.ReportScore(Board, 1);
+            report = ann.ReportScore(Board, 1, null);
             await Task.Delay(300);
             Assert.False(report.IsCompleted);
         }
