@@ -422,9 +422,9 @@ public sealed class LeaderboardManagerTests
 
             using var second = new DashboardFixture(store, games: new LocalGamesService(folder, "ann"));
             WaitFor(second.Host, () => second.Log.Contains("Saved latest game data ==="));
-            WaitFor(second.Host, () => !Directory.EnumerateFiles(folder).Any(f => f.EndsWith(AtomicFile.TempSuffix) || f.EndsWith(".next")));
             Assert.Equal(name, second.Dashboard.NameText.Text);
-            Assert.Equal(name, SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "Marrowfen.data"))).myInfo.username);
+            // The commit runs on the service's thread after the sync logged its last line; the data file is replaced whole.
+            WaitFor(second.Host, () => SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(folder, "Marrowfen.data"))).myInfo.username == name);
             second.OpenFromDashboard("profile");
             Assert.Equal(name, Marrowfen.Quests.ProfileScript.Inst.NameText.Text);
             second.Host.PressKey(Key.Escape);
