@@ -11,7 +11,8 @@ public interface IRoundController
 
     TableType Table { get; }
 
-    /// <summary>The user's bet may be dealt (or confirmed): false while a chip placed on it is still flying.</summary>
+    /// <summary>The user's bet may be dealt: false while a chip placed on it is still flying (a table that gathers the chips as it deals
+    /// waits for them).</summary>
     void EnableDeal(bool enabled);
 
     /// <summary>The user's chips have gathered on the table: the stake is taken and the cards are dealt.</summary>

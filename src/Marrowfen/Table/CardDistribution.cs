@@ -109,8 +109,10 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
 
     private bool IsUsersTurn => State == RoundState.Turns && First_Turn == 0 && !turnOver[0];
 
-    /// <summary>Confirm is usable once no chip of the user's is flying.</summary>
-    public void EnableDeal(bool enabled) => btnConfirm.Button.Interactable = enabled;
+    /// <summary>Confirm is never held back while a chip flies: the chip already counts in the seat's bet, and the deal comes 2 s after
+    /// the last report, long after it has landed. A confirm that waited for the landing was lost, and the bet with it when the bet
+    /// time ran out.</summary>
+    public void EnableDeal(bool enabled) { }
 
     /// <summary>Toggles the selection of the view holding <paramref name="card"/>.</summary>
     public void CardMove(CARD card) => OnCardMove?.Invoke(card);
@@ -143,11 +145,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     }
 
     /// <summary>The user's unconfirmed chips come back off the table; nothing had left the balance.</summary>
-    private void ClearUserBet()
-    {
-        TakeChipsBack(UserSeat);
-        EnableDeal(true);
-    }
+    private void ClearUserBet() => TakeChipsBack(UserSeat);
 
     /// <summary>The seat's bet goes back to 0 and its chips off the table.</summary>
     private static void TakeChipsBack(PlayerRend seat)

@@ -82,7 +82,8 @@ public static class MultiPlayingTemplate
             r.btnStand = stand;
             r.btnDouble = doubleDown;
             r.btnSplit = split;
-            r._btnList = new List<Node> { deal, clear, confirm, hit, stand, doubleDown, split };
+            // Confirm grows in first, so its keys reach it from the moment the bet phase opens.
+            r._btnList = new List<Node> { deal, confirm, clear, hit, stand, doubleDown, split };
         });
         return round;
     }

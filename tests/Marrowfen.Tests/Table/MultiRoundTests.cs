@@ -93,6 +93,28 @@ public sealed class MultiRoundTests
         }
     }
 
+    /// <summary>The keys that open the bet phase and confirm it, pressed as a quick keyboard player does: the chip a moment after the
+    /// phase opens (while the bar still grows in) or later, and the confirm a moment after the chip (while it still flies).</summary>
+    [Theory]
+    [InlineData(Key.Enter, 0)]
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.Enter, 60)]
+    [InlineData(Key.Space, 60)]
+    public void A_confirm_pressed_right_after_the_deal_or_a_chip_keeps_the_bet_in_play(Key key, int framesBeforeChip)
+    {
+        using var table = new MultiTableHarness(chips: 1000);
+        var host = table.Host;
+        host.PressKey(key);
+        for (int i = 0; i < framesBeforeChip; i++) host.Frame();
+        host.PressKey(Key.D1);
+        host.Frame();
+        host.PressKey(key);
+
+        host.StepUntil(() => table.Round.State == RoundState.Turns, 20f);
+        Assert.Equal((950L, 50L), (table.Chips, table.User.bet));
+        Assert.Equal(2, table.User.cardsCells.Count);
+    }
+
     [Fact]
     public void Confirm_with_no_chip_sits_the_round_out_at_full_opacity()
     {
