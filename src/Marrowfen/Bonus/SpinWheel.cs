@@ -20,18 +20,9 @@ public sealed class SpinWheel : SingleBehaviour<SpinWheel>
     /// <summary>Spin time units per second.</summary>
     public float speed = 20f;
 
-    /// <summary>The angle step the spin aims by: 360 / the number of prizes in whole degrees (22 for 16).</summary>
-    public float anglePerItem;
-
     public int randomTime;
     public int prizeValue;
     public int index;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        anglePerItem = 360 / prize.Count;
-    }
 
     /// <summary>One spin per showing: the button stays disabled afterwards.</summary>
     public void OnSpinBtnClick(string _ = null)
@@ -39,8 +30,8 @@ public sealed class SpinWheel : SingleBehaviour<SpinWheel>
         if (!spinBTN.Button.Interactable) return;
         spinBTN.Button.Interactable = false;
         randomTime = Random.Range(20, 25);
-        int b = Random.Range(0, prize.Count);
-        StartCoroutine(SpinTheWheel(4f * randomTime, anglePerItem * b + 360f * randomTime));
+        int stop = Random.Range(0, WheelSegments.Stops);
+        StartCoroutine(SpinTheWheel(4f * randomTime, WheelSegments.StopAngle(stop) + 360f * randomTime));
     }
 
     /// <summary>Turns the wheel by the curve once a frame until the time is up, and takes the prize where it rests.</summary>

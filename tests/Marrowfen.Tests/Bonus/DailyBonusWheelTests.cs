@@ -27,12 +27,12 @@ public sealed class DailyBonusWheelTests
         return host;
     }
 
-    /// <summary>Spins with the given whole turns and aiming step; returns the seconds until the prize was credited.</summary>
-    private static double Spin(HeadlessHost host, int turns, int step)
+    /// <summary>Spins with the given whole turns and stop; returns the seconds until the prize was credited.</summary>
+    private static double Spin(HeadlessHost host, int turns, int stop)
     {
         var random = (ScriptedRandom)host.Random;
         random.Ints.Enqueue(turns);
-        random.Ints.Enqueue(step);
+        random.Ints.Enqueue(stop);
         long before = GS.Inst.myInfo.chip;
         host.Tap("spin");
         double start = host.Time - HeadlessHost.FrameSeconds;
@@ -62,7 +62,6 @@ public sealed class DailyBonusWheelTests
 
         Assert.Equal(segment, SpinWheel.Inst.GetIndexBaseZAngle(angle));
         Assert.Equal(segment, SpinWheel.Inst.index);
-        Assert.Equal(22f, SpinWheel.Inst.anglePerItem);
     }
 
     /// <summary>Rest angles inside every segment and a hair either side of every bound.</summary>
@@ -101,6 +100,63 @@ public sealed class DailyBonusWheelTests
         var label = wheel.Node.Find("Prize" + drawn);
         Assert.Equal(GS.FormatNumber(wheel.prize[credited]), label.GetVisual<Label>().Text);
         Assert.Equal(drawn, SegmentHolding(WheelSegments.Normalize(MathF.Atan2(label.Position.X, -label.Position.Y) * 180f / MathF.PI)));
+    }
+
+    /// <summary>Every stop a spin can choose: the prize is the segment the pointer's tip rests in, the tip keeps a quarter of the slice
+    /// from either line, the jackpot's plaque is never under the pointer while another prize is paid, and each segment holds two stops
+    /// for every degree of its slice.</summary>
+    [Fact]
+    public void Every_stop_rests_well_inside_the_segment_it_pays_and_each_segment_comes_up_with_the_share_its_slice_shows()
+    {
+        using var host = StartUpFixture.Start(arrange: h => h.SetNow(Today));
+        var wheel = SpinWheel.Inst;
+        var pointer = host.FindNode("Pointer");
+        var plaque = wheel.Node.Find("Prize" + WheelSegments.Jackpot);
+        var stops = new int[WheelSegments.Count];
+        for (int stop = 0; stop < WheelSegments.Stops; stop++)
+        {
+            float rest = WheelSegments.StopAngle(stop);
+            wheel.Node.Rotation = new Vector3(0, 0, 360f * 20 + rest);
+            int paid = wheel.GetIndexBaseZAngle(WheelSegments.Normalize(wheel.Node.Rotation.Z));
+            stops[paid]++;
+
+            var tip = Vector2.Transform(new Vector2(0, pointer.Size.Y / 2), pointer.WorldMatrix);
+            Assert.True(Matrix3x2.Invert(wheel.Node.WorldMatrix, out var toWheel));
+            var local = Vector2.Transform(tip, toWheel);
+            float underTip = WheelSegments.Normalize(MathF.Atan2(local.X, -local.Y) * 180f / MathF.PI);
+            var (start, end) = WheelSegments.Arc(paid);
+            float into = WheelSegments.Normalize(underTip - start), width = end - start;
+            Assert.InRange(into, width / 4f - 0.01f, width * 3f / 4f + 0.01f);
+
+            if (paid == WheelSegments.Jackpot) continue;
+            // The pointer's shaft where it crosses the rim, seen from the plaque: clear of the plaque's width by the shaft's half width.
+            var shaft = Vector2.Transform(new Vector2(0, -DailyBonusUITemplate.JackpotRadius), pointer.Parent.WorldMatrix);
+            Assert.True(Matrix3x2.Invert(plaque.WorldMatrix, out var toPlaque));
+            var onPlaque = Vector2.Transform(shaft, toPlaque) - plaque.Size * (new Vector2(0.5f) - plaque.Pivot);
+            bool under = MathF.Abs(onPlaque.X) <= plaque.Size.X / 2 + 7f && MathF.Abs(onPlaque.Y) <= plaque.Size.Y / 2;
+            Assert.False(under, $"stop {stop} pays {wheel.prize[paid]} under the jackpot's plaque");
+        }
+        for (int i = 0; i < WheelSegments.Count; i++)
+        {
+            var (from, to) = WheelSegments.RestRange(i);
+            Assert.Equal((int)MathF.Round(2 * (to - from)), stops[i]);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(400, 2000)]
+    [InlineData(650, 800)]
+    [InlineData(717, 25000)]
+    [InlineData(719, 25000)]
+    public void A_spin_rests_at_the_stop_it_drew_and_pays_its_segment(int stop, int prize)
+    {
+        using var host = ShowWheel();
+
+        Spin(host, 21, stop);
+
+        Assert.Equal(prize, SpinWheel.Inst.prizeValue);
+        Assert.Equal(WheelSegments.StopAngle(stop), WheelSegments.Normalize(SpinWheel.Inst.Node.Rotation.Z), 1);
     }
 
     private static int SegmentHolding(float angle)
@@ -178,8 +234,8 @@ public sealed class DailyBonusWheelTests
         var ui = DailyBonusUI.Inst;
         long before = GS.Inst.myInfo.chip;
 
-        // Two aiming steps of 22 degrees rest at 44, inside segment 1.
-        Spin(host, 20, 2);
+        // Stop 60 is the half degree from 30 degrees, inside segment 1.
+        Spin(host, 20, 60);
 
         Assert.Equal(1, SpinWheel.Inst.index);
         Assert.Equal(500, SpinWheel.Inst.prizeValue);
