@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marrowfen.Bonus;
+using Marrowfen.Core;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -47,32 +49,47 @@ internal static class AdPainter
         });
     }
 
-    /// <summary>The daily bonus wheel: twelve prize segments in a gold rim with bulbs, a hub and the pointer on top.</summary>
+    private const float WheelX = 256f, WheelY = 268f, WheelFace = 196f;
+
+    /// <summary>The segment the ad's wheel shows under its pointer: 10,000.</summary>
+    private const int ShownSegment = 10;
+
+    /// <summary>The wheel is turned so that its pointer stands in the middle of <see cref="ShownSegment"/>.</summary>
+    internal static float WheelTurn => -WheelSegments.MidAngle(ShownSegment);
+
+    /// <summary>The prizes on the ad's wheel: every segment's but the thin jackpot's, in the middle of its slice, reading outwards
+    /// along the radius like the game's wheel.</summary>
+    public static List<AdWheelLabel> WheelLabels()
+    {
+        var labels = new List<AdWheelLabel>(WheelSegments.Count);
+        for (int i = 0; i < WheelSegments.Count; i++)
+        {
+            if (i == WheelSegments.Jackpot) continue;
+            float mid = Radians(WheelSegments.MidAngle(i) + WheelTurn);
+            var centre = new Vector2(WheelX + MathF.Sin(mid) * WheelFace * 0.62f, WheelY - MathF.Cos(mid) * WheelFace * 0.62f);
+            labels.Add(new AdWheelLabel(GS.FormatNumber(SpinWheel.Prizes[i]), centre, mid - MathF.PI / 2f, 22f));
+        }
+        return labels;
+    }
+
+    /// <summary>The daily bonus wheel as the game's wheel lays it out: its segments with their prizes, the thin jackpot slice in gold,
+    /// in a gold rim with bulbs, a hub and the pointer on top.</summary>
     public static void PaintWheel(Canvas canvas, GlyphSet glyphs)
     {
-        const float cx = 256f, cy = 268f, rim = 222f, face = 196f;
-        // Prizes the real wheel pays, so the advertisement promises nothing the wheel lacks.
-        string[] prizes = { "1K", "500", "2.5K", "250", "1.5K", "750", "5K", "300", "2K", "400", "10K", "25K" };
+        const float cx = WheelX, cy = WheelY, rim = 222f, face = WheelFace;
         uint[] colours = { 0xD8283A, 0x6B2FA3, 0x1E8E4E, 0x1F5FC4 };
         canvas.FillSoft(Shape.Circle(cx, cy + 10f, rim), Paint.Hex(0x000000, 0.5f), 12f);
         canvas.Fill(Shape.Circle(cx, cy, rim), Paint.Radial(cx - 60f, cy - 70f, 320f, Paint.Hex(0xFFE9A0), DeepGold));
         canvas.Fill(Shape.Circle(cx, cy, face + 6f), Paint.Hex(0x5A3608));
-        int n = prizes.Length;
-        float step = MathF.Tau / n;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < WheelSegments.Count; i++)
         {
-            var body = Paint.Hex(colours[i % colours.Length]);
-            var sector = Shape.Sector(cx, cy, 0f, face, i * step, (i + 1) * step);
-            canvas.Fill(sector, Paint.Radial(cx, cy, face, Paint.Shade(body, 1.25f), Paint.Shade(body, 0.8f)));
-            float mid = (i + 0.5f) * step;
-            glyphs.Draw(canvas, prizes[i], cx + MathF.Sin(mid) * face * 0.66f, cy - MathF.Cos(mid) * face * 0.66f, 26f, Cream, mid,
-                prizes[i].Length >= 3 ? 0.85f : 1f);
+            var (start, end) = WheelSegments.Arc(i);
+            float from = Radians(start + WheelTurn), to = Radians(end + WheelTurn);
+            var body = i == WheelSegments.Jackpot ? Gold : Paint.Hex(colours[i % colours.Length]);
+            canvas.Fill(Shape.Sector(cx, cy, 0f, face, from, to), Paint.Radial(cx, cy, face, Paint.Shade(body, 1.25f), Paint.Shade(body, 0.8f)));
+            canvas.Fill(Shape.Capsule(cx, cy, cx + MathF.Sin(from) * face, cy - MathF.Cos(from) * face, 2.2f), Gold);
         }
-        for (int i = 0; i < n; i++)
-        {
-            float a = i * step;
-            canvas.Fill(Shape.Capsule(cx, cy, cx + MathF.Sin(a) * face, cy - MathF.Cos(a) * face, 2.2f), Gold);
-        }
+        foreach (var label in WheelLabels()) glyphs.Draw(canvas, label.Text, label.Centre.X, label.Centre.Y, label.Height, Cream, label.Angle);
         for (int i = 0; i < 24; i++)
         {
             float a = i * MathF.Tau / 24f;
@@ -90,6 +107,8 @@ internal static class AdPainter
         canvas.Fill(pointer, Paint.Vertical(cy - rim - 34f, Paint.Hex(0xFF5A5A), cy - rim + 40f, Paint.Hex(0xA8121E)));
         canvas.Fill(pointer.Inflate(-0.8f).Outline(1.6f), Paint.Hex(0xFFFFFF, 0.5f));
     }
+
+    private static float Radians(float degrees) => degrees * MathF.PI / 180f;
 
     /// <summary>Red or Black: a red and a black ace fanned apart, a gold "x2" medal between them.</summary>
     public static void PaintRedBlack(Canvas canvas, GlyphSet glyphs)

@@ -9,8 +9,12 @@ namespace Marrowfen.Bonus;
 /// <summary>The daily bonus wheel: one spin per showing, then the prize of the segment the wheel actually rests at is credited.</summary>
 public sealed class SpinWheel : SingleBehaviour<SpinWheel>
 {
+    /// <summary>The wheel's prizes by segment index, as the wheel and the pictures of it show them.</summary>
+    public static readonly IReadOnlyList<int> Prizes =
+        new[] { 1000, 500, 2500, 250, 1500, 750, 5000, 300, 2000, 400, 10000, 600, 3000, 800, 1200, 25000 };
+
     /// <summary>The chip prizes of the segments, by segment index.</summary>
-    public List<int> prize = new() { 1000, 500, 2500, 250, 1500, 750, 5000, 300, 2000, 400, 10000, 600, 3000, 800, 1200, 25000 };
+    public List<int> prize = new(Prizes);
 
     /// <summary>The spin's progress: elapsed fraction of the spin → fraction of the total angle; it slows the wheel to rest.</summary>
     public Ease animationCurve = Ease.OutQuart;
