@@ -72,7 +72,8 @@ public sealed class DesktopHost : IHostParts
             }
             catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"The input script could not be read: {e.Message}");
+                string reason = e is FileNotFoundException ? "there is no such file" : e.Message.TrimEnd('.');
+                Console.Error.WriteLine($"The input script {options.InputScriptPath} could not be read: {reason}.");
                 return 2;
             }
         }

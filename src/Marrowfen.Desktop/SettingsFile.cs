@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Desktop;
 
@@ -9,13 +10,16 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Far more than every setting takes.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     public static void Apply(string dataFolder, GameSettings settings, DebugLog log)
     {
         string path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path)) return;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
+            using var document = JsonDocument.Parse(SafeFile.ReadRegular(path, MaxBytes), new JsonDocumentOptions { MaxDepth = 4 });
             foreach (var entry in document.RootElement.EnumerateObject())
             {
                 if (ApplyAdSetting(entry, settings, log)) continue;

@@ -1,3 +1,4 @@
+using Marrowfen.Platform.Storage;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
@@ -9,6 +10,9 @@ internal static unsafe class FontLoader
     /// <summary>raylib's spacing between glyphs in an atlas.</summary>
     private const int Padding = 4;
 
+    /// <summary>Larger than the largest system fonts with every script in them.</summary>
+    private const int MaxFontBytes = 128 * 1024 * 1024;
+
     /// <summary>The atlas keeps its rows down to this many below the lowest glyph, and a multiple of this many: every level a text
     /// is drawn from then holds exactly the texels of raylib's whole atlas, empty rows under the glyphs included.</summary>
     private const int RowStep = 64;
@@ -19,7 +23,7 @@ internal static unsafe class FontLoader
         byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            file = SafeFile.ReadRegular(path, MaxFontBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

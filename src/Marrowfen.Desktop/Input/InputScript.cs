@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Marrowfen.Platform.Scene;
+using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Desktop.Input;
 
@@ -15,13 +17,16 @@ public sealed class InputScript
     /// frames are not limited) keeps the press for the next, and the real pointer read in between must not move it.</summary>
     private Vector2? clickWaiting;
 
+    /// <summary>Far more than any script of a test or a screenshot takes.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
     private InputScript(List<Step> steps) => this.steps = steps;
 
     public static InputScript Load(string path)
     {
         var steps = new List<Step>();
         int number = 0;
-        foreach (string raw in File.ReadLines(path))
+        foreach (string raw in Encoding.UTF8.GetString(SafeFile.ReadRegular(path, MaxBytes)).TrimStart('\uFEFF').Split('\n'))
         {
             number++;
             string line = raw.Split('#')[0].Trim();

@@ -22,6 +22,9 @@ public partial class GS
     /// <summary>No real balance comes near this; a saved one above it is damage.</summary>
     public const long MaxSavedChips = 1_000_000_000_000_000;
 
+    /// <summary>A profile picture file is read only up to this size: far more than a picture of the largest size takes as PNG.</summary>
+    private const int MaxProfilePictureBytes = 64 * 1024 * 1024;
+
     /// <summary>The keys a save writes besides "playerInfo" and the switches: a store holding any of them without "playerInfo" is damaged.</summary>
     private static readonly string[] SavedGameKeys =
     {
@@ -242,14 +245,9 @@ public partial class GS
 
     private Sprite ReadProfilePicture()
     {
-        if (SafeFile.IsNotRegularFile(tempProfilePath))
-        {
-            DebugLog.Warning($"Profile picture {tempProfilePath} is not a regular file; using the default picture.");
-            return null;
-        }
         try
         {
-            return App.Assets.DecodePng(nameof(profile_pic), File.ReadAllBytes(tempProfilePath));
+            return App.Assets.DecodePng(nameof(profile_pic), SafeFile.ReadRegular(tempProfilePath, MaxProfilePictureBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

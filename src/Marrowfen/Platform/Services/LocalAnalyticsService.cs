@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Platform.Services;
@@ -40,6 +41,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            SafeFile.CheckRegularOrAbsent(path);
             using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
             return DependencyStatus.Available;
         }
@@ -103,10 +105,12 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         }
     }
 
-    /// <summary>The file's length, making its folder first if needed.</summary>
+    /// <summary>The file's length, making its folder first if needed; something other than a plain file there is refused before
+    /// it is opened.</summary>
     private long CurrentLength()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SafeFile.CheckRegularOrAbsent(path);
         return File.Exists(path) ? new FileInfo(path).Length : 0;
     }
 

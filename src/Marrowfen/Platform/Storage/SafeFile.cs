@@ -10,6 +10,31 @@ public static class SafeFile
     public static bool IsNotRegularFile(string path) =>
         OperatingSystem.IsLinux() && UnixFileStatus.Read(Path.GetFullPath(path), followLinks: true) is { IsRegularFile: false, IsDirectory: false };
 
+    /// <summary>Throws <see cref="IOException"/> when something other than a plain file stands at <paramref name="path"/>, so
+    /// that nothing opens it and waits there.</summary>
+    public static void CheckRegularOrAbsent(string path)
+    {
+        if (IsNotRegularFile(path)) throw new IOException("it is not a regular file but a named pipe, a device or a socket");
+    }
+
+    /// <summary>The bytes of the plain file at <paramref name="path"/> (a link is followed), read only when it is one and never
+    /// more than <paramref name="maxBytes"/> of them; otherwise an <see cref="IOException"/> says why, as a clause about the file
+    /// ("it is ...") when it is not a plain file or too large.</summary>
+    public static byte[] ReadRegular(string path, int maxBytes)
+    {
+        CheckRegularOrAbsent(path);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        using var content = new MemoryStream();
+        var chunk = new byte[Math.Min(maxBytes + 1, 64 * 1024)];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (content.Length + read > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+            content.Write(chunk, 0, read);
+        }
+        return content.ToArray();
+    }
+
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
