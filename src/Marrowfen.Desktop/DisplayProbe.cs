@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Marrowfen.Desktop;
 
 /// <summary>Asks the X server named by DISPLAY whether it answers, and how large its screen is, before the window library tries:
-/// that library crashes outright when no server is behind DISPLAY.</summary>
+/// that library crashes outright when no server is behind DISPLAY, or when DISPLAY is unset.</summary>
 internal static class DisplayProbe
 {
     /// <summary>Tells the player in two lines that a display is needed and how to get one.</summary>
@@ -14,14 +14,17 @@ internal static class DisplayProbe
     }
 
     /// <summary>Why no window can be opened, or null when one can. <paramref name="screen"/> is the default screen's size in
-    /// pixels when the X server answered (null when it could not be asked, as under Wayland alone).</summary>
+    /// pixels when the X server answered (null when it could not be asked).</summary>
     public static string Problem(out (int Width, int Height)? screen)
     {
         screen = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         string x = Environment.GetEnvironmentVariable("DISPLAY");
         string wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x)) return string.IsNullOrEmpty(wayland) ? "DISPLAY and WAYLAND_DISPLAY are unset" : null;
+        // The window library speaks to X servers only: under Wayland it needs the X server the compositor offers (XWayland).
+        if (string.IsNullOrEmpty(x))
+            return string.IsNullOrEmpty(wayland) ? "DISPLAY and WAYLAND_DISPLAY are unset"
+                : $"DISPLAY is unset; WAYLAND_DISPLAY={wayland} alone is not enough, the window needs an X server such as XWayland";
         nint display;
         try
         {

@@ -78,24 +78,27 @@ public sealed class HostOptions
         {
             string arg = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            // An empty path would quietly mean the default (or the current folder), which is not what was asked for.
+            string PathValue() => Value() is { } path && !string.IsNullOrWhiteSpace(path) ? path
+                : throw new ArgumentException($"{arg} takes a path, not an empty value.");
             switch (arg)
             {
-                case "--data-dir": options.DataDir = Value(); break;
+                case "--data-dir": options.DataDir = PathValue(); break;
                 case "--seed": options.Seed = ParseInt(arg, Value()); break;
                 case "--offline": options.Offline = true; break;
                 case "--window": (options.Width, options.Height) = ParseSize(Value()); break;
                 case "--fullscreen": options.Fullscreen = true; break;
-                case "--screenshot": options.ScreenshotPath = Path.GetFullPath(Value()); break;
+                case "--screenshot": options.ScreenshotPath = Path.GetFullPath(PathValue()); break;
                 case "--exit-after": options.ExitAfter = ParseSeconds(arg, Value()); break;
                 case "--no-frame-limit": options.NoFrameLimit = true; break;
-                case "--input-script": options.InputScriptPath = Value(); break;
+                case "--input-script": options.InputScriptPath = PathValue(); break;
                 case "--gallery": options.Gallery = true; break;
                 case "--table":
                     string table = Value();
                     if (table == "multi") options.MultiTable = true;
                     else options.TableLimit = ParseLimit(arg, table);
                     break;
-                case "--games-service": options.GamesServiceDir = Path.GetFullPath(Value()); break;
+                case "--games-service": options.GamesServiceDir = Path.GetFullPath(PathValue()); break;
                 case "--verbose": options.Verbose = true; break;
                 case "--service-url": options.ServiceUrl = WebAddress(arg, Value()); break;
                 case "--more-games-url": options.MoreGamesUrl = WebAddress(arg, Value()); break;

@@ -1,6 +1,7 @@
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Art;
 
+StandardStreams.Guard();
 HostOptions options;
 try
 {

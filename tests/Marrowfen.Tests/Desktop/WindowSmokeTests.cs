@@ -11,6 +11,7 @@ namespace Marrowfen.Tests.Desktop;
 public sealed class WindowSmokeTests : IDisposable
 {
     private const string NoDisplay = "Marrowfen Blackjack needs a display, and none was found";
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private readonly string work = Directory.CreateTempSubdirectory("marrowfen-smoke").FullName;
 
@@ -130,6 +131,64 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.Equal(3, exit);
         Assert.StartsWith($"{NoDisplay} ({reason}).", output);
+    }
+
+    /// <summary>Odd surroundings at start: each ends with its own exit code and, where there is somewhere to say it, a clear
+    /// message; never a crash, and never a touch of the player's own saved game.</summary>
+    [Theory]
+    [InlineData("standard error closed", 3, null)]
+    [InlineData("standard error full", 3, null)]
+    [InlineData("only WAYLAND_DISPLAY", 3, "DISPLAY is unset; WAYLAND_DISPLAY=wayland-9 alone is not enough")]
+    [InlineData("an empty data folder", 2, "--data-dir takes a path, not an empty value.")]
+    [InlineData("the temp folder left at 000", 3, NoDisplay)]
+    public void An_odd_environment_ends_with_its_exit_code_and_leaves_the_saved_game_alone(string odd, int code, string said)
+    {
+        string tempBase = Path.Combine(work, "tmp");
+        string privateTemp = Path.Combine(tempBase, "marrowfen-" + UnixFileStatus.EffectiveUserId());
+        string playerData = Path.Combine(work, "xdg-data");
+        Directory.CreateDirectory(privateTemp);
+        if (odd == "the temp folder left at 000") File.SetUnixFileMode(privateTemp, 0);
+
+        var (exit, output) = RunGame(start =>
+        {
+            WithoutDisplay(start);
+            start.Environment["TMPDIR"] = tempBase;
+            start.Environment["XDG_DATA_HOME"] = playerData;
+            if (odd == "only WAYLAND_DISPLAY") start.Environment["WAYLAND_DISPLAY"] = "wayland-9";
+            if (odd == "standard error closed") ThroughShell(start, "2>&-");
+            if (odd == "standard error full") ThroughShell(start, "2>/dev/full");
+        }, "--data-dir", odd == "an empty data folder" ? "" : Data);
+
+        Assert.True(exit == code, $"exit code {exit}\n{output}");
+        if (said != null) Assert.Contains(said, output);
+        Assert.False(Directory.Exists(playerData), "the player's own saved game was touched");
+        if (odd == "the temp folder left at 000") Assert.Equal(OwnerOnly, File.GetUnixFileMode(privateTemp));
+    }
+
+    /// <summary>Standard error closed or full while the game plays: its warnings (here an unknown setting) go nowhere, and the
+    /// game plays on and saves.</summary>
+    [SkippableTheory]
+    [InlineData("2>&-")]
+    [InlineData("2>/dev/full")]
+    public void With_standard_error_closed_or_full_the_game_plays_on_and_saves(string redirect)
+    {
+        Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), """{"colour":"blue"}""");
+
+        var (exit, output) = RunGame(start => ThroughShell(start, redirect), "--data-dir", Data, "--exit-after", "3");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Equal("available", Saved("playerInfo"));
+    }
+
+    /// <summary>Starts the game through the shell, so that its standard streams can be closed or sent somewhere odd.</summary>
+    private static void ThroughShell(ProcessStartInfo start, string redirect)
+    {
+        var args = start.ArgumentList.ToList();
+        start.ArgumentList.Clear();
+        foreach (string arg in (string[])["-c", $"exec \"$0\" \"$@\" {redirect}", start.FileName, .. args]) start.ArgumentList.Add(arg);
+        start.FileName = "sh";
     }
 
     // "~" stands for this test's folder, which holds a file named "file".

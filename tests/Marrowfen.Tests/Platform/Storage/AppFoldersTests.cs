@@ -79,11 +79,15 @@ public sealed class AppFoldersTests : IDisposable
         Assert.StartsWith("The temporary folder /proc/marrowfen-", e.Message);
     }
 
-    [Fact]
-    public void The_temp_folder_is_made_private_when_it_is_open_to_others()
+    /// <summary>Open to others, or shut even to its owner (left so by a run under umask 0777): either way it is set back to 0700.</summary>
+    [Theory]
+    [InlineData(0b111_101_111)]
+    [InlineData(0)]
+    [InlineData(0b101_000_000)]
+    public void The_temp_folder_is_set_back_to_owner_only_whatever_mode_it_was_left_in(int mode)
     {
         Directory.CreateDirectory(UserTemp);
-        File.SetUnixFileMode(UserTemp, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(UserTemp, (UnixFileMode)mode);
 
         Desktop(Path.Combine(root, "data"));
 
