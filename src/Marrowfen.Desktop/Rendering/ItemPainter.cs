@@ -221,10 +221,16 @@ internal sealed class ItemPainter : IDisposable
 
     private TextLayout Layout(Node node, Label label)
     {
-        var lines = texts.Lines(label);
         var (min, max) = node.LocalRect;
-        float size = label.FontSize;
         float room = max.X - min.X;
+        var lines = texts.Lines(label);
+        float size = label.FontSize;
+        if (label.Wrap && room > 0f && !Editing(label, lines))
+        {
+            var wrapped = texts.Wrapped(label.Text ?? "", size, room, max.Y - min.Y);
+            lines = wrapped.Lines;
+            size = wrapped.Size;
+        }
         float widest = 0f;
         foreach (var line in lines) widest = MathF.Max(widest, line.ReferenceWidth * size / TextCache.ReferenceSize);
         if (label.FitWidth && !label.Ellipsis && !Editing(label, lines) && room > 0f && widest > room)
@@ -233,7 +239,7 @@ internal sealed class ItemPainter : IDisposable
             widest = room;
         }
         if (label.Ellipsis && room > 0f) widest = MathF.Min(widest, room);
-        float lineHeight = size * 1.15f;
+        float lineHeight = size * TextWrap.LineSpacing;
         float top = (min.Y + max.Y) / 2f - lineHeight * lines.Length / 2f + (lineHeight - size) / 2f;
         float left = label.Align switch
         {

@@ -28,6 +28,8 @@ internal sealed class TextCache
     private int sweep;
     private readonly Dictionary<(string Text, int Room), TextLine> shortened = new();
     private readonly Dictionary<(string Text, int Index), float> prefixes = new();
+    private readonly Dictionary<(string Text, int Size, int Width, int Height), WrappedText> wrapped = new();
+    private readonly Func<string, float> measure;
     private readonly Font font;
 
     private readonly ConditionalWeakTable<Label, ChangingText> changing = new();
@@ -35,6 +37,7 @@ internal sealed class TextCache
     public TextCache(Font font)
     {
         this.font = font;
+        measure = Measure;
         for (int i = 0; i < LinesProvided; i++) spareLines.Push(new TextLine());
         for (int n = 1; n <= MostPooledLines; n++) spareArrays[n] = new Stack<TextLine[]>();
         for (int i = 0; i < LinesProvided / 2; i++)
@@ -155,6 +158,21 @@ internal sealed class TextCache
         }
         cached = new TextLine(font, Cut(line.Text, low));
         shortened[key] = cached;
+        return cached;
+    }
+
+    /// <summary>A text broken at spaces to fill a rectangle, with the font size its lines fit at (see <see cref="TextWrap"/>); kept
+    /// by text and rectangle, so a shown message is laid out once.</summary>
+    public WrappedText Wrapped(string text, float size, float width, float height)
+    {
+        var key = (text, (int)MathF.Round(size * 10f), (int)width, (int)height);
+        if (wrapped.TryGetValue(key, out var cached)) return cached;
+        if (wrapped.Count >= Limit) wrapped.Clear();
+        var (lines, fitted) = TextWrap.Fit(text, size, width, height, measure);
+        var made = new TextLine[lines.Count];
+        for (int i = 0; i < made.Length; i++) made[i] = new TextLine(font, lines[i]);
+        cached = new WrappedText(made, fitted);
+        wrapped[key] = cached;
         return cached;
     }
 

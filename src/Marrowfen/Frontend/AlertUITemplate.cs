@@ -23,6 +23,7 @@ public static class AlertUITemplate
         title.Shadow = true;
         Ui.Box(panel, "Rule", new Vector2(0, -72), new Vector2(420, 3), Look.Gold.WithAlpha(0.5f), 1.5f);
         var message = Ui.Text(panel, "Message", "", new Vector2(0, -10), new Vector2(540, 110), Look.BodySize, Look.Cream);
+        message.Wrap = true;
 
         return root.AddBehaviour<AlertUI>(a =>
         {

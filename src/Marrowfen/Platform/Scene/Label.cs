@@ -56,6 +56,10 @@ public sealed class Label : Visual
     /// <summary>Shrinks the text to fit the rectangle's width.</summary>
     public bool FitWidth { get; set; } = true;
 
+    /// <summary>Breaks lines too wide for the rectangle at spaces, into as many lines as its height holds; the text shrinks only
+    /// when the broken lines still do not fit.</summary>
+    public bool Wrap { get; set; }
+
     /// <summary>Shortens a line too wide for the rectangle with a trailing ellipsis instead of shrinking it.</summary>
     public bool Ellipsis { get; set; }
 
