@@ -37,6 +37,17 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     /// <summary>The glow behind the turned card while a win is shown.</summary>
     public Node winGlow;
 
+    /// <summary>A key-only control, there while a game is on: the bet's keys (Space, Enter) start the next game once the result
+    /// has been readable for <see cref="ReadableSeconds"/>, or say why not.</summary>
+    public Node nextGameKey;
+
+    public const float ReadableSeconds = 1f;
+    public const string ChooseFirst = "Choose RED or BLACK first.";
+    public const string ResultFirst = "The next game can start once the result is shown.";
+
+    /// <summary>When the result of the game on was declared (game time), or null before.</summary>
+    private double? declaredAt;
+
     public readonly List<long> betsList = new() { 100, 200, 500, 1000, 2000, 5000, 10000, 20000, 50000, 100000 };
     public long betAmount;
     public bool isWin;
@@ -100,6 +111,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
             return;
         }
         gs.AddChips(-betAmount);
+        declaredAt = null;
         QuestManager.Inst?.UpdateQuest(QuestType.RedOrBlackPlay, 1, TableType.SINGLE);
         updateUserChips();
         _betlbl.Text = "You bet " + betAmount.ToString(CultureInfo.InvariantCulture) + " of chips.";
@@ -208,6 +220,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
 
     public void Declare()
     {
+        declaredAt = Clock.Time;
         if (isWin)
         {
             QuestManager.Inst?.UpdateQuest(QuestType.RedOrBlackWon, 1, TableType.SINGLE);
@@ -259,6 +272,21 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         EnableFooterButtons(true);
     }
 
+    /// <summary>The bet's keys during a game: once the result is readable the game ends at once (its payout is already credited)
+    /// and the next starts at the same stake; earlier the player is told what comes first.</summary>
+    public void OnNextGameKey()
+    {
+        if (IsClosing) return;
+        if (declaredAt is { } at && Clock.Time - at >= ReadableSeconds)
+        {
+            Tweens.CancelAll(currentWinText.Node);
+            OnContinue();
+            onBetAmount();
+            return;
+        }
+        GS.Inst.ShowToastMsg(isBusy ? ResultFirst : ChooseFirst, 2);
+    }
+
     public void closeResultCard() =>
         Tweens.Rotate(_targetImg.Node, new Vector3(0, 90, 0), 0.25f).SetEase(Ease.OutExpo).OnComplete(onHalfFlipBackComplete);
 
@@ -271,6 +299,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     public void EnableFooterButtons(bool enable)
     {
         HandAnimation.Active = enable;
+        nextGameKey.Active = !enable;
         foreach (var button in FooterButtons) button.Button.Interactable = enable;
     }
 

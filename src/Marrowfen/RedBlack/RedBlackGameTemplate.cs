@@ -92,6 +92,9 @@ public static class RedBlackGameTemplate
         var bet = Look.Button(footer, "betBtn", "bet", _ => game.onBetAmount(), "Gold", BetAt, new Vector2(220, 74), "BET",
             "Icon_Chips", Key.Space);
         bet.Button.AltShortcut = Key.Enter;
+        var nextGame = Ui.Group(footer, "nextGameKey", Vector2.Zero);
+        nextGame.Button = new Button("nextGame", _ => game.OnNextGameKey()) { Shortcut = Key.Space, AltShortcut = Key.Enter };
+        nextGame.Active = false;
         var pays = Ui.Box(footer, "Pays", new Vector2(380, 0), new Vector2(190, 68), new Color(0, 0, 0, 0.55f), 20f);
         pays.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.8f);
         pays.GetVisual<Shape>().BorderWidth = 2f;
@@ -125,6 +128,7 @@ public static class RedBlackGameTemplate
             g._cardsOption = cards;
             g.HandAnimation = hand;
             g.winGlow = winGlow;
+            g.nextGameKey = nextGame;
         });
         return game;
     }

@@ -327,6 +327,35 @@ public sealed class RedBlackGameTests
     }
 
     [Fact]
+    public void Space_during_a_game_says_what_comes_first_and_once_the_result_is_readable_starts_the_next_game()
+    {
+        using var f = new RedBlackFixture();
+        var toasts = ToastLayer.Inst.History;
+        f.Bet(CardType.K);
+
+        f.Host.PressKey(Key.Space);
+        Assert.Equal(RedBlackGame.ChooseFirst, toasts[^1]);
+        f.Choose(1);
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(RedBlackGame.ResultFirst, toasts[^1]);
+        Assert.Equal(10100, GS.Inst.myInfo.chip);
+
+        f.Host.Step(RedBlackGame.ReadableSeconds);
+        f.Scripted.Ints.Enqueue((int)CardType.S);
+        f.Host.PressKey(Key.Space);
+
+        Assert.Equal(10000, GS.Inst.myInfo.chip);
+        Assert.Equal("You bet 100 of chips.", f.Game._betlbl.Text);
+        Assert.Equal(CardType.S, f.Game._resultType);
+        // The ended game's own steps (its counter, its return to betting) do not come back into the new one.
+        f.Host.Step(3f);
+        Assert.False(f.IsBetting);
+        Assert.Equal(("0", "You bet 100 of chips."), (f.Game.currentWinText.Text, f.Game._betlbl.Text));
+        f.Choose(0);
+        Assert.Equal(10200, GS.Inst.myInfo.chip);
+    }
+
+    [Fact]
     public void The_screen_stays_while_a_paid_stake_is_unresolved()
     {
         using var f = new RedBlackFixture();
