@@ -86,6 +86,10 @@ for icon in "$here"/share/icons/hicolor/*/apps/$id.png; do
   put "$icon" "$share/icons/hicolor/$size/apps/$id.png" 644
 done
 
+# Where the icon theme keeps a cache (made by another install), it must learn of the new icons.
+cache="$share/icons/hicolor/icon-theme.cache"
+if [ -f "$cache" ] && command -v gtk-update-icon-cache >/dev/null; then gtk-update-icon-cache -q -f -t "$share/icons/hicolor" || true; fi
+
 version=$("$prefix/bin/$name" --version)
 echo "Installed $version under $prefix ($(grep -c '^[fl] ' "$manifest") files)."
 echo "Start it from the desktop's menu or with $prefix/bin/$name; remove it with $lib/uninstall.sh"

@@ -46,4 +46,6 @@ done <"$manifest"
 for dir in ${folders[@]+"${folders[@]}"}; do
   inside "$dir" && rmdir "$dir" 2>/dev/null || true
 done
+cache="$prefix/share/icons/hicolor/icon-theme.cache"
+if [ -f "$cache" ] && command -v gtk-update-icon-cache >/dev/null; then gtk-update-icon-cache -q -f -t "$prefix/share/icons/hicolor" || true; fi
 echo "Removed $removed files of $name from $prefix."

@@ -5,6 +5,8 @@ using System.Xml.Linq;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Platform.Storage;
+using Marrowfen.Quests;
+using Marrowfen.Services;
 
 namespace Marrowfen.Tests.Desktop;
 
@@ -62,13 +64,26 @@ public sealed class ReleaseInstallTests : IDisposable
         Assert.Equal(BuildInfo.Version, XDocument.Load(metainfo).Descendants("release").Single().Attribute("version")!.Value);
         Assert.Equal($"{BuildInfo.ProductName} {BuildInfo.Version}", Run(executable, home, "--version").Output.Trim());
 
-        // From the installed executable, away from the clone, keeping the saved game where the player's desktop keeps data.
-        var game = Run(executable, home, "--exit-after", "8", "--verbose");
+        // From the installed executable, away from the clone, keeping the saved game where the player's desktop keeps data; signing
+        // in on the first dashboard writes the cloud copy. Sound plays into ALSA's silent device where ALSA is installed.
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\n");
+        string signIn = Path.Combine(work, "sign-in.txt");
+        File.WriteAllText(signIn, "4.0 key Enter\n");
+        var game = Run(executable, home, "--exit-after", "8", "--input-script", signIn, "--verbose");
         Assert.True(game.Exit == 0, game.Output);
         Assert.Contains("Scene Dashboard.", game.Output);
-        string saved = Path.Combine(prefix, "share", "marrowfen", "preferences.json");
+        if (File.Exists("/usr/lib/x86_64-linux-gnu/libasound.so.2")) Assert.DoesNotContain("No sound device", game.Output);
+        string data = Path.Combine(prefix, "share", "marrowfen"), saved = Path.Combine(data, "preferences.json");
+        string chips;
         using (var preferences = JsonDocument.Parse(File.ReadAllBytes(saved)))
-            Assert.Equal("available", preferences.RootElement.GetProperty("strings").GetProperty("playerInfo").GetString());
+        {
+            var strings = preferences.RootElement.GetProperty("strings");
+            Assert.Equal("available", strings.GetProperty("playerInfo").GetString());
+            Assert.True(QuestJson.TryRead(strings.GetProperty("Quest").GetString(), out _, out string problem), problem);
+            chips = strings.GetProperty("chips").GetString();
+        }
+        var cloudCopy = SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(data, "games-service", "Marrowfen.data")));
+        Assert.Equal(chips, cloudCopy.myInfo.chip.ToString(System.Globalization.CultureInfo.InvariantCulture));
         byte[] savedGame = File.ReadAllBytes(saved);
 
         var uninstall = Run(Path.Combine(prefix, "lib", "marrowfen-blackjack", "uninstall.sh"), home);
