@@ -1,10 +1,11 @@
 #nullable enable
 using System.Diagnostics;
+using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Platform.Services;
 
-/// <summary>Exclusive use of a folder that several processes may share: a lock file held open without sharing. Other holders are
-/// waited for, up to a limit.</summary>
+/// <summary>Exclusive use of a folder that several processes may share: a lock file held open and locked, never a link followed.
+/// Other holders are waited for, up to a limit.</summary>
 internal sealed class FolderLock : IDisposable
 {
     public const string FileName = ".lock";
@@ -15,7 +16,8 @@ internal sealed class FolderLock : IDisposable
 
     private FolderLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>Throws <see cref="IOException"/> when another holder keeps it longer than the limit, or the folder cannot be used.</summary>
+    /// <summary>Throws <see cref="IOException"/> when another holder keeps it longer than the limit, or the folder or its lock file
+    /// cannot be used.</summary>
     public static FolderLock Acquire(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -23,14 +25,11 @@ internal sealed class FolderLock : IDisposable
         long started = Stopwatch.GetTimestamp();
         while (true)
         {
-            try
-            {
-                return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            }
-            catch (IOException) when (Stopwatch.GetElapsedTime(started) < Patience && File.Exists(path))
-            {
-                Thread.Sleep(Retry);
-            }
+            var stream = LockFile.TryOpen(path);
+            if (stream != null) return new FolderLock(stream);
+            if (Stopwatch.GetElapsedTime(started) >= Patience)
+                throw new IOException($"{path} has been held by another process for more than {Patience.TotalSeconds:0} s");
+            Thread.Sleep(Retry);
         }
     }
 

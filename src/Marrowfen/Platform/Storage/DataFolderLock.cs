@@ -2,14 +2,11 @@
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Held while the game runs on a data folder, so a second copy on the same folder cannot write an older balance over
-/// the first one's. The operating system releases it when the process ends, however it ends.</summary>
+/// the first one's. The operating system releases it when the process ends, however it ends. A link planted as the lock file is
+/// refused, never followed.</summary>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = ".lock";
-
-    /// <summary>What .NET reports when another process holds the file: the system's "would block" error number on Linux (11) and
-    /// macOS (35), the sharing violation (32) on Windows.</summary>
-    private static bool HeldElsewhere(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) == 32;
 
     private readonly FileStream stream;
 
@@ -21,12 +18,8 @@ public sealed class DataFolderLock : IDisposable
     {
         try
         {
-            var stream = new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataFolderLock(stream);
-        }
-        catch (IOException e) when (HeldElsewhere(e))
-        {
-            return null;
+            var stream = LockFile.TryOpen(Path.Combine(dataFolder, FileName));
+            return stream == null ? null : new DataFolderLock(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,0 +1,82 @@
+#nullable enable
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Marrowfen.Platform.Storage;
+
+/// <summary>Opens a folder's lock file for exclusive use without following links: a link planted under its name is refused, never
+/// written through, and no file appears at its target. On Linux the file is opened with O_NOFOLLOW and locked the way .NET locks a
+/// file opened without sharing (flock), so holders of either kind exclude each other; elsewhere it is opened without sharing.</summary>
+internal static class LockFile
+{
+    private const int ReadWrite = 0x2;
+    private const int Create = 0x40;
+    private const int CloseOnExec = 0x80000;
+    private const int OwnerReadWrite = 0x180;
+    private const int Exclusive = 2;
+    private const int NoWait = 4;
+    private const int WouldBlock = 11;
+    private const int TooManyLinks = 40;
+    private const int PermissionDenied = 13;
+
+    /// <summary>O_NOFOLLOW, whose value differs between Linux's processor families.</summary>
+    private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    /// <summary>The open, locked file; null when another process holds it. Throws <see cref="IOException"/> when a link or
+    /// something else than a plain file stands at <paramref name="path"/> or it cannot be opened, <see cref="UnauthorizedAccessException"/>
+    /// when permission is denied.</summary>
+    public static FileStream? TryOpen(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return TryOpenShared(path);
+        int fd = open(path, ReadWrite | Create | CloseOnExec | NoFollow, OwnerReadWrite);
+        if (fd < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            if (error == TooManyLinks) throw new IOException($"{path} is a link; a lock file is only ever a plain file of its own");
+            if (error == PermissionDenied) throw new UnauthorizedAccessException($"Access to {path} is denied.");
+            throw new IOException($"{path} cannot be opened ({Marshal.GetPInvokeErrorMessage(error)})");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            if (flock(fd, Exclusive | NoWait) != 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                if (error == WouldBlock)
+                {
+                    handle.Dispose();
+                    return null;
+                }
+                throw new IOException($"{path} cannot be locked ({Marshal.GetPInvokeErrorMessage(error)})");
+            }
+            return new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What .NET reports when another process holds the file: the system's "would block" error number on Linux (11) and
+    /// macOS (35), the sharing violation (32) on Windows.</summary>
+    private static bool HeldElsewhere(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) == 32;
+
+    private static FileStream? TryOpenShared(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (HeldElsewhere(e))
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int flock(int fd, int operation);
+}
