@@ -14,6 +14,7 @@ public sealed class LocalGamesService : IGamesService
 {
     public const string LeaderboardFileName = "leaderboard.json";
     public const string AchievementsFileName = "achievements.json";
+    private const string FolderRole = "games-service folder";
 
     /// <summary>A temporary file older than this was left by a write that was killed; signing in removes it.</summary>
     private static readonly TimeSpan StaleTemporaryFile = TimeSpan.FromHours(1);
@@ -28,6 +29,7 @@ public sealed class LocalGamesService : IGamesService
     private volatile bool signedIn;
     private volatile bool savedGamesEnabled;
     private volatile bool debugLogging;
+    private readonly Lazy<bool> usable;
 
     /// <param name="folder">The service's folder; created at sign-in.</param>
     /// <param name="playerName">The local player's name; the operating-system user when null or blank.</param>
@@ -39,6 +41,7 @@ public sealed class LocalGamesService : IGamesService
         Folder = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
         this.playerName = string.IsNullOrWhiteSpace(playerName) ? OperatingSystemUser() : playerName;
         this.now = now ?? TimeProvider.System.GetLocalNow;
+        usable = new Lazy<bool>(() => Folder != null && CanUseFolder(Folder));
         if (Folder == null) return;
         leaderboards = new PlayerEntriesFile(Path.Combine(Folder, LeaderboardFileName), "score", this.log);
         achievements = new PlayerEntriesFile(Path.Combine(Folder, AchievementsFileName), "progress", this.log);
@@ -47,7 +50,8 @@ public sealed class LocalGamesService : IGamesService
 
     public string? Folder { get; }
 
-    public bool IsAvailable => Folder != null;
+    /// <summary>False without a folder, or when the folder cannot be created or written (the log says why, once).</summary>
+    public bool IsAvailable => usable.Value;
 
     /// <summary>Signed in, with the folder and its files at hand (there is no signing in without a folder).</summary>
     [MemberNotNullWhen(true, nameof(Folder), nameof(leaderboards), nameof(achievements), nameof(savedGames))]
@@ -72,17 +76,14 @@ public sealed class LocalGamesService : IGamesService
             log.Warning("Games service: no folder is set, so nobody can sign in.");
             return false;
         }
-        string probe = Path.Combine(Folder, $".sign-in-{Guid.NewGuid():N}.tmp");
+        if (!CanUseFolder(Folder)) return false;
         try
         {
-            Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(probe, Array.Empty<byte>());
-            File.Delete(probe);
             RemoveStaleTemporaryFiles(Folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Games service: the folder {Folder} cannot be created or written ({e.Message}).");
+            log.Warning($"Games service: the folder {Folder} cannot be read ({e.Message}).");
             return false;
         }
         signedIn = true;
@@ -168,6 +169,21 @@ public sealed class LocalGamesService : IGamesService
                 return new SavedGameResult(SavedGameStatus.InternalError, null);
             }
         });
+
+    /// <summary>Creates the folder when needed and checks that a file can be written in it; a warning says why not.</summary>
+    private bool CanUseFolder(string folder)
+    {
+        try
+        {
+            UsableFolder.CheckWritable(FolderRole, UsableFolder.Prepare(FolderRole, folder));
+            return true;
+        }
+        catch (UnusableFolderException e)
+        {
+            log.Warning($"Games service: {e.Message} Nobody can sign in.");
+            return false;
+        }
+    }
 
     private void RemoveStaleTemporaryFiles(string folder)
     {

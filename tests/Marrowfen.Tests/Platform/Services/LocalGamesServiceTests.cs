@@ -76,19 +76,25 @@ public sealed class LocalGamesServiceTests : IDisposable
         Assert.True(File.Exists(fresh));
     }
 
-    [Fact]
-    public async Task Signing_in_fails_with_a_warning_when_the_folder_cannot_be_created()
+    [Theory]
+    [InlineData("under a file", "a-file/service", "is a file, not a folder")]
+    [InlineData("a file", "a-file", "it is a file, not a folder")]
+    [InlineData("not writable", "read-only", "permission to write in it is denied")]
+    public async Task An_unusable_folder_is_not_available_says_why_and_nobody_signs_in(string _, string folder, string reason)
     {
         Directory.CreateDirectory(root);
-        string file = Path.Combine(root, "a-file");
-        File.WriteAllText(file, "not a folder");
-        var service = Service(folder: Path.Combine(file, "service"));
+        File.WriteAllText(Path.Combine(root, "a-file"), "not a folder");
+        string readOnly = Directory.CreateDirectory(Path.Combine(root, "read-only")).FullName;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (reason.StartsWith("permission") && (OperatingSystem.IsWindows() || Environment.UserName == "root")) return;
+        var service = Service(folder: Path.Combine(root, folder));
 
-        Assert.True(service.IsAvailable);
+        Assert.False(service.IsAvailable);
         Assert.False(await service.SignIn());
 
         Assert.False(service.IsSignedIn);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("cannot be created or written"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("games-service folder") && e.Message.Contains(reason));
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     [Fact]
