@@ -3,12 +3,13 @@ using Marrowfen.Core;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Services;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The settings screen: the sound and music switches, the version line and the games-service entry. The switches change
-/// only the game state; it reaches the preference store at the next save. The back key acts as "back"; closing asks for an
-/// interstitial 31 times in 100.</summary>
+/// <summary>The settings screen: the sound and music switches, the version line and the games-service entry, which shows whether the
+/// player is signed in (and as whom) and signs in when tapped. The switches change only the game state; it reaches the preference
+/// store at the next save. The back key acts as "back"; closing asks for an interstitial 31 times in 100.</summary>
 public sealed class SettingUI : MenuPopup<SettingUI>
 {
     public const float GplusRefreshSeconds = 1f;
@@ -25,8 +26,16 @@ public sealed class SettingUI : MenuPopup<SettingUI>
     public Label versionNumber;
     public Picture _gplusImg;
 
-    /// <summary>Indexed by the preference "playgames" (0 or 1).</summary>
+    /// <summary>Item 0 while signed out, item 1 while signed in.</summary>
     public Sprite[] _gplusSprite;
+
+    /// <summary>The line under the games-service caption: signed in as whom, not signed in, or not available.</summary>
+    public Label gplusStatus;
+
+    public const string NotSignedIn = "Not signed in: tap to sign in";
+    public const string NotAvailable = "Not available on this computer";
+
+    private string shownPlayer;
 
     protected override void Awake()
     {
@@ -36,15 +45,24 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         StartCoroutine(RefreshGplus());
     }
 
-    /// <summary>At once and then every second of real time while the screen exists.</summary>
+    /// <summary>At once and then every second of real time while the screen exists: a sign-in answers later.</summary>
     private IEnumerator RefreshGplus()
     {
         while (true)
         {
-            int index = App.Preferences.GetInt("playgames", 0) == 1 ? 1 : 0;
-            _gplusImg.Sprite = _gplusSprite[index];
+            ShowGamesService();
             yield return GplusRefresh;
         }
+    }
+
+    private void ShowGamesService()
+    {
+        var games = LeaderboardManager.Inst;
+        string player = games?.SignedInPlayer;
+        _gplusImg.Sprite = _gplusSprite[player != null ? 1 : 0];
+        if (player != null && player == shownPlayer) return;
+        shownPlayer = player;
+        gplusStatus.Text = player != null ? "Signed in as " + player : games is { IsServiceAvailable: true } ? NotSignedIn : NotAvailable;
     }
 
     private void ShowSwitches()

@@ -34,6 +34,12 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
 
     public bool socialAuthenitcated => Service is { IsSignedIn: true };
 
+    /// <summary>Whether this machine offers the games service at all.</summary>
+    public bool IsServiceAvailable => Service is { IsAvailable: true };
+
+    /// <summary>The signed-in account's name; null while signed out.</summary>
+    public string SignedInPlayer => Service?.PlayerName;
+
     /// <summary>The creation step: the instance, kept for the run, with the leaderboard from the settings.</summary>
     protected override void Awake()
     {

@@ -101,19 +101,42 @@ public sealed class SettingUITests
     }
 
     [Fact]
-    public void The_games_service_picture_follows_playgames_every_second_of_real_time()
+    public void The_games_service_row_shows_the_sign_in_as_it_is_every_second()
     {
         var store = new MemoryPreferenceStore();
         using var f = Open(store);
         var s = SettingUI.Inst;
         Assert.Same(s._gplusSprite[0], s._gplusImg.Sprite);
+        Assert.Equal(SettingUI.NotSignedIn, s.gplusStatus.Text);
 
-        store.SetInt("playgames", 1);
+        Marrowfen.Services.LeaderboardManager.Inst.Authenticate();
         f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
         Assert.Same(s._gplusSprite[1], s._gplusImg.Sprite);
-        store.SetInt("playgames", 0);
-        f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
-        Assert.Same(s._gplusSprite[0], s._gplusImg.Sprite);
+        Assert.Equal("Signed in as tester", s.gplusStatus.Text);
+    }
+
+    [Fact]
+    public void A_tap_on_the_row_while_signed_out_signs_in_and_the_next_opening_shows_who()
+    {
+        using var f = Open();
+        Assert.False(f.Host.Games.IsSignedIn);
+
+        f.Host.Tap("gplus");
+        f.Host.Step(Closing + 0.05f);
+        f.OpenFromDashboard("settings");
+
+        Assert.True(f.Host.Games.IsSignedIn);
+        Assert.Equal("Signed in as tester", SettingUI.Inst.gplusStatus.Text);
+        Assert.Same(SettingUI.Inst._gplusSprite[1], SettingUI.Inst._gplusImg.Sprite);
+    }
+
+    [Fact]
+    public void Without_the_games_service_the_row_says_it_is_not_available()
+    {
+        using var f = Open(arrange: host => host.Games.IsAvailable = false);
+
+        Assert.Equal(SettingUI.NotAvailable, SettingUI.Inst.gplusStatus.Text);
+        Assert.Same(SettingUI.Inst._gplusSprite[0], SettingUI.Inst._gplusImg.Sprite);
     }
 
     [Theory]
