@@ -88,6 +88,33 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual("10000", Saved("chips"));
     }
 
+    /// <summary>A cloud copy another program wrote with the reference serializer, with a metadata file of its own, on a device that
+    /// has played before: the first dashboard signs in and restores it, and the quit saves the restored record.</summary>
+    [SkippableFact]
+    public void A_cloud_copy_written_by_the_reference_serializer_is_restored_in_the_window()
+    {
+        Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
+        var record = new Marrowfen.Services.SAVEDATA
+        {
+            myInfo = new Marrowfen.Core.PlayerDetail { username = "Far Away", chip = 777_777, FBUrl = "" },
+            statistics = new Marrowfen.Core.UserStatistics { totalGamePlay = 50, totalGameWon = 20, highestChipsLevel = 800_000 },
+        };
+        byte[] data = Services.SaveDataCodecTests.ReferenceWrite(record, Services.SaveDataCodecTests.GameNames.Format);
+        string games = Directory.CreateDirectory(Path.Combine(Data, "games-service")).FullName;
+        File.WriteAllBytes(Path.Combine(games, "Marrowfen.data"), data);
+        File.WriteAllText(Path.Combine(games, "Marrowfen.meta.json"), "{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":120000,"
+            + "\"description\":\"another device\",\"lastModified\":\"2026-12-24T10:00:00.0000000+00:00\",\"dataLength\":" + data.Length
+            + ",\"dataSha256\":\"" + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(data)) + "\"}");
+        File.WriteAllText(Path.Combine(Data, "preferences.json"), "{\"ints\":{\"sound\":1,\"music\":1},\"strings\":{}}");
+
+        var (exit, output) = RunGame("--data-dir", Data, "--verbose", "--exit-after", "6");
+
+        Assert.True(exit == 0, $"exit code {exit}\n{output}");
+        Assert.Contains("FETCH CLOUD DATA", output);
+        Assert.Equal(("50", "777777", "Far Away"), (Saved("totalGamePlay"), Saved("chips"), Saved("username")));
+        Assert.Equal("Far Away", Marrowfen.Services.SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(games, "Marrowfen.data"))).myInfo.username);
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_is_reported_and_the_game_goes_on_and_saves()
     {

@@ -66,6 +66,17 @@ public sealed class LeaderboardManagerTests
         Assert.False(f.Host.Preferences.HasKey("FBLOGIN"));
     }
 
+    [Fact]
+    public void A_copy_the_reference_serializer_wrote_in_the_formats_class_names_is_restored_with_the_toast()
+    {
+        byte[] reference = SaveDataCodecTests.ReferenceWrite(Cloud(played: 50, chips: 777_777), SaveDataCodecTests.GameNames.Format);
+        using var f = Launch(LocalSave(played: 3), WithCloud(reference));
+
+        Assert.Equal((50, 777_777L, "Far Away"), (GS.Inst.userStatistic.totalGamePlay, GS.Inst.myInfo.chip, GS.Inst.myInfo.username));
+        Assert.Contains(Restored, f.Toasts);
+        Assert.Empty(f.Host.Games.KeptAside);
+    }
+
     [Theory]
     [InlineData(12, 12)]
     [InlineData(12, 10)]
