@@ -15,6 +15,13 @@ public sealed class FreeChipsUI : Popup<FreeChipsUI>
     public Node _rect;
     public Node btnVideo;
 
+    /// <summary>Opening the screen loads a rewarded video when none is ready, so a load that failed earlier does not stay missing.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        AdsManager.Inst?.EnsureRewardBasedVideo();
+    }
+
     public void onBtnClick(string str)
     {
         var gs = GS.Inst;

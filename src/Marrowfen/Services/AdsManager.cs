@@ -1,15 +1,19 @@
+using System.Collections;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
+using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;
 
 namespace Marrowfen.Services;
 
 /// <summary>The one gateway to the advertising service, created in the start scene and kept for the run. It keeps one interstitial
 /// and one rewarded video loaded in advance, reloads each after it was shown, shows an interstitial when a screen asks and the
-/// network is reachable, and credits a rewarded video that earned its reward when it closes. A failed load is only logged.</summary>
+/// network is reachable, and credits a rewarded video that earned its reward when it closes. A failed interstitial is replaced at
+/// the next request; a rewarded video that failed to load offline loads again once the network is back, and any missing one loads
+/// when the free-chips screen opens.</summary>
 public sealed class AdsManager : SingleBehaviour<AdsManager>
 {
     public const string TestSimulator = "SIMULATOR";
@@ -45,6 +49,14 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
     public double rewardAmount;
 
     private string testDeviceId;
+
+    /// <summary>A rewarded video is being loaded.</summary>
+    private bool videoLoading;
+
+    /// <summary>The network is being watched for its return, to load the rewarded video that failed without it.</summary>
+    private bool awaitingNetwork;
+
+    private static readonly Wait NetworkCheckInterval = Wait.ForRealSeconds(2f);
 
     private IAdvertisingService Service => App.Services.Ads;
 
@@ -123,7 +135,17 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
         else RequestRewardBasedVideo();
     }
 
-    public void RequestRewardBasedVideo() => rewardBasedVideo.LoadAd(CreateAdRequest(), rewardUnitId);
+    public void RequestRewardBasedVideo()
+    {
+        videoLoading = true;
+        rewardBasedVideo.LoadAd(CreateAdRequest(), rewardUnitId);
+    }
+
+    /// <summary>The free-chips screen has opened: a rewarded video loads unless one is ready or on its way.</summary>
+    public void EnsureRewardBasedVideo()
+    {
+        if (!isRewardAvailable && !videoLoading) RequestRewardBasedVideo();
+    }
 
     public void ShowBanner(AdPosition position)
     {
@@ -191,10 +213,27 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
 
     public void HandleInterstitialLeftApplication() => DebugLog.Log("HandleInterstitialLeftApplication event received");
 
-    public void HandleRewardBasedVideoLoaded() => DebugLog.Log("HandleRewardBasedVideoLoaded event received");
+    public void HandleRewardBasedVideoLoaded()
+    {
+        videoLoading = false;
+        DebugLog.Log("HandleRewardBasedVideoLoaded event received");
+    }
 
-    public void HandleRewardBasedVideoFailedToLoad(string message) =>
+    /// <summary>A video that failed while the network was down loads again once it is back.</summary>
+    public void HandleRewardBasedVideoFailedToLoad(string message)
+    {
+        videoLoading = false;
         DebugLog.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+        if (!internetAvail && !awaitingNetwork) StartCoroutine(LoadVideoWhenOnline());
+    }
+
+    private IEnumerator LoadVideoWhenOnline()
+    {
+        awaitingNetwork = true;
+        while (!internetAvail) yield return NetworkCheckInterval;
+        awaitingNetwork = false;
+        EnsureRewardBasedVideo();
+    }
 
     public void HandleRewardBasedVideoOpened() => DebugLog.Log("HandleRewardBasedVideoOpened event received");
 

@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Platform.Services;
 using Marrowfen.Services;
 using Marrowfen.Tests.Support;
@@ -155,7 +156,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_failed_load_is_logged_with_its_message_and_never_retried()
+    public void A_failed_load_is_logged_with_its_message_and_not_retried_while_offline()
     {
         using var f = new AdsFixture(Offline);
         f.Host.Step(5f);
@@ -165,6 +166,31 @@ public sealed class AdsManagerTests
         Assert.Single(f.Ads.Interstitials);
         Assert.Single(f.Ads.Video.LoadedUnits);
         Assert.False(f.Manager.isRewardAvailable);
+    }
+
+    /// <summary>A video that failed offline loads once the network is back; one that failed for another reason loads when the
+    /// free-chips screen opens.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_video_that_failed_to_load_loads_again_when_the_network_returns_or_free_chips_opens(bool failedOffline)
+    {
+        using var f = new AdsFixture(failedOffline ? Offline : Pending);
+        if (!failedOffline) f.Ads.Video.Settle(false);
+        f.Host.Step(5f);
+        Assert.Single(f.Ads.Video.LoadedUnits);
+        Assert.False(f.Manager.isRewardAvailable);
+
+        if (failedOffline) f.Host.Device.IsNetworkReachable = true;
+        else
+        {
+            f.Ads.AnswersLoads = true;
+            GS.Inst.freeChipsPrefeb.Instantiate(f.Host.App.SceneRoot);
+        }
+        f.Host.Step(2.5f);
+
+        Assert.Equal(2, f.Ads.Video.LoadedUnits.Count);
+        Assert.True(f.Manager.isRewardAvailable);
     }
 
     [Fact]
