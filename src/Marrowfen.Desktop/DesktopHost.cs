@@ -152,6 +152,8 @@ public sealed class DesktopHost : IHostParts
         // A relative folder in the settings file is inside the data folder; the command line's is already absolute.
         var games = new LocalGamesService(Path.Combine(folders.DataFolder,
             string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder), log: log);
+        using var analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), TimeProvider.System,
+            log: log);
         var benchDevice = options.Bench ? new BenchDevice(new DesktopDevice(offline: true, games, log), benchData) : null;
         app = new App(new AppServices
         {
@@ -165,7 +167,7 @@ public sealed class DesktopHost : IHostParts
             DebugLog = log,
             Settings = settings,
             Ads = new HouseAdService(),
-            Analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), TimeProvider.System, log: log),
+            Analytics = analytics,
             Games = games,
             CanShowCharacter = FontCodepointSet.Contains,
         });

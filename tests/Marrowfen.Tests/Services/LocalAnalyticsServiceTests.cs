@@ -36,10 +36,11 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
     public void A_run_writes_the_start_up_and_the_dashboard_events_as_json_lines_that_read_back()
     {
         string path = null;
+        LocalAnalyticsService service = null;
         using var host = new HeadlessHost(launch: false, analytics: data =>
         {
             path = Path.Combine(data, LocalAnalyticsService.FileName);
-            return new LocalAnalyticsService(path, clock);
+            return service = new LocalAnalyticsService(path, clock);
         });
         host.Device.IsGamesServiceAvailable = false;
         Marrowfen.Frontend.GameScenes.Launch(host.App);
@@ -49,6 +50,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         host.Frame();
         host.Tap("redBlackGame");
         AnalyticsInit.Inst.CustomeEvents("Offers", new System.Text.Json.Nodes.JsonObject { ["slot"] = 2 });
+        service.Flush();
 
         var lines = ReadLines(path);
         Assert.Equal(new[]
@@ -70,6 +72,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         service.LogEvent("DURING");
         service.SetAnalyticsCollectionEnabled(false);
         service.LogEvent("AFTER", "data", "{}");
+        service.Flush();
 
         Assert.Equal(new[] { "setting collection_enabled=true", "event DURING", "setting collection_enabled=false" },
             ReadLines(path).Select(Describe));
@@ -85,6 +88,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         for (int i = 0; i < 400; i++)
         {
             service.LogEvent("E" + i);
+            service.Flush();
             Assert.True(new FileInfo(path).Length <= cap);
         }
 
@@ -93,6 +97,35 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         int first = int.Parse(names[0][1..]);
         Assert.Equal(Enumerable.Range(first, 400 - first).Select(i => "E" + i), names);
         Assert.True(names.Count > 20, "at least the newer half is kept");
+    }
+
+    /// <summary>A file a thousand times its cap: the first line made brings it under the cap in one write, made off the calling thread,
+    /// which keeps the file's newest whole lines.</summary>
+    [Fact]
+    public void An_oversized_file_is_cut_to_its_newest_lines_by_the_first_write_and_never_on_the_calling_thread()
+    {
+        const long cap = 4096;
+        const int oldLines = 100_000;
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, LocalAnalyticsService.FileName);
+        using (var old = new StreamWriter(path))
+            for (int i = 0; i < oldLines; i++) old.Write("{\"type\":\"event\",\"name\":\"Old" + i + "\"}\n");
+        long before = new FileInfo(path).Length;
+        Assert.True(before > 500 * cap);
+        var background = new Queue<Action>();
+        var service = new LocalAnalyticsService(path, clock, cap, runInBackground: background.Enqueue);
+
+        service.SetAnalyticsCollectionEnabled(true);
+        service.LogEvent("New");
+        Assert.Equal(before, new FileInfo(path).Length);
+        Assert.Single(background);
+        background.Dequeue()();
+
+        Assert.InRange(new FileInfo(path).Length, cap / 4, cap);
+        var described = ReadLines(path).Select(Describe).ToList();
+        Assert.Equal(new[] { "setting collection_enabled=true", "event New" }, described.TakeLast(2));
+        int first = int.Parse(described[0]["event Old".Length..]);
+        Assert.Equal(Enumerable.Range(first, oldLines - first).Select(i => "event Old" + i), described.SkipLast(2));
     }
 
     [Fact]
@@ -107,6 +140,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         log.Clear();
         service.SetAnalyticsCollectionEnabled(true);
         for (int i = 0; i < 5; i++) service.LogEvent("E" + i);
+        service.Flush();
 
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }
@@ -119,6 +153,7 @@ public sealed class LocalAnalyticsServiceTests : IDisposable
         service.SetAnalyticsCollectionEnabled(true);
         service.LogEvent("Huge", "data", new string('x', 3000));
         service.LogEvent("Small");
+        service.Flush();
 
         Assert.Equal(new[] { "setting collection_enabled=true", "event Small" }, ReadLines(path).Select(Describe));
     }

@@ -9,9 +9,10 @@ using Marrowfen.Platform.Timing;
 namespace Marrowfen.Platform.Services;
 
 /// <summary>Analytics kept on this machine: every event and every setting becomes one JSON line in a file. Events are written only
-/// while collection is enabled. The file never grows past its cap: when a line would take it over, the oldest half goes first.
+/// while collection is enabled. Lines are made at once and written in order off the calling thread. The file never grows past its
+/// cap: when a line would take it over, only its newest half-cap is kept, read from its end, however large the file had grown.
 /// A write that fails is logged once and otherwise ignored: analytics never disturbs the game.</summary>
-public sealed class LocalAnalyticsService : IAnalyticsService
+public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const long DefaultMaxBytes = 1024 * 1024;
@@ -23,17 +24,25 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private readonly TimeProvider clock;
     private readonly DebugLog log;
     private readonly long maxBytes;
+    private readonly Action<Action> runInBackground;
+    private readonly Lock gate = new();
+    private readonly Queue<byte[]> waiting = new();
+    private readonly ManualResetEventSlim written = new(initialState: true);
+    private bool writing;
     private bool collectionEnabled;
     private bool failureLogged;
     private long? knownLength;
 
     /// <param name="log">Where write failures are reported; the console when not given.</param>
-    public LocalAnalyticsService(string path, TimeProvider clock, long maxBytes = DefaultMaxBytes, DebugLog? log = null)
+    /// <param name="runInBackground">Runs the writing of the lines waiting; the thread pool when not given.</param>
+    public LocalAnalyticsService(string path, TimeProvider clock, long maxBytes = DefaultMaxBytes, DebugLog? log = null,
+        Action<Action>? runInBackground = null)
     {
         this.log = log ?? DebugLog.ToConsole();
         this.path = path;
         this.clock = clock;
         this.maxBytes = maxBytes;
+        this.runInBackground = runInBackground ?? (work => ThreadPool.QueueUserWorkItem(_ => work()));
     }
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() =>
@@ -80,6 +89,16 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private static string Milliseconds(TimeSpan duration) =>
         ((long)duration.TotalMilliseconds).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Waits until every line made so far is in the file (or has failed to get there).</summary>
+    public void Flush() => written.Wait();
+
+    /// <summary>The lines still waiting are written before the service goes.</summary>
+    public void Dispose()
+    {
+        Flush();
+        written.Dispose();
+    }
+
     private void Append(string type, string name, string? value, string? parameterName = null, string? parameterValue = null)
     {
         byte[] line = Line(type, name, value, parameterName, parameterValue);
@@ -88,10 +107,42 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             log.Warning($"Analytics: the {type} '{name}' is too large to keep ({line.Length} bytes); it was dropped.");
             return;
         }
+        lock (gate)
+        {
+            waiting.Enqueue(line);
+            if (writing) return;
+            writing = true;
+            written.Reset();
+        }
+        runInBackground(WriteWaiting);
+    }
+
+    /// <summary>Writes the waiting lines in order until none is left.</summary>
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            byte[] line;
+            lock (gate)
+            {
+                if (waiting.Count == 0)
+                {
+                    writing = false;
+                    written.Set();
+                    return;
+                }
+                line = waiting.Dequeue();
+            }
+            Write(line);
+        }
+    }
+
+    private void Write(byte[] line)
+    {
         try
         {
             long length = knownLength ??= CurrentLength();
-            if (length + line.Length > maxBytes) length = DropOldestHalf();
+            if (length + line.Length > maxBytes) length = KeepNewest();
             using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
                 stream.Write(line);
             knownLength = length + line.Length;
@@ -114,17 +165,29 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         return File.Exists(path) ? new FileInfo(path).Length : 0;
     }
 
-    /// <summary>Keeps the newer half of the file, cut at a line boundary, through a replaced file; returns the new length.</summary>
-    private long DropOldestHalf()
+    /// <summary>Keeps the whole lines within the last half-cap of the file, through a replaced file; reads only that end of it, however
+    /// large the file is. Returns the new length.</summary>
+    private long KeepNewest()
     {
-        byte[] bytes = File.ReadAllBytes(path);
-        int cut = Array.IndexOf(bytes, (byte)'\n', bytes.Length / 2);
-        int keep = cut < 0 ? 0 : bytes.Length - (cut + 1);
+        byte[] tail;
+        int start;
+        using (var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            long length = source.Length;
+            int take = (int)Math.Min(length, maxBytes / 2);
+            // One byte more before the end read, when there is one: it tells whether the end begins with a whole line.
+            bool fromStart = take == length;
+            tail = new byte[fromStart ? take : take + 1];
+            source.Seek(length - tail.Length, SeekOrigin.Begin);
+            source.ReadExactly(tail);
+            int lineBreak = Array.IndexOf(tail, (byte)'\n');
+            start = fromStart ? 0 : lineBreak < 0 ? tail.Length : lineBreak + 1;
+        }
         string temp = path + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            stream.Write(bytes, bytes.Length - keep, keep);
+            stream.Write(tail, start, tail.Length - start);
         File.Move(temp, path, overwrite: true);
-        return keep;
+        return tail.Length - start;
     }
 
     private byte[] Line(string type, string name, string? value, string? parameterName, string? parameterValue)
