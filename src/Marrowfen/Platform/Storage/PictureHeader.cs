@@ -9,8 +9,8 @@ namespace Marrowfen.Platform.Storage;
 /// allocates or skips is sized by a length that lies.</summary>
 public static class PictureHeader
 {
-    public static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-    public static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
+    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] JpegSignature = [0xFF, 0xD8, 0xFF];
 
     private const int PngChunkFrame = 12;
     private const int PngHeaderLength = 13;
