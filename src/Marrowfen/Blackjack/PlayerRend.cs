@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Marrowfen.Core;
 using Marrowfen.Levels;
+using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Table;
@@ -66,7 +67,19 @@ public sealed class PlayerRend : Behaviour
     /// <summary>The multi-seat table's seat panel (its opacity shows whether the seat is in the round), the timer ring and the
     /// highlight of the seat whose turn it is.</summary>
     public Node canvas;
+    /// <summary>The timer ring: full when a timer starts, empty when it runs out.</summary>
     public Picture turnImage;
+
+    /// <summary>The seconds left, shown (with its badge, the label's parent) in a timer's last <see cref="CountdownSeconds"/>; may be null.</summary>
+    public Label turnSeconds;
+
+    public const int CountdownSeconds = 10;
+    public static readonly Color TimerRunningOut = Color.Rgb(196, 44, 36);
+    private static readonly string[] SecondsText = Enumerable.Range(0, CountdownSeconds + 1)
+        .Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The ring's own colour, kept while it shows the last seconds in red.</summary>
+    private Color? ringColour;
     public Node turnHighlight;
 
     /// <summary>Remaining timer steps: 100 of 0.1 s while betting, 360 of <see cref="TurnTimeDelay"/> while it is the seat's turn.</summary>
@@ -77,6 +90,7 @@ public sealed class PlayerRend : Behaviour
     public float TurnTimeDelay;
 
     private const int BetSteps = 100;
+    private const float BetStepSeconds = 0.1f;
     private const int TurnSteps = 360;
 
     /// <summary>The timers' steps, made once: each step schedules the next.</summary>
@@ -317,19 +331,19 @@ public sealed class PlayerRend : Behaviour
         reset();
         canvas.Opacity = 1f;
         turnTime = BetSteps;
-        turnImage.FillAmount = 0f;
-        Invoke(betTimerStep ??= betTimerUpdate, 0.1f);
+        ShowTimeLeft(1f, BetSteps * BetStepSeconds);
+        Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
         if (!isCurrentUser) Invoke(SelectRoboBet, Random.Range(3, 7));
     }
 
-    /// <summary>One step of the bet ring; when it is full the seat sits the round out with no bet.</summary>
+    /// <summary>One step of the bet ring; when it is empty the seat sits the round out with no bet.</summary>
     public void betTimerUpdate()
     {
-        turnImage.FillAmount += 1f / BetSteps;
         turnTime -= 1;
+        ShowTimeLeft(turnTime / (float)BetSteps, turnTime * BetStepSeconds);
         if (turnTime > 0)
         {
-            Invoke(betTimerStep ??= betTimerUpdate, 0.1f);
+            Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
             return;
         }
         canvas.Opacity = DimmedOpacity;
@@ -339,7 +353,7 @@ public sealed class PlayerRend : Behaviour
     public void stopBetTimer()
     {
         turnTime = 0;
-        turnImage.FillAmount = 0f;
+        ShowTimeLeft(0f, 0f);
         CancelInvoke(nameof(betTimerUpdate));
     }
 
@@ -365,8 +379,8 @@ public sealed class PlayerRend : Behaviour
         canvas.Opacity = 1f;
         turnHighlight.Active = true;
         turnTime = TurnSteps;
-        turnImage.FillAmount = 0f;
         TurnTimeDelay = TIME / (float)TurnSteps;
+        ShowTimeLeft(1f, TIME);
         Invoke(turnTimerStep ??= turnTimerUpdate, TurnTimeDelay);
         if (!isCurrentUser) Invoke(HitCard, Random.Range(2, 5));
     }
@@ -375,7 +389,7 @@ public sealed class PlayerRend : Behaviour
     public void turnTimerUpdate()
     {
         turnTime -= 1;
-        turnImage.FillAmount = 1f - turnTime / (float)TurnSteps;
+        ShowTimeLeft(turnTime / (float)TurnSteps, turnTime * TurnTimeDelay);
         if (turnTime > 0)
         {
             Invoke(turnTimerStep ??= turnTimerUpdate, TurnTimeDelay);
@@ -388,9 +402,23 @@ public sealed class PlayerRend : Behaviour
     public void stopTurnTimer()
     {
         turnTime = 0;
-        turnImage.FillAmount = 0f;
+        ShowTimeLeft(0f, 0f);
         turnHighlight.Active = false;
         CancelInvoke(nameof(turnTimerUpdate));
+    }
+
+    /// <summary>The ring shows the share of the timer left; in its last seconds it turns red and the badge counts them down.</summary>
+    private void ShowTimeLeft(float share, float seconds)
+    {
+        ringColour ??= turnImage.Color;
+        bool runningOut = seconds > 0f && seconds <= CountdownSeconds;
+        turnImage.FillAmount = share;
+        turnImage.Color = runningOut ? TimerRunningOut : ringColour.Value;
+        if (turnSeconds == null) return;
+        turnSeconds.Node.Parent.Active = runningOut;
+        if (!runningOut) return;
+        string text = SecondsText[Math.Clamp((int)MathF.Ceiling(seconds - 0.001f), 0, CountdownSeconds)];
+        if (!ReferenceEquals(turnSeconds.Text, text)) turnSeconds.Text = text;
     }
 
     /// <summary>The seat's turn is over whatever it had pending: a robot's next decision, a double's stand, the split play's next

@@ -17,13 +17,22 @@ public static class MultiPlayingTemplate
     private static readonly Vector2 DeckPosition = new(1150, 172);
     private const float RobotScale = 0.72f;
 
-    /// <summary>A robot's split hands stay on screen at the table's edges.</summary>
-    private static readonly SeatTemplate.SplitPlaces RobotSplit = new(-120f, 150f);
+    /// <summary>A robot's split hands stay on screen at the table's edges; their boxes stand over the hands, clear of the robot's
+    /// chips and stake, with each hand's marker at its box's left.</summary>
+    private static readonly SeatTemplate.SplitPlaces RobotSplit = new(-120f, 130f, -126f, new Vector2(-75, -126));
+
+    /// <summary>The user's split boxes stand over the hands too, so the name plate beside the chips stays clear.</summary>
+    private static readonly SeatTemplate.SplitPlaces UserSplit = SeatTemplate.WideSplit with { BoxY = -126f, Marker = new Vector2(-75, -126) };
+
+    /// <summary>A robot's value stands over its cards' left corner, out of the way of the user's split hands.</summary>
+    private static readonly Vector2 RobotPointsBox = new(-96, -118);
     private const float ButtonY = 666f;
+    private static readonly Vector2 RingSize = new(84, 84);
 
     /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
     private static readonly Vector2[] SeatPositions = { new(640, 420), new(196, 318), new(934, 318) };
-    private static readonly Vector2[] PanelPositions = { new(150, 560), new(160, 462), new(990, 462) };
+    /// <summary>The name plates: the user's beside its chips, under its cards; each robot's under its seat.</summary>
+    private static readonly Vector2[] PanelPositions = { new(440, 570), new(160, 462), new(990, 462) };
 
     private static readonly string[] RobotNames =
     {
@@ -103,10 +112,10 @@ public static class MultiPlayingTemplate
     /// <summary>The table's printed rules.</summary>
     private static void FeltPrint(Node table)
     {
-        var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 262), new Vector2(600, 24), 19f,
+        var rule = Ui.Text(table, "RulePrint", "DEALER STANDS ON ALL 17s", new Vector2(640, 238), new Vector2(600, 24), 19f,
             Look.Gold.WithAlpha(0.42f));
         rule.FitWidth = false;
-        Ui.Text(table, "PayPrint", "WINS PAY EVEN MONEY  ·  A BUST LOSES", new Vector2(640, 286), new Vector2(700, 20), 14f,
+        Ui.Text(table, "PayPrint", "WINS PAY EVEN MONEY  ·  A BUST LOSES", new Vector2(640, 258), new Vector2(700, 20), 14f,
             Look.Cream.WithAlpha(0.3f));
     }
 
@@ -146,8 +155,9 @@ public static class MultiPlayingTemplate
         // The user's stake in play shows under the chips, clear of the split boxes beside them.
         var stakeText = SeatTemplate.BetSpotOffset + (index == 0 ? new Vector2(0, 76) : new Vector2(150, 0));
         var seat = SeatTemplate.Build(table, "Seat" + index, position, stakeText, SeatTemplate.SeatFan, SeatTemplate.SplitFan,
-            index == 0 ? SeatTemplate.WideSplit : RobotSplit);
+            index == 0 ? UserSplit : RobotSplit);
         seat.Node.Scale = new Vector3(scale, scale, 1f);
+        if (index != 0) seat.pointsBox.Position = RobotPointsBox;
         // The result stands over the cards, clear of the chips.
         seat.wonLine.Position = new Vector2(60, -118);
         seat.turnHighlight = highlight;
@@ -161,14 +171,21 @@ public static class MultiPlayingTemplate
         panel.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.55f);
         panel.GetVisual<Shape>().BorderWidth = 2f;
         var avatar = Ui.Group(panel, "Avatar", new Vector2(-79, 0), new Vector2(58, 58));
-        Ui.Image(panel, "RingBack", assets.Get("Ring"), avatar.Position, new Vector2(76, 76), new Color(1, 1, 1, 0.18f));
-        var ring = Ui.Image(panel, "TurnRing", assets.Get("Ring"), avatar.Position, new Vector2(76, 76), Look.Gold).GetVisual<Picture>();
+        Ui.Image(panel, "RingBack", assets.Get("Ring"), avatar.Position, RingSize, new Color(0, 0, 0, 0.55f));
+        var ring = Ui.Image(panel, "TurnRing", assets.Get("Ring"), avatar.Position, RingSize, Look.Gold).GetVisual<Picture>();
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0f;
         var title = Ui.Text(panel, "Name", name, new Vector2(34, 0), new Vector2(140, 30), 22f, Look.Cream, TextAlign.Left);
         title.Shadow = true;
+        // The seconds left, over the avatar's lower right, in the timer's last seconds.
+        var badge = Ui.Box(panel, "Seconds", avatar.Position + new Vector2(30, 26), new Vector2(36, 36), PlayerRend.TimerRunningOut, 18f);
+        badge.GetVisual<Shape>().BorderColor = Look.Cream;
+        badge.GetVisual<Shape>().BorderWidth = 2f;
+        var seconds = Ui.Text(badge, "Count", "", new Vector2(0, -1), new Vector2(32, 28), 22f, Look.Cream);
+        badge.Active = false;
         seat.canvas = panel;
         seat.turnImage = ring;
+        seat.turnSeconds = seconds;
         return panel;
     }
 }
