@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Desktop.Bench;
@@ -36,12 +37,18 @@ internal sealed class BenchDriver
     }
     public InputSnapshot Input { get; } = new();
 
+    /// <summary>The longest frame so far that loaded a scene (its build and its first draw), in seconds.</summary>
+    public double SlowestSceneChange { get; private set; }
+
     /// <summary>One frame: the app's fixed step with this frame's input, then the draw and present.</summary>
     public void Frame()
     {
+        long start = Stopwatch.GetTimestamp();
+        int loads = App.SceneLoads;
         App.Frame(Step, Input);
         Input.BeginFrame();
         draw(Step);
+        if (App.SceneLoads != loads) SlowestSceneChange = Math.Max(SlowestSceneChange, Stopwatch.GetElapsedTime(start).TotalSeconds);
     }
 
     public void Frames(int count)

@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Marrowfen.Desktop.Bench;
 
 /// <summary><c>--bench</c>: in one run, the empty frame (clear and present only), then every scene for a fixed number of frames
-/// with the frame limiter off, the time from launch to the first frame and the headless game's throughput. Prints one line each.</summary>
+/// with the frame limiter off, the time from launch to the first frame, the slowest scene change, the peak memory and the headless
+/// game's throughput. Prints one line each.</summary>
 public sealed class Benchmark
 {
     public const int Seed = 20261224;
@@ -79,7 +80,16 @@ public sealed class Benchmark
         foreach (var result in results) Print(result, emptyResult.MedianMs);
         output.WriteLine(FormattableString.Invariant($"bench first_frame_s={firstFrame:F3}"));
         output.WriteLine(FormattableString.Invariant($"bench render_check scenes={checkedScenes} max_channel_difference={worstDifference}"));
+        output.WriteLine(FormattableString.Invariant($"bench slowest_scene_change_s={driver.SlowestSceneChange:F3}"));
+        output.WriteLine(FormattableString.Invariant($"bench peak_rss_mb={PeakResidentMegabytes()}"));
         return 0;
+    }
+
+    /// <summary>The most memory the process has held in RAM so far (the high-water mark of its resident set), in millions of bytes.</summary>
+    private static long PeakResidentMegabytes()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / 1_000_000;
     }
 
     /// <summary>The last line: the headless game's rounds per processor second. Call once the window's game is shut down.</summary>

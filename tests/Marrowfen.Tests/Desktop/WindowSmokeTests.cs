@@ -66,6 +66,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Matches(@"^bench first_frame_s=[\d.]+$", lines.Single(l => l.StartsWith("bench first_frame_s=", StringComparison.Ordinal)).TrimEnd());
         var check = Regex.Match(lines.Single(l => l.StartsWith("bench render_check ", StringComparison.Ordinal)), @"max_channel_difference=(\d+)");
         Assert.InRange(int.Parse(check.Groups[1].Value), 0, 2);
+        Assert.Matches(@"^bench slowest_scene_change_s=[\d.]+$", lines.Single(l => l.StartsWith("bench slowest_scene_change_s=", StringComparison.Ordinal)).TrimEnd());
+        var peak = Regex.Match(lines.Single(l => l.StartsWith("bench peak_rss_mb=", StringComparison.Ordinal)), @"^bench peak_rss_mb=(\d+)");
+        Assert.True(peak.Success && int.Parse(peak.Groups[1].Value) > 0, "no peak memory reported");
         var rounds = Regex.Match(lines[^1], @"^bench headless_rounds_per_cpu_s=(\d+)");
         Assert.True(rounds.Success && int.Parse(rounds.Groups[1].Value) > 0, lines[^1]);
     }

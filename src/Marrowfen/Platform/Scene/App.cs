@@ -85,6 +85,9 @@ public sealed class App
     }
 
     public string? CurrentScene { get; private set; }
+
+    /// <summary>How many scenes have been loaded, the same scene again included.</summary>
+    public int SceneLoads { get; private set; }
     public bool IsPaused { get; private set; }
 
     /// <summary>The roots in draw order.</summary>
@@ -302,6 +305,7 @@ public sealed class App
         behaviours.RemoveAll(static b => b.IsDestroyed);
         CurrentScene = name;
         DebugLog.Log($"Scene {name}.");
+        SceneLoads++;
         Guard(() => scenes[name](SceneRoot), $"loading the scene '{name}'");
     }
 }
