@@ -33,6 +33,9 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
         return sprite;
     }
 
+    /// <summary>Makes the picture a texture now, unless it is one already.</summary>
+    public void MakeTexture(Sprite sprite) => Texture(sprite);
+
     /// <summary>Makes every picture not drawn yet a texture.</summary>
     public void UploadPainted()
     {

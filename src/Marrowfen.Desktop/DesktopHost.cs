@@ -16,6 +16,7 @@ using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
 using Raylib_cs;
+using Sprite = Marrowfen.Platform.Media.Sprite;
 
 namespace Marrowfen.Desktop;
 
@@ -44,6 +45,10 @@ public sealed class DesktopHost : IHostParts
     private DesktopAssets assets;
     /// <summary>The start-up's painting until every picture is a texture.</summary>
     private StartupArt startupArt;
+    /// <summary>The start-up's pictures by their index in the painting.</summary>
+    private Sprite[] startupSprites;
+    /// <summary>Pictures made textures since their pixels were last collected.</summary>
+    private int uploadedSinceCollection;
     private DesktopAudio audio;
     private SceneRenderer renderer;
     private Letterbox letterbox;
@@ -304,20 +309,37 @@ public sealed class DesktopHost : IHostParts
     {
         var font = startupArt.TakeFont(log);
         assets = new DesktopAssets();
-        AddArt(assets, startupArt.Pictures);
+        startupSprites = AddArt(assets, startupArt.Pictures);
+        UploadPaintedSoFar();
         return font;
     }
 
     /// <summary>Every picture by name; each becomes a texture when first drawn (the first frame waits only for its own) or once
     /// all are painted. The window's icon is set when its picture comes.</summary>
-    private static void AddArt(DesktopAssets assets, ArtGenerator pictures)
+    private static Sprite[] AddArt(DesktopAssets assets, ArtGenerator pictures)
     {
+        var sprites = new Sprite[pictures.Count];
         for (int i = 0; i < pictures.Count; i++)
         {
             int index = i;
             string name = pictures.Name(i);
             Func<MipImage> picture = name == "Icon" ? () => WithWindowIcon(pictures.Take(index)) : () => pictures.Take(index);
-            assets.Add(name, pictures.Width(i), pictures.Height(i), picture, SliceBorder(name));
+            sprites[i] = assets.Add(name, pictures.Width(i), pictures.Height(i), picture, SliceBorder(name));
+        }
+        return sprites;
+    }
+
+    /// <summary>The pictures painted since the last look become textures, so that the painters go on. Their pixels are large
+    /// garbage then, which the collector would let pile up through the whole start-up (with the sounds' signals): a collection
+    /// after every few (a few milliseconds, while the splash shows) keeps the start-up's memory to the pictures under way.</summary>
+    private void UploadPaintedSoFar()
+    {
+        while (startupArt.Pictures.TryNextPainted(out int index))
+        {
+            assets.MakeTexture(startupSprites[index]);
+            if (++uploadedSinceCollection < ArtGenerator.MostUntaken) continue;
+            uploadedSinceCollection = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 
@@ -342,10 +364,12 @@ public sealed class DesktopHost : IHostParts
     private bool UploadStartupArt()
     {
         if (startupArt == null) return false;
+        UploadPaintedSoFar();
         startupArt.FrameShown();
         if (!startupArt.Finished.IsCompleted) return false;
         startupArt.Finished.GetAwaiter().GetResult();
         startupArt = null;
+        startupSprites = null;
         assets.UploadPainted();
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.Globalization;
 using Marrowfen.Blackjack;
 using Marrowfen.Frontend;
@@ -6,15 +7,32 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
 
-/// <summary>Paints every picture of the game procedurally, each RGBA8 with all its smaller levels: on the thread pool, the largest
-/// first, while any picture may be asked for at any time; one not begun yet is then painted on the asking thread at once, one under
-/// way is waited for. Pictures without text start at once, those with text wait for the font; its glyph images are copied out when
-/// the first text is painted.</summary>
+/// <summary>Paints every picture of the game procedurally, each RGBA8 with all its smaller levels: on a few threads of the pool, the
+/// largest first, while any picture may be asked for at any time; one not begun yet is then painted on the asking thread at once, one
+/// under way is waited for. Pictures without text start at once, those with text wait for the font; its glyph images are copied out
+/// when the first text is painted. Memory stays small: a large picture is painted in bands of rows, and the painters stop while
+/// <see cref="MostUntaken"/> painted pictures wait to be taken (<see cref="TryNextPainted"/> lists them).</summary>
 public sealed class ArtGenerator
 {
+    /// <summary>A band of a picture holds about this many pixels (a 1280-wide picture paints in bands of 51 rows).</summary>
+    public const int BandPixels = 65536;
+
+    /// <summary>Painted pictures, not taken yet, that the painters may get ahead by.</summary>
+    public const int MostUntaken = 8;
+
+    /// <summary>Pictures painted at once on the pool.</summary>
+    private static readonly int Painters = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
     private readonly (string Name, int Width, int Height, Action<Canvas> Paint)[] jobs;
-    private readonly TaskCompletionSource<MipImage>[] painted;
+    /// <summary>By picture, done once it is painted (or its painter failed).</summary>
+    private readonly TaskCompletionSource[] painted;
+    /// <summary>By picture, the painting until it is taken: kept no longer, so that its pixels go once they are a texture.</summary>
+    private readonly MipImage[] untaken;
     private readonly int[] begun;
+    /// <summary>By picture, 1 while it holds a place among the untaken ones.</summary>
+    private readonly int[] holdsPlace;
+    private readonly SemaphoreSlim untakenPlaces = new(MostUntaken);
+    private readonly ConcurrentQueue<int> paintedOnPool = new();
     /// <summary>Not the shared pool, which would keep the rasters for the rest of the run; let go once every picture is begun.</summary>
     private ArrayPool<float> pool;
 
@@ -23,20 +41,23 @@ public sealed class ArtGenerator
     {
         var glyphs = new Lazy<GlyphSet>(() => new GlyphSet(font.Result));
         jobs = new (string, int, int, Action<Canvas>)[PictureNames.All.Count];
-        painted = new TaskCompletionSource<MipImage>[jobs.Length];
+        painted = new TaskCompletionSource[jobs.Length];
+        untaken = new MipImage[jobs.Length];
         begun = new int[jobs.Length];
+        holdsPlace = new int[jobs.Length];
         for (int i = 0; i < jobs.Length; i++)
         {
             jobs[i] = Job(PictureNames.All[i], glyphs);
-            painted[i] = new TaskCompletionSource<MipImage>(TaskCreationOptions.RunContinuationsAsynchronously);
+            painted[i] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
         var largestFirst = new int[jobs.Length];
         for (int i = 0; i < largestFirst.Length; i++) largestFirst[i] = i;
         Array.Sort(largestFirst, (a, b) => (jobs[b].Width * jobs[b].Height).CompareTo(jobs[a].Width * jobs[a].Height));
-        pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * j.Height * 4), Environment.ProcessorCount);
+        // The painters' bands and the asking thread's.
+        pool = ArrayPool<float>.Create(jobs.Max(j => j.Width * BandRows(j.Width, j.Height)) * 4, Painters + 1);
         Finished = Task.Run(async () =>
         {
-            Parallel.For(0, largestFirst.Length, k => TryPaint(largestFirst[k]));
+            Parallel.For(0, largestFirst.Length, new ParallelOptions { MaxDegreeOfParallelism = Painters }, k => PaintInTurn(largestFirst[k]));
             pool = null;
             foreach (var picture in painted) await picture.Task.ConfigureAwait(false);
         });
@@ -53,28 +74,67 @@ public sealed class ArtGenerator
 
     public int Height(int index) => jobs[index].Height;
 
-    /// <summary>The picture, painted on this thread if no other has begun it; a painter's fault surfaces here.</summary>
+    /// <summary>The picture, painted on this thread if no other has begun it; a painter's fault surfaces here. Once only: the
+    /// painting keeps the picture no longer.</summary>
     public MipImage Take(int index)
     {
         TryPaint(index);
-        return painted[index].Task.GetAwaiter().GetResult();
+        painted[index].Task.GetAwaiter().GetResult();
+        var picture = Interlocked.Exchange(ref untaken[index], null)
+                      ?? throw new InvalidOperationException($"The picture '{jobs[index].Name}' was taken already.");
+        if (Interlocked.Exchange(ref holdsPlace[index], 0) == 1) untakenPlaces.Release();
+        return picture;
     }
 
-    private void TryPaint(int index)
+    /// <summary>A picture the pool has painted since the last call, to be taken; false when there is none now.</summary>
+    public bool TryNextPainted(out int index) => paintedOnPool.TryDequeue(out index);
+
+    /// <summary>Paints a picture whole or in bands of rows; every band runs the whole painter, which fills only the band's pixels.</summary>
+    internal static MipImage Paint(int width, int height, Action<Canvas> paint, ArrayPool<float> rasters, int bandRows)
+    {
+        var picture = new MipImage(width, height, PixelFormat.UncompressedR8G8B8A8);
+        for (int top = 0; top < height; top += bandRows)
+        {
+            var band = new Canvas(width, height, top, Math.Min(bandRows, height - top), rasters);
+            paint(band);
+            band.WriteTo(picture);
+        }
+        picture.BleedEdges();
+        picture.BuildLevels();
+        return picture;
+    }
+
+    /// <summary>The rows of a band of a picture that wide: the whole picture when it is small.</summary>
+    internal static int BandRows(int width, int height) => Math.Clamp(BandPixels / width, 1, height);
+
+    /// <summary>A painter of the pool: waits for a place among the untaken pictures, then paints the picture unless another thread
+    /// has begun it.</summary>
+    private void PaintInTurn(int index)
+    {
+        if (Volatile.Read(ref begun[index]) != 0) return;
+        untakenPlaces.Wait();
+        Volatile.Write(ref holdsPlace[index], 1);
+        if (TryPaint(index)) paintedOnPool.Enqueue(index);
+        else if (Interlocked.Exchange(ref holdsPlace[index], 0) == 1) untakenPlaces.Release();
+    }
+
+    /// <summary>Paints the picture on this thread unless another has begun it; false then.</summary>
+    private bool TryPaint(int index)
     {
         // Read before the claim: the pool is let go only once every picture is claimed, so a claim that succeeds has a pool.
         var rasters = pool;
-        if (Interlocked.Exchange(ref begun[index], 1) != 0) return;
+        if (Interlocked.Exchange(ref begun[index], 1) != 0) return false;
+        var job = jobs[index];
         try
         {
-            var canvas = new Canvas(jobs[index].Width, jobs[index].Height, rasters);
-            jobs[index].Paint(canvas);
-            painted[index].SetResult(canvas.ToPicture());
+            untaken[index] = Paint(job.Width, job.Height, job.Paint, rasters, BandRows(job.Width, job.Height));
+            painted[index].SetResult();
         }
         catch (Exception e)
         {
             painted[index].SetException(e);
         }
+        return true;
     }
 
     /// <summary>One picture of <see cref="PictureNames.All"/> painted on this thread, apart from the start-up's painting.</summary>

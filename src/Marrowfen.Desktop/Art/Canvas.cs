@@ -5,7 +5,9 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
 
-/// <summary>A premultiplied float RGBA raster that shapes are composited onto with analytic anti-aliasing.</summary>
+/// <summary>A premultiplied float RGBA raster that shapes are composited onto with analytic anti-aliasing. It may hold a band of
+/// rows only: a painter then paints the whole picture as always, and only the band's pixels are worked out and kept, exactly as
+/// they would be in the whole raster.</summary>
 internal sealed class Canvas
 {
     private readonly float[] pixels;
@@ -14,18 +16,32 @@ internal sealed class Canvas
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>The first row this canvas holds.</summary>
+    public int Top { get; }
+
+    /// <summary>How many rows from <see cref="Top"/> it holds.</summary>
+    public int Rows { get; }
+
     /// <summary>When set, everything drawn is masked by this shape.</summary>
     public Shape Clip { get; set; }
 
     /// <param name="pool">Where the raster is rented from: start-up paints about a hundred canvases, which would otherwise pile up
     /// as large garbage. The painting's own pool, so that the rasters go with it afterwards.</param>
-    public Canvas(int width, int height, ArrayPool<float> pool)
+    public Canvas(int width, int height, ArrayPool<float> pool) : this(width, height, 0, height, pool)
     {
+    }
+
+    /// <summary>A canvas of a picture of that size holding only the rows <paramref name="top"/> to top + rows − 1.</summary>
+    public Canvas(int width, int height, int top, int rows, ArrayPool<float> pool)
+    {
+        if (top < 0 || rows < 1 || top + rows > height) throw new ArgumentOutOfRangeException(nameof(rows), "The band lies outside the picture.");
         Width = width;
         Height = height;
+        Top = top;
+        Rows = rows;
         this.pool = pool;
-        pixels = pool.Rent(width * height * 4);
-        Array.Clear(pixels, 0, width * height * 4);
+        pixels = pool.Rent(width * rows * 4);
+        Array.Clear(pixels, 0, width * rows * 4);
     }
 
     public void Fill(Shape shape, Vector4 color) => Composite(shape, color, null, 0f);
@@ -51,9 +67,9 @@ internal sealed class Canvas
     /// <summary>Fills every pixel with the paint, ignoring the clip (used for full-frame backgrounds).</summary>
     public void Flood(Func<int, int, Vector4> paint)
     {
-        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
+        Parallel.For(Top, Top + Rows, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
-            int i = y * Width * 4;
+            int i = (y - Top) * Width * 4;
             for (int x = 0; x < Width; x++, i += 4)
             {
                 var c = paint(x, y);
@@ -68,11 +84,11 @@ internal sealed class Canvas
     /// <summary>Source-over blend of a straight colour with the given coverage at one pixel.</summary>
     public void Blend(int x, int y, Vector4 color, float coverage)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if ((uint)x >= (uint)Width || (uint)(y - Top) >= (uint)Rows) return;
         if (Clip != null) coverage *= Coverage(Clip.Distance(x + 0.5f, y + 0.5f));
         float a = color.W * coverage;
         if (a <= 0f) return;
-        int i = (y * Width + x) * 4;
+        int i = Index(x, y);
         float k = 1f - a;
         pixels[i] = color.X * a + pixels[i] * k;
         pixels[i + 1] = color.Y * a + pixels[i + 1] * k;
@@ -86,6 +102,7 @@ internal sealed class Canvas
     /// </summary>
     public void MirrorAcross(Shape region, float ax, float ay, float bx, float by)
     {
+        if (Rows != Height) throw new InvalidOperationException("Mirroring needs the whole picture, not a band of it.");
         var source = (float[])pixels.Clone();
         float nx = -(by - ay), ny = bx - ax, len = MathF.Sqrt(nx * nx + ny * ny);
         nx /= len;
@@ -100,15 +117,15 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>Converts to an RGBA8 picture with all its levels; the canvas is finished afterwards.</summary>
+    /// <summary>Writes this canvas's rows, straight RGBA8, into the first level of the picture (which is zeroed where nothing is
+    /// visible); the canvas is finished afterwards.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe MipImage ToPicture()
+    public unsafe void WriteTo(MipImage picture)
     {
-        int count = Width * Height;
-        // A new picture is zeroed, so skipped pixels stay transparent.
-        var picture = new MipImage(Width, Height, PixelFormat.UncompressedR8G8B8A8);
-        fixed (byte* bytes = picture.Pixels)
+        int count = Width * Rows;
+        fixed (byte* start = picture.Pixels)
         {
+            byte* bytes = start + (long)Top * Width * 4;
             for (int p = 0; p < count; p++)
             {
                 int i = p * 4;
@@ -120,11 +137,8 @@ internal sealed class Canvas
                 bytes[i + 2] = ToByte(pixels[i + 2] * inv);
                 bytes[i + 3] = ToByte(a);
             }
-            BleedEdges(bytes);
         }
         pool.Return(pixels);
-        picture.BuildLevels();
-        return picture;
     }
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
@@ -185,7 +199,7 @@ internal sealed class Canvas
                     }
                     var c = paint != null ? paint(fx, fy) : color;
                     float a = c.W * cov, k = 1f - a;
-                    int i = (y * Width + x) * 4;
+                    int i = Index(x, y);
                     pixels[i] = c.X * a + pixels[i] * k;
                     pixels[i + 1] = c.Y * a + pixels[i + 1] * k;
                     pixels[i + 2] = c.Z * a + pixels[i + 2] * k;
@@ -208,8 +222,8 @@ internal sealed class Canvas
             r = MathF.Min(r, Clip.Right);
             b = MathF.Min(b, Clip.Bottom);
         }
-        return (Math.Max(0, (int)MathF.Floor(l) - 1), Math.Max(0, (int)MathF.Floor(t) - 1),
-            Math.Min(Width - 1, (int)MathF.Ceiling(r) + 1), Math.Min(Height - 1, (int)MathF.Ceiling(b) + 1));
+        return (Math.Max(0, (int)MathF.Floor(l) - 1), Math.Max(Top, (int)MathF.Floor(t) - 1),
+            Math.Min(Width - 1, (int)MathF.Ceiling(r) + 1), Math.Min(Top + Rows - 1, (int)MathF.Ceiling(b) + 1));
     }
 
     private void ForEachPixel(Shape bounds, Action<int, int, int> visit)
@@ -217,36 +231,9 @@ internal sealed class Canvas
         var (x0, y0, x1, y1) = PixelBounds(bounds);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
-            visit(x, y, (y * Width + x) * 4);
+            visit(x, y, Index(x, y));
     }
 
-    /// <summary>Gives fully transparent pixels next to visible ones their neighbours' colour so filtering shows no dark fringe.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private unsafe void BleedEdges(byte* bytes)
-    {
-        for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            int i = (y * Width + x) * 4;
-            if (bytes[i + 3] != 0) continue;
-            int r = 0, g = 0, b = 0, w = 0;
-            for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                int j = (ny * Width + nx) * 4;
-                int a = bytes[j + 3];
-                if (a == 0) continue;
-                r += bytes[j] * a;
-                g += bytes[j + 1] * a;
-                b += bytes[j + 2] * a;
-                w += a;
-            }
-            if (w == 0) continue;
-            bytes[i] = (byte)(r / w);
-            bytes[i + 1] = (byte)(g / w);
-            bytes[i + 2] = (byte)(b / w);
-        }
-    }
+    /// <summary>Where a pixel of the picture lies in this canvas's raster.</summary>
+    private int Index(int x, int y) => ((y - Top) * Width + x) * 4;
 }

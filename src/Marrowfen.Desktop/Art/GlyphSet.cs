@@ -85,6 +85,9 @@ internal sealed class GlyphSet
         float ext = MathF.Abs(hw * cos) + MathF.Abs(hh * sin), eyt = MathF.Abs(hw * sin) + MathF.Abs(hh * cos);
         int x0 = (int)MathF.Floor(cx - ext) - 1, x1 = (int)MathF.Ceiling(cx + ext) + 1;
         int y0 = (int)MathF.Floor(cy - eyt) - 1, y1 = (int)MathF.Ceiling(cy + eyt) + 1;
+        // Only the rows the canvas holds: the rest would be blended nowhere.
+        y0 = Math.Max(y0, canvas.Top);
+        y1 = Math.Min(y1, canvas.Top + canvas.Rows - 1);
 
         // Upscaled bitmaps are sharpened (and slightly emboldened); downscaled ones are box filtered.
         int taps = Math.Clamp((int)MathF.Ceiling(1f / scale), 1, 4);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;
@@ -52,6 +53,41 @@ public sealed class MipImage
                 Halve(source, sw, sh, target, tw, th, Channels);
                 source = target;
                 (sw, sh) = (tw, th);
+            }
+        }
+    }
+
+    /// <summary>Gives fully transparent pixels of the first level next to visible ones their neighbours' colour, so filtering shows
+    /// no dark fringe; of an RGBA8 picture, before <see cref="BuildLevels"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public unsafe void BleedEdges()
+    {
+        if (Channels != 4) throw new InvalidOperationException("Only RGBA pictures have edges to bleed.");
+        fixed (byte* bytes = Pixels)
+        {
+            for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (bytes[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, w = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                    int j = (ny * Width + nx) * 4;
+                    int a = bytes[j + 3];
+                    if (a == 0) continue;
+                    r += bytes[j] * a;
+                    g += bytes[j + 1] * a;
+                    b += bytes[j + 2] * a;
+                    w += a;
+                }
+                if (w == 0) continue;
+                bytes[i] = (byte)(r / w);
+                bytes[i + 1] = (byte)(g / w);
+                bytes[i + 2] = (byte)(b / w);
             }
         }
     }
