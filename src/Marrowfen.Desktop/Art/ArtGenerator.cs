@@ -141,9 +141,7 @@ public sealed class ArtGenerator
     internal static MipImage PaintOne(string name, GlyphSet glyphs)
     {
         var job = Job(name, new Lazy<GlyphSet>(glyphs));
-        var canvas = new Canvas(job.Width, job.Height, ArrayPool<float>.Shared);
-        job.Paint(canvas);
-        return canvas.ToPicture();
+        return Paint(job.Width, job.Height, job.Paint, ArrayPool<float>.Shared, BandRows(job.Width, job.Height));
     }
 
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>

@@ -25,13 +25,9 @@ internal sealed class Canvas
     /// <summary>When set, everything drawn is masked by this shape.</summary>
     public Shape Clip { get; set; }
 
-    /// <param name="pool">Where the raster is rented from: start-up paints about a hundred canvases, which would otherwise pile up
-    /// as large garbage. The painting's own pool, so that the rasters go with it afterwards.</param>
-    public Canvas(int width, int height, ArrayPool<float> pool) : this(width, height, 0, height, pool)
-    {
-    }
-
     /// <summary>A canvas of a picture of that size holding only the rows <paramref name="top"/> to top + rows − 1.</summary>
+    /// <param name="pool">Where the raster is rented from: start-up paints a few hundred bands, which would otherwise pile up as
+    /// large garbage. The painting's own pool, so that the rasters go with it afterwards.</param>
     public Canvas(int width, int height, int top, int rows, ArrayPool<float> pool)
     {
         if (top < 0 || rows < 1 || top + rows > height) throw new ArgumentOutOfRangeException(nameof(rows), "The band lies outside the picture.");
