@@ -64,7 +64,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         string name = game.Name;
         long? written = data.Length == 0 ? null : game.Progress(data);
         var keptAside = KeepAside(game, written ?? -1);
-        FinishRename(name, FindCopies(name, game.Progress));
+        FinishRename(name, FindCopies(name, game.Progress, warnOfCopies: false));
         string dataPath = PathOf(name, DataSuffix);
         string nextPath = PathOf(name, NextSuffix);
         string metadataPath = PathOf(name, MetadataSuffix);
@@ -151,7 +151,9 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         pending.DataPath = dataPath;
     }
 
-    private List<SavedGameCopy> FindCopies(string name, SavedGameProgress progress)
+    /// <param name="warnOfCopies">Whether metadata without data and data without metadata are logged: not again at a commit, which
+    /// looks only for a rename to finish after the open has logged them, and whose keeping aside leaves such metadata behind.</param>
+    private List<SavedGameCopy> FindCopies(string name, SavedGameProgress progress, bool warnOfCopies = true)
     {
         var copies = new List<SavedGameCopy>();
         if (!Directory.Exists(folder)) return copies;
@@ -184,7 +186,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
             copy.DataPath = FindData(copy, dataFiles, judged, progress, name);
             if (copy.DataPath == null)
             {
-                log.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
+                if (warnOfCopies) log.Warning($"Games service: {copy.MetadataPath} names data that no file holds (yet); that copy is skipped.");
                 continue;
             }
             copy.Progress = judged[copy.DataPath].Progress;
@@ -195,7 +197,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         {
             if (named.Contains(file.FullName) || !IsDataName(file.Name)) continue;
             var data = Judge(file, judged, progress);
-            log.Warning($"Games service: no whole metadata names {file.FullName}; it counts as a copy of its own.");
+            if (warnOfCopies) log.Warning($"Games service: no whole metadata names {file.FullName}; it counts as a copy of its own.");
             copies.Add(new SavedGameCopy
             {
                 DataPath = file.FullName,
