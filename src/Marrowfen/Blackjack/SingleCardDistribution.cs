@@ -21,6 +21,10 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
 
     public Node btnDeal;
     public Node btnReset;
+
+    /// <summary>The last round's stake again, and the stake placed so far doubled; shown with Deal while bets are taken.</summary>
+    public Node btnRebet;
+    public Node btnDoubleStake;
     public Node btnHit;
     public Node btnStand;
     public Node btnDouble;
@@ -74,6 +78,12 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
             case "repeat":
                 ResetBet();
                 break;
+            case "rebet" when btnRebet.Active:
+                Screen.Rebet();
+                break;
+            case "x2" when btnDoubleStake.Active:
+                Screen.DoubleStake();
+                break;
             case "hit":
                 btnDouble.Active = false;
                 btnSplit.Active = false;
@@ -114,6 +124,9 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         HideTurnButtons();
         btnDeal.Active = true;
         btnReset.Active = true;
+        btnRebet.Active = true;
+        btnDoubleStake.Active = true;
+        ButtonBar.SetUsable(btnRebet, Screen.lastStake > 0);
         EnableDeal(false);
         DisplayButtons();
     }
@@ -131,6 +144,8 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         Screen.MoveBetsContainer(0);
         btnDeal.Active = false;
         btnReset.Active = false;
+        btnRebet.Active = false;
+        btnDoubleStake.Active = false;
         Screen.betSelectSection.Active = false;
         DisplayButtons();
     }

@@ -18,11 +18,13 @@ public static class UserHandMoney
         GS.Inst.userStatistic.totalGamePlay += 1;
     }
 
-    /// <summary>The stake leaves the balance and counts for the quests and the level; the chips are in play until the round is settled.</summary>
+    /// <summary>The stake leaves the balance and counts for the quests and the level; the chips are in play until the round is settled.
+    /// It is the stake a rebet places again.</summary>
     public static void TakeStake(long stake)
     {
         PlayingScript.Inst.ChipsPlusAnimation(-stake);
         PlayingScript.Inst.stakeInPlay = true;
+        PlayingScript.Inst.lastStake = stake;
         QuestManager.Inst?.UpdateQuest(QuestType.PlayGameChips, QuestValue(stake), TableType.SINGLE);
         LevelManager.Inst?.UpdateLevelChips(stake);
     }

@@ -23,4 +23,13 @@ public static class ButtonBar
             shown++;
         }
     }
+
+    /// <summary>A button that has nothing to do yet stays in the bar, faded, and ignores taps and keys.</summary>
+    public static void SetUsable(Node button, bool usable)
+    {
+        button.Button.Interactable = usable;
+        button.Opacity = usable ? 1f : UnusableOpacity;
+    }
+
+    private const float UnusableOpacity = 0.45f;
 }

@@ -31,6 +31,10 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public Node btnDeal;
     public Node btnConfirm;
     public Node btnClear;
+
+    /// <summary>The last round's stake again, and the stake placed so far doubled; shown with Confirm while the user bets.</summary>
+    public Node btnRebet;
+    public Node btnDoubleStake;
     public Node btnHit;
     public Node btnStand;
     public Node btnDouble;
@@ -88,6 +92,12 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
                 break;
             case "clear" when State == RoundState.Betting && !reported[0]:
                 ClearUserBet();
+                break;
+            case "rebet" when State == RoundState.Betting && !reported[0]:
+                Screen.Rebet();
+                break;
+            case "x2" when State == RoundState.Betting && !reported[0]:
+                Screen.DoubleStake();
                 break;
             case "hit" when IsUsersTurn:
                 btnDouble.Active = false;
@@ -359,6 +369,9 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         btnDeal.Active = State == RoundState.Waiting;
         btnConfirm.Active = betting;
         btnClear.Active = betting;
+        btnRebet.Active = betting;
+        btnDoubleStake.Active = betting;
+        ButtonBar.SetUsable(btnRebet, Screen.lastStake > 0);
         if (IsUsersTurn) ShowTurnButtons();
         else HideTurnButtons();
         DisplayButtons();

@@ -74,6 +74,8 @@ public static class MultiPlayingTemplate
         var clear = Button(table, "btnClear", "clear", "Grey", "Clear", Key.R, new Vector2(250, ButtonY), new Vector2(170, 60), click);
         var confirm = Button(table, "btnConfirm", "confirm", "Gold", "Confirm", Key.Space, new Vector2(1040, ButtonY), new Vector2(220, 64),
             click, true);
+        var rebet = Button(table, "btnRebet", "rebet", "Blue", "Rebet", Key.B, new Vector2(88, ButtonY), new Vector2(140, 60), click);
+        var doubleStake = Button(table, "btnDoubleStake", "x2", "Blue", "×2", Key.X, new Vector2(1212, ButtonY), new Vector2(110, 60), click);
         var hit = Button(table, "btnHit", "hit", "Green", "Hit", Key.H, new Vector2(400, ButtonY), new Vector2(150, 60), click);
         var stand = Button(table, "btnStand", "stand", "Red", "Stand", Key.S, new Vector2(560, ButtonY), new Vector2(150, 60), click);
         var doubleDown = Button(table, "btnDouble", "double", "Blue", "Double", Key.D, new Vector2(720, ButtonY), new Vector2(150, 60), click);
@@ -86,13 +88,15 @@ public static class MultiPlayingTemplate
             r.deck = deckTop;
             r.btnDeal = deal;
             r.btnClear = clear;
+            r.btnRebet = rebet;
+            r.btnDoubleStake = doubleStake;
             r.btnConfirm = confirm;
             r.btnHit = hit;
             r.btnStand = stand;
             r.btnDouble = doubleDown;
             r.btnSplit = split;
             // Confirm grows in first, so its keys reach it from the moment the bet phase opens.
-            r._btnList = new List<Node> { deal, confirm, clear, hit, stand, doubleDown, split };
+            r._btnList = new List<Node> { deal, confirm, clear, rebet, doubleStake, hit, stand, doubleDown, split };
         });
         return round;
     }

@@ -21,6 +21,10 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     private const float ChipStackStep = 3f;
     private const int ChipStackCap = 12;
 
+    /// <summary>Chips of a rebet or a doubled bet leave the rack this far apart, all of them within the spread.</summary>
+    private const float StakeStagger = 0.06f;
+    private const float StakeSpread = 1.2f;
+
     /// <summary>Seat i has <c>playerTableInfo.index</c> i; seat 0 is the user's.</summary>
     public List<PlayerRend> PlayersRends = new();
 
@@ -131,26 +135,77 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public void onSelectBet(int index)
     {
         GS.Inst.PlaySFX(0);
+        PlaceRackChip(index, 0f);
+    }
+
+    /// <summary>The user's opening stake of the last round dealt at this table: what "rebet" places again.</summary>
+    public long lastStake;
+
+    /// <summary>Places the last round's stake again on top of what lies on the seat, chip by chip.</summary>
+    public void Rebet() => PlaceStake(lastStake);
+
+    /// <summary>Places the stake lying on the seat once more, chip by chip, so the stake doubles.</summary>
+    public void DoubleStake() => PlaceStake(PlayersRends[0].bet);
+
+    /// <summary>Adds <paramref name="amount"/> to the user's bet in rack chips, the largest first, each flying a little after the one
+    /// before; refused with the rack's alert, placing nothing, when the balance or the table limit would not allow the whole bet.</summary>
+    private void PlaceStake(long amount)
+    {
+        if (amount <= 0 || !BetAllowed(PlayersRends[0].bet + amount)) return;
+        var values = GS.Inst.betsList;
+        float stagger = Math.Min(StakeStagger, StakeSpread / ChipCount(amount));
+        float delay = 0f;
+        for (int i = values.Count - 1; i >= 0; i--)
+        {
+            for (; amount >= values[i]; amount -= values[i], delay += stagger)
+                PlaceRackChip(i, delay);
+        }
+    }
+
+    private static int ChipCount(long amount)
+    {
+        var values = GS.Inst.betsList;
+        long count = 0;
+        for (int i = values.Count - 1; i >= 0; i--)
+        {
+            count += amount / values[i];
+            amount %= values[i];
+        }
+        return (int)Math.Clamp(count, 1, int.MaxValue);
+    }
+
+    /// <summary>One chip of rack position <paramref name="index"/> joins the user's bet and flies after <paramref name="delay"/> s,
+    /// when the whole bet it makes is allowed.</summary>
+    private void PlaceRackChip(int index, float delay)
+    {
         var gs = GS.Inst;
         var seat = PlayersRends[0];
         long value = gs.betsList[index];
         long total = seat.bet + value;
-        if (gs.myInfo.chip < total)
-        {
-            gs.ShowAlert("Enough Coins", "You don't have enough Coins", PlayingPrefebParent);
-            return;
-        }
-        if (gs._tableInfo.tableLimit < total)
-        {
-            gs.ShowAlert("Table Limit", "You have reached table limit", PlayingPrefebParent);
-            return;
-        }
-        gs.PlaySFX(6);
-        var chip = PlaceBetChip(seat, betObjsList[index].WorldPosition, ChipFlightSeconds);
+        if (!BetAllowed(total)) return;
+        var chip = PlaceBetChip(seat, betObjsList[index].WorldPosition, ChipFlightSeconds, delay, () => gs.PlaySFX(6));
         chip.GetVisual<Picture>().Sprite = BetImageList[index];
         seat.bet = total;
         seat.betsObjValues.Add(value);
         Round?.EnableDeal(false);
+    }
+
+    /// <summary>The balance must cover the whole bet (it is taken only at the deal) and the table limit must allow it; a bet equal to
+    /// either is accepted. Otherwise the alert says which, and nothing changes.</summary>
+    private bool BetAllowed(long total)
+    {
+        var gs = GS.Inst;
+        if (gs.myInfo.chip < total)
+        {
+            gs.ShowAlert("Enough Coins", "You don't have enough Coins", PlayingPrefebParent);
+            return false;
+        }
+        if (gs._tableInfo.tableLimit < total)
+        {
+            gs.ShowAlert("Table Limit", "You have reached table limit", PlayingPrefebParent);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>A robot's bet: one chip of that value flies from the seat's panel to its bet spot. The robot's chips are not the
@@ -158,14 +213,14 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public void onSelectRoboBet(int index, long bet)
     {
         var seat = PlayersRends[index];
-        var chip = PlaceBetChip(seat, seat.canvas.WorldPosition, RoboChipFlightSeconds);
+        var chip = PlaceBetChip(seat, seat.canvas.WorldPosition, RoboChipFlightSeconds, 0f, null);
         int rack = GS.Inst.betsList.IndexOf(bet);
         chip.GetVisual<Picture>().Sprite = BetImageList[Math.Max(rack, 0)];
     }
 
     /// <summary>The one chip flight of both tables: a bet chip is made at <paramref name="from"/>, joins the seat's chips and flies onto
-    /// the top of its stack; its landing shows the seat's bet.</summary>
-    private Node PlaceBetChip(PlayerRend seat, Vector2 from, float seconds)
+    /// the top of its stack after <paramref name="delay"/> s (<paramref name="onStart"/> then); its landing shows the seat's bet.</summary>
+    private Node PlaceBetChip(PlayerRend seat, Vector2 from, float seconds, float delay, Action onStart)
     {
         var chip = TakeChip(seat.betTarget);
         chip.WorldPosition = from;
@@ -173,7 +228,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         seat.betsObjs.Add(chip);
         // The seat's place in the list, not its table record: a chip may be placed before the screen numbers the seats.
         int index = PlayersRends.IndexOf(seat);
-        Tweens.Move(chip, landing, seconds).OnComplete(() => UpdateBets(index));
+        var flight = Tweens.Move(chip, landing, seconds).SetDelay(delay).OnComplete(() => UpdateBets(index));
+        if (onStart != null) flight.OnStart(onStart);
         return chip;
     }
 

@@ -46,6 +46,8 @@ public static class SinglePlayingTemplate
         var stand = BarButton(table, "btnStand", "stand", "Red", "Stand", Key.S, 1, click);
         var doubleDown = BarButton(table, "btnDouble", "double", "Blue", "Double", Key.D, 2, click);
         var split = BarButton(table, "btnSplit", "split", "Grey", "Split", Key.P, 3, click);
+        var rebet = BarButton(table, "btnRebet", "rebet", "Blue", "Rebet", Key.B, 2, click);
+        var doubleStake = BarButton(table, "btnDoubleStake", "x2", "Blue", "×2", Key.X, 3, click);
 
         round = new Node("Round", table).AddBehaviour<SingleCardDistribution>(r =>
         {
@@ -55,13 +57,15 @@ public static class SinglePlayingTemplate
             r.btnDeal = deal;
             r.btnDealEnter = enter;
             r.btnReset = reset;
+            r.btnRebet = rebet;
+            r.btnDoubleStake = doubleStake;
             r.btnHit = hit;
             r.btnStand = stand;
             r.btnDouble = doubleDown;
             r.btnSplit = split;
             r.btnInsure = insure;
             r.btnDont = dont;
-            r._btnList = new List<Node> { deal, insure, hit, reset, dont, stand, doubleDown, split };
+            r._btnList = new List<Node> { deal, insure, hit, reset, dont, stand, rebet, doubleDown, doubleStake, split };
         });
         return round;
     }
