@@ -38,6 +38,7 @@ public sealed class DesktopHost : IHostParts
     private readonly HostOptions options;
     private readonly DebugLog log;
     private readonly InputReader reader = new();
+    private readonly WindowReveal reveal = new(() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow));
     private volatile bool quitRequested;
 
     private App app;
@@ -128,8 +129,9 @@ public sealed class DesktopHost : IHostParts
         // The terminal the game was started from closes: a quit like any other.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
         var (width, height) = WindowSize(screen);
-        // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request. It shows
+        // with its first frame drawn.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, BuildInfo.ProductName);
         if (!Raylib.IsWindowReady())
         {
@@ -229,11 +231,12 @@ public sealed class DesktopHost : IHostParts
         int difference = checkFullPaint ? renderer.DifferenceFromFullPaint(LetterboxColor) : 0;
         assets.CompleteCaptures(letterbox.Area);
         Raylib.EndDrawing();
+        reveal.FramePresented();
         UploadStartupArtWhenPainted();
         return difference;
     }
 
-    bool IHostParts.InBackground => Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+    bool IHostParts.InBackground => reveal.InBackground(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
 
     void IHostParts.ReadInput(InputSnapshot input, double realTime)
     {
@@ -262,6 +265,7 @@ public sealed class DesktopHost : IHostParts
     void IHostParts.Present()
     {
         Raylib.EndDrawing();
+        reveal.FramePresented();
         UploadStartupArtWhenPainted();
         if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
         if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
