@@ -8,7 +8,7 @@ using Marrowfen.Platform.Timing;
 namespace Marrowfen.Online;
 
 /// <summary>The maker's other games, one tile each, added 0.2 s apart while the panel opens; ten to a page. It shows the list as it was
-/// when it opened.</summary>
+/// when it opened. Every tile is made, hidden, as the screen opens, so that adding one makes nothing.</summary>
 public sealed class MoreGameUI : Popup<MoreGameUI>
 {
     public const float EntrySeconds = 0.2f;
@@ -29,8 +29,10 @@ public sealed class MoreGameUI : Popup<MoreGameUI>
     public Node nextPage;
     public Label pageText;
 
-    private readonly List<MoregameCell> cells = new();
+    /// <summary>Every tile, made as the screen opens; <see cref="cells"/> holds those added so far.</summary>
+    private readonly List<MoregameCell> made = new();
     private List<MoreGames> games;
+    private List<MoregameCell> cells;
     private int page;
 
     public IReadOnlyList<MoregameCell> Cells => cells;
@@ -38,7 +40,9 @@ public sealed class MoreGameUI : Popup<MoreGameUI>
     protected override void Awake()
     {
         games = new List<MoreGames>(GS.Inst._moreGames);
+        cells = new List<MoregameCell>(games.Count);
         base.Awake();
+        for (int i = 0; i < games.Count; i++) made.Add(MakeEntry(i));
         ShowPage(0);
         StartCoroutine(AddEntries());
     }
@@ -77,17 +81,26 @@ public sealed class MoreGameUI : Popup<MoreGameUI>
         ShowPage(str == "next" ? page + 1 : page - 1);
     }
 
+    /// <summary>The tile of game <paramref name="i"/> in its place, hidden until it is added.</summary>
+    private MoregameCell MakeEntry(int i)
+    {
+        var cell = prefeb.Instantiate(_moregamecellParent);
+        cell.Node.Button.Command = "app" + i.ToString(CultureInfo.InvariantCulture);
+        cell.Node.Position = Slot(i % PageSize);
+        cell.Node.Active = false;
+        cell._game = games[i];
+        return cell;
+    }
+
     private IEnumerator AddEntries()
     {
-        for (int i = 0; i < games.Count; i++)
+        for (int i = 0; i < made.Count; i++)
         {
-            var cell = prefeb.Instantiate(_moregamecellParent);
-            cell.Node.Button.Command = "app" + i.ToString(CultureInfo.InvariantCulture);
-            cell.Node.Position = Slot(i % PageSize);
-            cell.Node.Active = i / PageSize == page;
-            cell._game = games[i];
+            var cell = made[i];
             cells.Add(cell);
+            // Shown after it is set up: showing it asks for its icon.
             cell.Init();
+            cell.Node.Active = i / PageSize == page;
             yield return EntryWait;
         }
     }

@@ -32,6 +32,25 @@ public class SteadyFrameGarbageTests
         Assert.True(table.User.IsInvoking(nameof(Marrowfen.Blackjack.PlayerRend.betTimerUpdate)));
     }
 
+    /// <summary>The more-games tiles are made as the screen opens; adding one every 0.2 s then makes nothing.</summary>
+    [Fact]
+    public void The_more_games_entries_arriving_one_by_one_allocate_nothing()
+    {
+        using var fixture = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
+        var host = fixture.Host;
+        host.Step(3f);
+        for (int i = 1; i <= 6; i++)
+            Marrowfen.Core.GS.Inst._moreGames.Add(new Marrowfen.Online.MoreGames { Appname = "Game " + i, AppIconUrl = "", AppUrl = "https://store.example/" + i });
+        host.Tap("moregame");
+        host.Step(0.1f);
+        var screen = Marrowfen.Online.MoreGameUI.Inst;
+
+        long allocated = AllocatedWhile(() => host.Step(1.3f));
+
+        Assert.Equal(6, screen.Cells.Count);
+        Assert.Equal(0L, allocated);
+    }
+
     private static long AllocatedWhile(Action frames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
