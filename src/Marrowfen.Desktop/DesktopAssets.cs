@@ -15,9 +15,38 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     /// <summary>By handle, how to get a picture that is not a texture yet; null once it is (or for pictures made as textures).</summary>
     private readonly List<Func<MipImage>> unpainted = new() { null };
     private readonly Queue<Action<byte[]>> captures = new();
+    /// <summary>By handle, the textures of the chosen style's own versions; empty in the standard style.</summary>
+    private readonly Dictionary<int, Texture2D> styled = new();
+    private string style = "";
+
+    /// <summary>Paints the pictures of a style; without it every style shows the standard pictures.</summary>
+    internal StyledArt StyledArt { get; set; }
+
+    /// <summary>Counts the changes of <see cref="Style"/>: what was drawn from the old textures must be drawn again.</summary>
+    public int StyleVersion { get; private set; }
+
+    /// <summary>Choosing a style paints its versions at once and makes them textures; going back to the standard style lets them go.</summary>
+    public string Style
+    {
+        get => style;
+        set
+        {
+            value ??= "";
+            if (value == style) return;
+            foreach (var texture in styled.Values) Raylib.UnloadTexture(texture);
+            styled.Clear();
+            style = value;
+            StyleVersion++;
+            if (value.Length == 0 || StyledArt == null) return;
+            var sprites = byName.Values.Where(sprite => StyledArt.Has(value, sprite.Name)).ToList();
+            var pictures = StyledArt.Paint(value, sprites.Select(sprite => sprite.Name).ToList());
+            for (int i = 0; i < sprites.Count; i++) styled[sprites[i].Handle] = ToTexture(pictures[i]);
+        }
+    }
 
     public Texture2D Texture(Sprite sprite)
     {
+        if (styled.Count != 0 && styled.TryGetValue(sprite.Handle, out var own)) return own;
         var texture = textures[sprite.Handle];
         return texture.Id != 0 || unpainted[sprite.Handle] == null ? texture : Upload(sprite.Handle);
     }
@@ -47,10 +76,14 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     {
         var picture = unpainted[handle]();
         unpainted[handle] = null;
+        return textures[handle] = ToTexture(picture);
+    }
+
+    private static Texture2D ToTexture(MipImage picture)
+    {
         var texture = picture.Lend(TextureUploader.Upload);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        textures[handle] = texture;
         return texture;
     }
 
@@ -126,6 +159,8 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
         foreach (var texture in textures)
             if (texture.Id != 0) Raylib.UnloadTexture(texture);
         textures.Clear();
+        foreach (var texture in styled.Values) Raylib.UnloadTexture(texture);
+        styled.Clear();
     }
 
     private static byte[] Pixels(Image image)

@@ -312,7 +312,7 @@ public sealed class DesktopHost : IHostParts
     private Font TakeArt()
     {
         var font = startupArt.TakeFont(log);
-        assets = new DesktopAssets();
+        assets = new DesktopAssets { StyledArt = new StyledArt(FontPixels) };
         startupSprites = AddArt(assets, startupArt.Pictures);
         UploadPaintedSoFar();
         return font;

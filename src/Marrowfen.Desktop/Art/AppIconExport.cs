@@ -27,8 +27,7 @@ internal static class AppIconExport
 
     private static GlyphSet ReadGlyphs(int fontPixels, Action<string> warn)
     {
-        int[] ascii = Enumerable.Range(32, 95).ToArray();
-        if (FontLocator.FindSystemFont() is { } path && FontLoader.ReadGlyphs(path, fontPixels, ascii) is { } font) return new GlyphSet(font);
+        if (GlyphSet.ReadSystemFont(fontPixels) is { } glyphs) return glyphs;
         warn("No TrueType font found: the icon is painted without its letter.");
         return new GlyphSet(default(Font));
     }

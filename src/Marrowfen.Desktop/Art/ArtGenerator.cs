@@ -137,15 +137,16 @@ public sealed class ArtGenerator
         return true;
     }
 
-    /// <summary>One picture of <see cref="PictureNames.All"/> painted on this thread, apart from the start-up's painting.</summary>
-    internal static MipImage PaintOne(string name, GlyphSet glyphs)
+    /// <summary>One picture of <see cref="PictureNames.All"/> painted on this thread, apart from the start-up's painting; with
+    /// <paramref name="fourColour"/> a card face or suit symbol of the four-colour deck.</summary>
+    internal static MipImage PaintOne(string name, GlyphSet glyphs, bool fourColour = false)
     {
-        var job = Job(name, new Lazy<GlyphSet>(glyphs));
+        var job = Job(name, new Lazy<GlyphSet>(glyphs), fourColour);
         return Paint(job.Width, job.Height, job.Paint, ArrayPool<float>.Shared, BandRows(job.Width, job.Height));
     }
 
     /// <summary>The size and painter of one picture; a name without a painter is a fault of the list or of this table.</summary>
-    private static (string Name, int Width, int Height, Action<Canvas> Paint) Job(string name, Lazy<GlyphSet> glyphs)
+    private static (string Name, int Width, int Height, Action<Canvas> Paint) Job(string name, Lazy<GlyphSet> glyphs, bool fourColour = false)
     {
         int separator = name.IndexOf('_');
         string kind = separator < 0 ? name : name[..separator];
@@ -153,8 +154,8 @@ public sealed class ArtGenerator
         return kind switch
         {
             _ when CardPictureNames.All.Contains(name) =>
-                (name, CardPainter.Width, CardPainter.Height, c => CardPainter.PaintFace(c, glyphs.Value, name[0], int.Parse(part, CultureInfo.InvariantCulture))),
-            "Suit" => (name, 128, 128, c => UiPainter.PaintSuit(c, part[0])),
+                (name, CardPainter.Width, CardPainter.Height, c => CardPainter.PaintFace(c, glyphs.Value, name[0], int.Parse(part, CultureInfo.InvariantCulture), fourColour)),
+            "Suit" => (name, 128, 128, c => UiPainter.PaintSuit(c, part[0], fourColour)),
             "Chip" => (name, 128, 128, c => ChipPainter.PaintChip(c, glyphs.Value, int.Parse(part, CultureInfo.InvariantCulture))),
             "Button" => (name, 96, 96, c => UiPainter.PaintButton(c, part)),
             "Icon" when part.Length > 0 => (name, 96, 96, c => IconPainter.Paint(c, part)),

@@ -18,22 +18,23 @@ internal static class CardPainter
 
     private static Shape Outline => Shape.Rect(0f, 0f, Width, Height, Radius);
 
-    public static void PaintFace(Canvas canvas, GlyphSet glyphs, char suit, int rank)
+    /// <param name="fourColour">Diamonds blue and clubs green, as the four-colour deck has them.</param>
+    public static void PaintFace(Canvas canvas, GlyphSet glyphs, char suit, int rank, bool fourColour = false)
     {
         PaintBlank(canvas);
-        if (rank == 14) PaintAce(canvas, suit);
-        else if (rank > 10) CourtFigure.Draw(canvas, suit, rank);
+        if (rank == 14) PaintAce(canvas, suit, fourColour);
+        else if (rank > 10) CourtFigure.Draw(canvas, suit, rank, fourColour);
         else
         {
             foreach (var (x, y) in PipLayout(rank))
             {
                 float angle = y > MiddleRow + 0.5f ? MathF.PI : 0f;
                 float h = suit == 'L' ? PipHeight * 1.06f : PipHeight;
-                canvas.Fill(SuitShapes.At(suit, x, y, h, angle), SuitShapes.InkPaint(suit, y, h, angle));
+                canvas.Fill(SuitShapes.At(suit, x, y, h, angle), SuitShapes.InkPaint(suit, y, h, angle, fourColour));
             }
         }
-        PaintIndex(canvas, glyphs, suit, rank, 0f);
-        PaintIndex(canvas, glyphs, suit, rank, MathF.PI);
+        PaintIndex(canvas, glyphs, suit, rank, 0f, fourColour);
+        PaintIndex(canvas, glyphs, suit, rank, MathF.PI, fourColour);
     }
 
     /// <summary>The white card with its edge, under both faces and the back.</summary>
@@ -91,13 +92,13 @@ internal static class CardPainter
         canvas.FillSoft(Shape.Box(canvas.Width / 2f, canvas.Height / 2f, 98f, 138f, 16f), Paint.Hex(0x000000, 0.6f), 10f);
     }
 
-    private static void PaintAce(Canvas canvas, char suit)
+    private static void PaintAce(Canvas canvas, char suit, bool fourColour)
     {
         const float cx = Width / 2f, cy = Height / 2f;
         if (suit != 'K')
         {
             float h = suit == 'L' ? 92f : 84f;
-            canvas.Fill(SuitShapes.At(suit, cx, cy, h), SuitShapes.InkPaint(suit, cy, h));
+            canvas.Fill(SuitShapes.At(suit, cx, cy, h), SuitShapes.InkPaint(suit, cy, h, 0f, fourColour));
             return;
         }
         // Ornate ace of spades: gold wreath, echoed outline and an inset gold line.
@@ -116,16 +117,16 @@ internal static class CardPainter
         canvas.Fill(Shape.Star(cx, cy + 2f, 10f, 4f, 4), Gold);
     }
 
-    private static void PaintIndex(Canvas canvas, GlyphSet glyphs, char suit, int rank, float angle)
+    private static void PaintIndex(Canvas canvas, GlyphSet glyphs, char suit, int rank, float angle, bool fourColour)
     {
         string label = rank switch { 11 => "J", 12 => "Q", 13 => "K", 14 => "A", _ => rank.ToString() };
         bool flip = angle != 0f;
         float Mx(float x) => flip ? Width - x : x;
         float My(float y) => flip ? Height - y : y;
         float squeeze = label.Length > 1 ? 0.74f : 1f;
-        glyphs.Draw(canvas, label, Mx(19f), My(23.5f), 25f, SuitShapes.Ink(suit), angle, squeeze, label.Length > 1 ? -0.04f : 0f);
+        glyphs.Draw(canvas, label, Mx(19f), My(23.5f), 25f, SuitShapes.Ink(suit, fourColour), angle, squeeze, label.Length > 1 ? -0.04f : 0f);
         float h = suit == 'L' ? 17.5f : 16.5f;
-        canvas.Fill(SuitShapes.At(suit, Mx(19f), My(49f), h, angle), SuitShapes.InkPaint(suit, My(49f), h, angle));
+        canvas.Fill(SuitShapes.At(suit, Mx(19f), My(49f), h, angle), SuitShapes.InkPaint(suit, My(49f), h, angle, fourColour));
     }
 
     private static IEnumerable<(float X, float Y)> PipLayout(int rank)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -17,15 +18,19 @@ internal static class CourtFigure
     private static readonly Vector4 Steel = Paint.Hex(0xDCE3EA);
     private static readonly Vector4 White = Paint.Hex(0xFFFFFF);
 
-    public static void Draw(Canvas canvas, char suit, int rank)
+    private static readonly Vector4 RedRobe = Paint.Hex(0xC62236);
+    private static readonly Vector4 DarkRobe = Paint.Hex(0x262A33);
+
+    public static void Draw(Canvas canvas, char suit, int rank, bool fourColour = false)
     {
-        var robe = SuitShapes.IsRed(suit) ? Paint.Hex(0xC62236) : Paint.Hex(0x262A33);
+        var robe = SuitShapes.IsBlack(suit, fourColour) ? DarkRobe
+            : SuitColours.Ink(suit, fourColour) == SuitColours.Red ? RedRobe : Paint.Shade(SuitShapes.Ink(suit, fourColour), 0.94f);
         var panel = Shape.Rect(PanelLeft, PanelTop, PanelRight - PanelLeft, PanelBottom - PanelTop, 6f);
         var inside = panel.Inflate(-2.5f);
 
         canvas.Fill(panel, Cream);
         canvas.Clip = inside;
-        PaintBackdrop(canvas, suit);
+        PaintBackdrop(canvas, suit, fourColour);
         switch (rank)
         {
             case 13: PaintKing(canvas, robe, suit); break;
@@ -39,7 +44,7 @@ internal static class CourtFigure
         canvas.Fill(Shape.Capsule(PanelLeft, 152f, PanelRight, 128f, 1.1f), Paint.Alpha(CardPainter.Gold, 0.95f));
         canvas.Clip = null;
 
-        canvas.Fill(panel.Outline(1.6f), SuitShapes.Ink(suit));
+        canvas.Fill(panel.Outline(1.6f), SuitShapes.Ink(suit, fourColour));
         canvas.Fill(panel.Inflate(-3.6f).Outline(1.1f), CardPainter.Gold);
     }
 
@@ -48,7 +53,7 @@ internal static class CourtFigure
     private static Func<float, float, Vector4> GoldPaint(float top, float bottom) =>
         Paint.Vertical(top, GoldLight, bottom, GoldDark);
 
-    private static void PaintBackdrop(Canvas canvas, char suit)
+    private static void PaintBackdrop(Canvas canvas, char suit, bool fourColour)
     {
         // Faint rays behind the head and a corner pip, as on printed courts.
         var ray = Paint.Hex(0xE9DCC0, 0.55f);
@@ -57,7 +62,7 @@ internal static class CourtFigure
             float a = -MathF.PI / 2f + (i - 6.5f) * 0.2f;
             canvas.Fill(Shape.Capsule(Cx, 74f, Cx + MathF.Cos(a) * 120f, 74f + MathF.Sin(a) * 120f, 2.2f), ray);
         }
-        canvas.Fill(SuitShapes.At(suit, 52f, 45f, 17f), SuitShapes.InkPaint(suit, 45f, 17f));
+        canvas.Fill(SuitShapes.At(suit, 52f, 45f, 17f), SuitShapes.InkPaint(suit, 45f, 17f, 0f, fourColour));
     }
 
     private static void PaintTorso(Canvas canvas, Vector4 robe, char suit, Vector4 trim)
@@ -68,7 +73,7 @@ internal static class CourtFigure
 
         // Gold pips scattered on the robe.
         foreach (var (x, y) in new[] { (72f, 122f), (128f, 122f), (66f, 142f), (134f, 142f), (80f, 138f), (120f, 138f) })
-            canvas.Fill(SuitShapes.At(suit, x, y, 8f), SuitShapes.IsRed(suit) ? GoldLight : CardPainter.Gold);
+            canvas.Fill(SuitShapes.At(suit, x, y, 8f), robe != DarkRobe ? GoldLight : CardPainter.Gold);
 
         var vest = Mirrored(new PathBuilder(0f, 100f).LineTo(11f, 100f).LineTo(19f, 170f).LineTo(0f, 170f));
         canvas.Inked(vest, InkLine, Line, Paint.Vertical(100f, Paint.Shade(CardPainter.Blue, 1.2f), 150f, Paint.Shade(CardPainter.Blue, 0.8f)));

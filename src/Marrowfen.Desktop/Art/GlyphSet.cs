@@ -12,6 +12,17 @@ internal sealed class GlyphSet
 {
     private readonly GlyphBitmap[] glyphs = new GlyphBitmap[128];
 
+    /// <summary>The printable ASCII glyphs of the system font, read for a painting apart from the start-up's and let go once copied;
+    /// null without a usable font file.</summary>
+    public static unsafe GlyphSet ReadSystemFont(int fontPixels)
+    {
+        int[] ascii = Enumerable.Range(32, 95).ToArray();
+        if (FontLocator.FindSystemFont() is not { } path || FontLoader.ReadGlyphs(path, fontPixels, ascii) is not { } font) return null;
+        var glyphs = new GlyphSet(font);
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        return glyphs;
+    }
+
     /// <summary>Copies the glyphs; falls back to raylib's default font when the given one has none.</summary>
     public unsafe GlyphSet(Font font)
     {

@@ -6,8 +6,7 @@ namespace Marrowfen.Desktop.Art;
 /// <summary>The four suit symbols as unit shapes (height 1, centred on the origin, y down) and their inks.</summary>
 internal static class SuitShapes
 {
-    public static readonly Vector4 Red = Paint.Hex(0xD21F32);
-    public static readonly Vector4 Black = Paint.Hex(0x1B1D22);
+    public static readonly Vector4 Black = Of(SuitColours.Black);
 
     private static readonly Shape HeartShape = new PathBuilder(0f, -0.30f)
         .CubicTo(0.05f, -0.46f, 0.15f, -0.50f, 0.26f, -0.50f)
@@ -49,18 +48,22 @@ internal static class SuitShapes
 
     public static bool IsRed(char suit) => SuitColours.IsRed(suit);
 
-    public static Vector4 Ink(char suit) => IsRed(suit) ? Red : Black;
+    public static Vector4 Ink(char suit, bool fourColour = false) => Of(SuitColours.Ink(suit, fourColour));
+
+    public static bool IsBlack(char suit, bool fourColour) => SuitColours.Ink(suit, fourColour) == SuitColours.Black;
+
+    private static Vector4 Of(Platform.Media.Color color) => new(color.R, color.G, color.B, color.A);
 
     /// <summary>The suit symbol of the given height centred on (x, y), turned clockwise by angle.</summary>
     public static Shape At(char suit, float x, float y, float height, float angle = 0f) =>
         Unit(suit).Place(x, y, height, angle);
 
     /// <summary>A gentle top-to-bottom shading of the suit ink over a symbol of that height.</summary>
-    public static Func<float, float, Vector4> InkPaint(char suit, float y, float height, float angle = 0f)
+    public static Func<float, float, Vector4> InkPaint(char suit, float y, float height, float angle = 0f, bool fourColour = false)
     {
-        var ink = Ink(suit);
+        var ink = Ink(suit, fourColour);
         float dir = MathF.Cos(angle);
         float top = y - height * 0.5f * dir, bottom = y + height * 0.5f * dir;
-        return Paint.Vertical(top, Paint.Shade(ink, IsRed(suit) ? 1.08f : 1.6f), bottom, Paint.Shade(ink, 0.88f));
+        return Paint.Vertical(top, Paint.Shade(ink, IsBlack(suit, fourColour) ? 1.6f : 1.08f), bottom, Paint.Shade(ink, 0.88f));
     }
 }

@@ -7,10 +7,10 @@ internal static class UiPainter
 {
     private static readonly Vector4 White = Paint.Hex(0xFFFFFF);
 
-    public static void PaintSuit(Canvas canvas, char suit)
+    public static void PaintSuit(Canvas canvas, char suit, bool fourColour = false)
     {
         float h = suit == 'L' ? 116f : 108f;
-        canvas.Fill(SuitShapes.At(suit, 64f, 64f, h), SuitShapes.InkPaint(suit, 64f, h));
+        canvas.Fill(SuitShapes.At(suit, 64f, 64f, h), SuitShapes.InkPaint(suit, 64f, h, 0f, fourColour));
     }
 
     public static void PaintButton(Canvas canvas, string color)

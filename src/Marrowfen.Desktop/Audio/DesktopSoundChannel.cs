@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Audio;
 
-/// <summary>One channel: a clip started on it replaces the one it plays; muting keeps the clip running silently.</summary>
+/// <summary>One channel: a clip started on it replaces the one it plays; muting keeps the clip running silently. The music plays a
+/// little under the effects at the same volume setting.</summary>
 public sealed class DesktopSoundChannel : ISoundChannel
 {
     private readonly DesktopAudio audio;
@@ -12,6 +13,8 @@ public sealed class DesktopSoundChannel : ISoundChannel
     private Music stream;
     private bool hasStream;
     private bool mute;
+    private float volume = 1f;
+    private const float MusicShare = 0.55f;
 
     internal DesktopSoundChannel(DesktopAudio audio) => this.audio = audio;
 
@@ -23,9 +26,26 @@ public sealed class DesktopSoundChannel : ISoundChannel
         set
         {
             mute = value;
-            if (hasSound) Raylib.SetSoundVolume(current, mute ? 0f : 1f);
-            if (hasStream) Raylib.SetMusicVolume(stream, mute ? 0f : 0.55f);
+            ApplyVolume();
         }
+    }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    private float Heard => mute ? 0f : volume;
+
+    private void ApplyVolume()
+    {
+        if (hasSound) Raylib.SetSoundVolume(current, Heard);
+        if (hasStream) Raylib.SetMusicVolume(stream, Heard * MusicShare);
     }
 
     public bool IsPlaying => (hasSound && Raylib.IsSoundPlaying(current)) || (hasStream && Raylib.IsMusicStreamPlaying(stream));
@@ -37,13 +57,13 @@ public sealed class DesktopSoundChannel : ISoundChannel
         {
             hasStream = true;
             stream.Looping = Loop;
-            Raylib.SetMusicVolume(stream, mute ? 0f : 0.55f);
+            ApplyVolume();
             Raylib.PlayMusicStream(stream);
         }
         else if (audio.TryGetSound(clip, out current))
         {
             hasSound = true;
-            Raylib.SetSoundVolume(current, mute ? 0f : 1f);
+            ApplyVolume();
             Raylib.PlaySound(current);
         }
     }

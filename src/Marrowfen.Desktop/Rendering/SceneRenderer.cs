@@ -60,9 +60,13 @@ internal sealed class SceneRenderer : IDisposable
     private int frame;
     private int lastBake = int.MinValue / 2;
     private int windowWidth, windowHeight;
+    private int styleDrawn;
+    private readonly DesktopAssets assets;
 
     public SceneRenderer(DesktopAssets assets, Font font)
     {
+        this.assets = assets;
+        styleDrawn = assets.StyleVersion;
         painter = new ItemPainter(assets, font);
         facts = new TextureFacts(assets);
         covered = new CoveredItems(facts, NodesProvided);
@@ -98,7 +102,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         count = covered.Remove(items, count, width, height);
         float gain = FindDirt(out bool orderBroken);
-        bool bakes = !layer.Ready || resized || orderBroken
+        // Pictures shown in another style keep their sprites but not their pixels: the layer is baked from the new textures.
+        bool restyled = styleDrawn != assets.StyleVersion;
+        styleDrawn = assets.StyleVersion;
+        bool bakes = !layer.Ready || resized || orderBroken || restyled
                      || (frame - lastBake >= FramesBetweenBakes(gain, width * height) && gain >= LeastGain);
         if (bakes)
         {

@@ -104,6 +104,7 @@ public partial class GS
         var store = App.Preferences;
         store.SetInt("sound", isSound ? 1 : 0);
         store.SetInt("music", isMusic ? 1 : 0);
+        options.Save(store);
         store.SetString("CurrentLevelChips", DecimalText(CurrentLevelChips));
         store.SetString("currentLevel", DecimalText(currentLevel));
         store.SetString("chips", DecimalText(myInfo.chip));

@@ -29,6 +29,9 @@ public partial class GS : SingleBehaviour<GS>
     public TableInfo _tableInfo;
     public bool isSound;
     public bool isMusic;
+
+    /// <summary>The game speed, the volumes and the deck's colours.</summary>
+    public readonly PlayOptions options = new();
     public bool fromSplash = true;
     public bool isFirst = true;
     public GameSession session;
@@ -72,6 +75,8 @@ public partial class GS : SingleBehaviour<GS>
     {
         isSound = App.Preferences.GetInt("sound", 1) == 1;
         isMusic = App.Preferences.GetInt("music", 1) == 1;
+        options.Load(App.Preferences);
+        ApplyOptions();
         BG.Mute = true;
         OriginalCard = App.Assets.LoadFolder("Cards/");
         GameIconPath = Path.Combine(App.Folders.TempFolder, "icon.png");
@@ -112,6 +117,18 @@ public partial class GS : SingleBehaviour<GS>
         if (!isSound || id < 0 || id >= _Clips.Count) return;
         SFX.Play(_Clips[id]);
     }
+
+    /// <summary>Puts the volumes on the music and effect channels and the deck's colours on the card pictures; card views take the
+    /// effects volume when they are made.</summary>
+    public void ApplyOptions()
+    {
+        BG.Volume = options.MusicLevel;
+        SFX.Volume = options.EffectsLevel;
+        App.Assets.Style = options.fourColourDeck ? FourColourStyle : "";
+    }
+
+    /// <summary>The picture style of the card faces and suit symbols with spades black, hearts red, diamonds blue and clubs green.</summary>
+    public const string FourColourStyle = "FourColour";
 
     public void LoadNextScene(string scene)
     {

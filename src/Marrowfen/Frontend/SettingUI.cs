@@ -7,9 +7,10 @@ using Marrowfen.Services;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The settings screen: the sound and music switches, the version line and the games-service entry, which shows whether the
-/// player is signed in (and as whom) and signs in when tapped. The switches change only the game state; it reaches the preference
-/// store at the next save. The back key acts as "back"; closing asks for an interstitial 31 times in 100.</summary>
+/// <summary>The settings screen: the sound and music switches with their volumes, the game speed, the four-colour deck, the version
+/// line and the games-service entry, which shows whether the player is signed in (and as whom) and signs in when tapped. Changes take
+/// effect at once and reach the preference store at the next save, asked for when the screen closes. The back key acts as "back";
+/// closing asks for an interstitial 31 times in 100.</summary>
 public sealed class SettingUI : MenuPopup<SettingUI>
 {
     public const float GplusRefreshSeconds = 1f;
@@ -35,6 +36,15 @@ public sealed class SettingUI : MenuPopup<SettingUI>
     public const string NotSignedIn = "Not signed in: tap to sign in";
     public const string NotAvailable = "Not available on this computer";
 
+    public Slider effectsVolume;
+    public Slider musicVolume;
+
+    /// <summary>The game speed's choices by value of <see cref="GameSpeed"/>, the chosen one filled with <see cref="chosenColour"/>.</summary>
+    public Node[] speedChoices;
+    public Color chosenColour;
+    public Color otherColour;
+    public Picture fourColourOnOff;
+
     private string shownPlayer;
 
     protected override void Awake()
@@ -42,6 +52,11 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         base.Awake();
         versionNumber.Text = "Version " + App.Device.Version;
         ShowSwitches();
+        var options = GS.Inst.options;
+        effectsVolume.Init(options.effectsVolume);
+        musicVolume.Init(options.musicVolume);
+        effectsVolume.onChanged = volume => ChangeOptions(o => o.effectsVolume = volume);
+        musicVolume.onChanged = volume => ChangeOptions(o => o.musicVolume = volume);
         StartCoroutine(RefreshGplus());
     }
 
@@ -70,6 +85,19 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         var gs = GS.Inst;
         soundOnOff.Sprite = sounds[gs.isSound ? 0 : 1];
         musicOnOff.Sprite = sounds[gs.isMusic ? 0 : 1];
+        fourColourOnOff.Sprite = sounds[gs.options.fourColourDeck ? 0 : 1];
+        for (int i = 0; i < speedChoices.Length; i++)
+            speedChoices[i].GetVisual<Shape>().Color = i == (int)gs.options.speed ? chosenColour : otherColour;
+    }
+
+    /// <summary>Changes the settings, puts them in effect and tells who shows them.</summary>
+    private void ChangeOptions(Action<PlayOptions> change)
+    {
+        var gs = GS.Inst;
+        change(gs.options);
+        gs.ApplyOptions();
+        ShowSwitches();
+        gs.options.Changed.Raise();
     }
 
     protected override void OnBack() => OnSettingBtnClick("back");
@@ -101,10 +129,23 @@ public sealed class SettingUI : MenuPopup<SettingUI>
             case "back":
                 onCloseScreen();
                 break;
+            case "speed":
+                ChangeOptions(o => o.speed = (GameSpeed)(((int)o.speed + 1) % speedChoices.Length));
+                break;
+            case "speed0" or "speed1" or "speed2":
+                ChangeOptions(o => o.speed = (GameSpeed)(str[^1] - '0'));
+                break;
+            case "fourColour":
+                ChangeOptions(o => o.fourColourDeck = !o.fourColourDeck);
+                break;
         }
     }
 
     public void onCloseScreen() => Close();
 
-    protected override void CloseScreen() => InterstitialChance.Ask(Random, 100, 30);
+    protected override void CloseScreen()
+    {
+        GS.Inst.RequestSave();
+        InterstitialChance.Ask(Random, 100, 30);
+    }
 }

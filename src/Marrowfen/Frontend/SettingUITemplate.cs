@@ -1,15 +1,23 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The settings screen's layout: three rows (sound, music, games service), each with its icon, caption and switch (the
-/// games service's with its sign-in state under the caption), and the version line under them.</summary>
+/// <summary>The settings screen's layout: two columns of rows, each with its icon and caption — sound and music with their volume
+/// sliders and switches, the game speed's three choices, the four-colour deck with its four suits and switch, and the games service
+/// with its sign-in state — and the version line under them.</summary>
 public static class SettingUITemplate
 {
-    private static readonly Vector2 PanelSize = new(640, 470);
+    private static readonly Vector2 PanelSize = new(1060, 520);
     private static readonly Vector2 PanelAt = new(0, 10);
+    private static readonly Vector2 RowSize = new(480, 96);
+    private const float LeftColumn = -262f, RightColumn = 262f;
+    private const float FirstRow = -120f, SecondRow = -10f, ThirdRow = 100f;
+    private const float CaptionLeft = -155f;
+    private static readonly Color Chosen = Look.Gold;
+    private static readonly Color NotChosen = Color.Rgb(10, 30, 26);
 
     public static SettingUI Build(Node parent)
     {
@@ -19,13 +27,25 @@ public static class SettingUITemplate
         SettingUI ui = null;
         void Click(string command) => ui.OnSettingBtnClick(command);
 
-        var sound = Row(panel, "sound", "Sound", "Icon_Sound", -106, Key.S, Click, out _);
-        var music = Row(panel, "music", "Music", "Icon_Music", -16, Key.M, Click, out _);
-        var gplus = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", 74, Key.G, Click, out var gplusCaption);
-        gplusCaption.Node.Position += new Vector2(0, -12);
-        var gplusStatus = Ui.Text(gplusCaption.Node.Parent, "Status", "", new Vector2(-40, 20), new Vector2(260, 22), 16f,
+        var soundRow = Row(panel, "sound", "Sound", "Icon_Sound", new Vector2(LeftColumn, FirstRow), out _);
+        var sound = Switch(soundRow, "sound", Key.S, Click);
+        var effects = VolumeSlider(soundRow, "effectsVolume", Click);
+        var musicRow = Row(panel, "music", "Music", "Icon_Music", new Vector2(LeftColumn, SecondRow), out _);
+        var music = Switch(musicRow, "music", Key.M, Click);
+        var musicVolume = VolumeSlider(musicRow, "musicVolume", Click);
+        var speedRow = Row(panel, "speed", "Game speed", "Icon_Chips", new Vector2(LeftColumn, ThirdRow), out _);
+        var speeds = SpeedChoices(speedRow, Click);
+        speedRow.Find("Badge").Button = new Button("speed", Click) { Shortcut = Key.P };
+        KeyHint(speedRow, Key.P);
+
+        var deckRow = Row(panel, "fourColour", "Four-colour deck", "Icon_RedBlack", new Vector2(RightColumn, FirstRow), out _);
+        var fourColour = Switch(deckRow, "fourColour", Key.F, Click);
+        SuitPreview(deckRow);
+        var gplusRow = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", new Vector2(RightColumn, SecondRow), out _);
+        var gplus = Switch(gplusRow, "gplus", Key.G, Click);
+        var gplusStatus = Ui.Text(gplusRow, "Status", "", new Vector2(CaptionLeft + 125, 20), new Vector2(250, 22), 16f,
             Look.Cream.WithAlpha(0.75f), TextAlign.Left);
-        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 164), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
+        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 205), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "back", Click);
         return ui = root.AddBehaviour<SettingUI>(s =>
@@ -40,24 +60,87 @@ public static class SettingUITemplate
             s._gplusSprite = new[] { assets.Get("Toggle_Off"), assets.Get("Toggle_On") };
             s.gplusStatus = gplusStatus;
             s.versionNumber = version;
+            s.effectsVolume = effects;
+            s.musicVolume = musicVolume;
+            s.speedChoices = speeds;
+            s.chosenColour = Chosen;
+            s.otherColour = NotChosen;
+            s.fourColourOnOff = fourColour;
         });
     }
 
-    /// <summary>A row with its icon and caption; the switch at its right end is the button and its picture is returned.</summary>
-    private static Picture Row(Node panel, string command, string caption, string icon, float y, Key key, Action<string> click, out Label captionText)
+    /// <summary>A row with its icon badge and its caption at the top left.</summary>
+    private static Node Row(Node panel, string name, string caption, string icon, Vector2 at, out Label captionText)
     {
         var assets = panel.App.Assets;
-        var row = Ui.Box(panel, command + "Row", new Vector2(0, y), new Vector2(520, 74), new Color(0, 0, 0, 0.3f), 18f);
+        var row = Ui.Box(panel, name + "Row", at, RowSize, new Color(0, 0, 0, 0.3f), 18f);
         row.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.3f);
         row.GetVisual<Shape>().BorderWidth = 1.5f;
-        var badge = Ui.Box(row, "Badge", new Vector2(-214, 0), new Vector2(54, 54), Color.Rgb(10, 30, 26), 27f);
+        var badge = Ui.Box(row, "Badge", new Vector2(-198, 0), new Vector2(54, 54), NotChosen, 27f);
         badge.GetVisual<Shape>().BorderColor = Look.Gold;
         badge.GetVisual<Shape>().BorderWidth = 2f;
         Ui.Image(badge, "Icon", assets.Get(icon), Vector2.Zero, new Vector2(32, 32), Look.Gold);
-        captionText = Ui.Text(row, "Caption", caption, new Vector2(-40, 0), new Vector2(260, 40), 27f, Look.Cream, TextAlign.Left);
-        var toggle = Ui.Image(row, command, assets.Get("Toggle_Off"), new Vector2(180, 0), new Vector2(108, 54));
+        captionText = Ui.Text(row, "Caption", caption, new Vector2(CaptionLeft + 125, -22), new Vector2(250, 34), 25f, Look.Cream, TextAlign.Left);
+        return row;
+    }
+
+    /// <summary>The switch at the row's right end is the button; its picture is returned.</summary>
+    private static Picture Switch(Node row, string command, Key key, Action<string> click)
+    {
+        var toggle = Ui.Image(row, command, row.App.Assets.Get("Toggle_Off"), new Vector2(182, 0), new Vector2(96, 48));
         toggle.Button = new Button(command, click) { Focusable = true, Shortcut = key };
-        Ui.Text(row, "Key", Look.KeyName(key), new Vector2(236, -24), new Vector2(24, 16), 13f, new Color(1, 1, 1, 0.55f));
+        KeyHint(row, key);
         return toggle.GetVisual<Picture>();
+    }
+
+    private static void KeyHint(Node row, Key key) =>
+        Ui.Text(row, "Key", Look.KeyName(key), new Vector2(226, -30), new Vector2(24, 16), 13f, new Color(1, 1, 1, 0.55f));
+
+    /// <summary>A volume from 0 to 100 under the caption: the track, its gold fill, the knob and the number beside it.</summary>
+    private static Slider VolumeSlider(Node row, string command, Action<string> click)
+    {
+        const float width = 200f;
+        var node = Ui.Group(row, command, new Vector2(CaptionLeft + width / 2, 20), new Vector2(width, 30));
+        node.Button = new Button(command, click) { Focusable = true };
+        Ui.Box(node, "Track", Vector2.Zero, new Vector2(width, 10), Color.Rgb(10, 30, 26), 5f);
+        var fill = Ui.Box(node, "Fill", new Vector2(-width / 2, 0), new Vector2(0, 10), Look.Gold, 5f);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        var knob = Ui.Box(node, "Knob", Vector2.Zero, new Vector2(24, 24), Look.Cream, 12f);
+        knob.GetVisual<Shape>().BorderColor = Look.Gold;
+        knob.GetVisual<Shape>().BorderWidth = 2f;
+        var value = Ui.Text(row, command + "Value", "", new Vector2(CaptionLeft + width + 30, 20), new Vector2(48, 24), 18f, Look.Cream,
+            TextAlign.Left);
+        return node.AddBehaviour<Slider>(s =>
+        {
+            s.fill = fill;
+            s.knob = knob;
+            s.valueText = value;
+            s.max = PlayOptions.MaxVolume;
+        });
+    }
+
+    /// <summary>Normal, Fast and Fastest side by side under the caption, by value of <see cref="GameSpeed"/>.</summary>
+    private static Node[] SpeedChoices(Node row, Action<string> click)
+    {
+        var names = Enum.GetValues<GameSpeed>();
+        var choices = new Node[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var choice = Ui.Box(row, "speed" + i, new Vector2(CaptionLeft + 60 + i * 130, 22), new Vector2(120, 36), NotChosen, 12f);
+            choice.GetVisual<Shape>().BorderColor = Look.Gold;
+            choice.GetVisual<Shape>().BorderWidth = 1.5f;
+            choice.Button = new Button("speed" + i, click) { Focusable = true };
+            Ui.Text(choice, "Caption", names[i].ToString(), Vector2.Zero, new Vector2(110, 30), 19f, Look.Cream);
+            choices[i] = choice;
+        }
+        return choices;
+    }
+
+    /// <summary>The four suit symbols under the caption, in the deck's colours as they are shown.</summary>
+    private static void SuitPreview(Node row)
+    {
+        int i = 0;
+        foreach (char suit in "KSLF")
+            Ui.Image(row, "Suit_" + suit, row.App.Assets.Get("Suit_" + suit), new Vector2(CaptionLeft + 14 + 34 * i++, 22), new Vector2(26, 26));
     }
 }

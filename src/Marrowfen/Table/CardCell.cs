@@ -44,6 +44,7 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         base.Awake();
         _sound = App.Audio.CreateChannel("card");
         _sound.Mute = !GS.Inst.isSound;
+        _sound.Volume = GS.Inst.options.EffectsLevel;
         _card = new CARD();
         isSelectable = false;
         shadowRatio = shadow.Size / Node.Size;

@@ -1,3 +1,4 @@
+using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
@@ -177,5 +178,63 @@ public sealed class SettingUITests
         Assert.Equal(0, store.GetInt("playgames", -1));
         Assert.Equal(signIns, f.Host.Games.SignInCount);
         Assert.True(GS.Inst.isSound);
+    }
+
+    [Fact]
+    public void Speed_volumes_and_the_four_colour_deck_act_at_once_are_saved_when_the_screen_closes_and_survive_a_restart()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = Open(store))
+        {
+            var s = SettingUI.Inst;
+            Assert.Equal(new[] { PlayOptions.MaxVolume, PlayOptions.MaxVolume }, new[] { s.effectsVolume.Value, s.musicVolume.Value });
+            Assert.Equal(s.chosenColour, s.speedChoices[0].GetVisual<Shape>().Color);
+
+            f.Host.Tap("speed2");
+            Assert.Equal(GameSpeed.Fastest, GS.Inst.options.speed);
+            f.Host.PressKey(Key.P);
+            f.Host.PressKey(Key.P);
+            f.Host.App.SetFocus(s.effectsVolume.Node);
+            for (int i = 0; i < 4; i++) f.Host.PressKey(Key.Left);
+            f.Host.Tap("musicVolume");
+            f.Host.PressKey(Key.F);
+
+            Assert.Equal(GameSpeed.Fast, GS.Inst.options.speed);
+            Assert.Equal(s.chosenColour, s.speedChoices[1].GetVisual<Shape>().Color);
+            Assert.Equal(s.otherColour, s.speedChoices[2].GetVisual<Shape>().Color);
+            Assert.Equal(0.8f, f.Host.Audio.Channels["sfx"].Volume, 3);
+            Assert.Equal(0.5f, f.Host.Audio.Channels["music"].Volume, 3);
+            Assert.Equal(SuitColours.FourColourStyle, f.Host.Assets.Style);
+            Assert.Same(s.sounds[0], s.fourColourOnOff.Sprite);
+            Assert.False(store.HasKey(PlayOptions.SpeedKey));
+
+            f.Host.Tap("back");
+            f.Host.Step(Closing + 0.05f);
+            Assert.Equal((int)GameSpeed.Fast, store.GetInt(PlayOptions.SpeedKey, -1));
+        }
+
+        using var again = Open(store);
+        var options = GS.Inst.options;
+        Assert.Equal((GameSpeed.Fast, 80, 50, true), (options.speed, options.effectsVolume, options.musicVolume, options.fourColourDeck));
+        Assert.Equal((80, 50), (SettingUI.Inst.effectsVolume.Value, SettingUI.Inst.musicVolume.Value));
+        Assert.Equal(0.8f, again.Host.Audio.Channels["sfx"].Volume, 3);
+        Assert.Equal(0.5f, again.Host.Audio.Channels["music"].Volume, 3);
+        Assert.Equal(SuitColours.FourColourStyle, again.Host.Assets.Style);
+    }
+
+    [Theory]
+    [InlineData(7, -3, 250, 100, 100)]
+    [InlineData(2, 0, 100, 0, 100)]
+    public void Stored_settings_out_of_range_fall_back_to_their_defaults(int speed, int effects, int music, int expectedEffects, int expectedMusic)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PlayOptions.SpeedKey, speed);
+        store.SetInt(PlayOptions.EffectsVolumeKey, effects);
+        store.SetInt(PlayOptions.MusicVolumeKey, music);
+        using var f = Open(store);
+
+        var options = GS.Inst.options;
+        Assert.Equal(speed == 2 ? GameSpeed.Fastest : GameSpeed.Normal, options.speed);
+        Assert.Equal((expectedEffects, expectedMusic), (options.effectsVolume, options.musicVolume));
     }
 }

@@ -24,6 +24,9 @@ public sealed class HeadlessAssets : IAssets
         this.cardNames = cardNames;
     }
 
+    /// <summary>Kept as set: the headless pictures have no styled versions.</summary>
+    public string Style { get; set; } = "";
+
     public int CaptureCount { get; private set; }
     public List<Sprite> Released { get; } = new();
 

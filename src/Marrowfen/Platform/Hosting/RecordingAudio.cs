@@ -34,6 +34,7 @@ public sealed class RecordingAudio : IAudio
         }
 
         public bool Mute { get; set; }
+        public float Volume { get; set; } = 1f;
         public bool Loop { get; set; }
         public bool IsPlaying => Current != null;
         public string? Current { get; private set; }

@@ -9,6 +9,10 @@ public interface IAssets
     /// <summary>The picture of that name, or null when there is none.</summary>
     Sprite? Get(string name);
 
+    /// <summary>The style the pictures are shown in: "" the standard one; a picture the host paints in the named style as well shows
+    /// that version under the same name and sprite, made only once the style is chosen.</summary>
+    string Style { get; set; }
+
     /// <summary>Every picture of a resource folder such as "Cards/", in the host's fixed order.</summary>
     Sprite[] LoadFolder(string folder);
 

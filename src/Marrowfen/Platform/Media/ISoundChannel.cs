@@ -5,6 +5,9 @@ namespace Marrowfen.Platform.Media;
 public interface ISoundChannel
 {
     bool Mute { get; set; }
+
+    /// <summary>From 0 (silent) to 1 (full); a muted channel stays silent whatever its volume.</summary>
+    float Volume { get; set; }
     bool Loop { get; set; }
     bool IsPlaying { get; }
     void Play(string clip);

@@ -8,7 +8,7 @@ namespace Marrowfen.Platform.Scene;
 /// keyboard focus. A node that <see cref="Node.BlocksInput"/> stops both taps and keys from reaching what lies under it, the
 /// topmost modal pop-up keeps the back key, shortcuts and the focus to itself, and the buttons of a closing pop-up take nothing. A
 /// text input with the text focus takes the typed text and every key but Escape and Tab; the wheel, a drag and the Up and Down
-/// keys scroll a list.</summary>
+/// keys scroll a list; a press on a slider sets it and a drag moves it, and the focused slider takes its keys.</summary>
 internal sealed class InputDispatcher
 {
     private readonly App app;
@@ -19,6 +19,7 @@ internal sealed class InputDispatcher
     private float dragFromY;
     private float dragFromOffset;
     private bool dragging;
+    private Slider? sliding;
     private readonly List<Node> hittable = new();
     private int hittableVersion = -1;
 
@@ -47,6 +48,7 @@ internal sealed class InputDispatcher
         {
             if (key == Key.Escape) SendBackKey();
             else if (key == Key.Tab) MoveFocusInReadingOrder();
+            else if (FocusedSlider() is { } slider && slider.Press(key)) { }
             else if (text != null)
             {
                 if (key == Key.Enter) text.Press(key);
@@ -168,7 +170,9 @@ internal sealed class InputDispatcher
         {
             pressed = hit;
             if (pressed?.Button != null) pressed.Button.Pressed = true;
+            sliding = pressed?.GetBehaviour<Slider>();
         }
+        UpdateSlide(input);
         if (input.PointerReleased || !input.PointerDown)
         {
             var released = pressed;
@@ -177,6 +181,23 @@ internal sealed class InputDispatcher
             if (input.PointerReleased && released != null && released == hit && IsLive(released)) Click(released);
         }
     }
+
+    /// <summary>A press on a slider's button sets the slider at the pointer; until the release it follows the pointer. The value is
+    /// set before the release's tap is sent.</summary>
+    private void UpdateSlide(InputSnapshot input)
+    {
+        if (sliding == null) return;
+        if (sliding.IsDestroyed || !sliding.Node.ActiveInHierarchy)
+        {
+            sliding = null;
+            return;
+        }
+        sliding.SetFromPointer(input.Pointer);
+        if (!input.PointerDown) sliding = null;
+    }
+
+    private Slider? FocusedSlider() =>
+        focused is { IsDestroyed: false } node && IsLive(node) && !IsCovered(node) && InScope(node) ? node.GetBehaviour<Slider>() : null;
 
     /// <summary>The wheel scrolls the list under the pointer; a press on a list that moves past the threshold drags it instead of
     /// tapping what it was pressed on.</summary>

@@ -260,7 +260,7 @@ public sealed class Node
     }
 
     /// <summary>The inverse of <see cref="WorldMatrix"/>, kept with it; false when the node is flattened to nothing.</summary>
-    private bool InverseWorld(out Matrix3x2 inverse)
+    internal bool InverseWorld(out Matrix3x2 inverse)
     {
         var current = WorldMatrix;
         if (inverseStamp != worldStamp)
