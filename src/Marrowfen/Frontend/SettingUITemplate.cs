@@ -10,11 +10,11 @@ namespace Marrowfen.Frontend;
 /// with its sign-in state — and the version line under them.</summary>
 public static class SettingUITemplate
 {
-    private static readonly Vector2 PanelSize = new(1060, 520);
-    private static readonly Vector2 PanelAt = new(0, 10);
+    private static readonly Vector2 PanelSize = new(1060, 490);
+    private static readonly Vector2 PanelAt = new(0, 0);
     private static readonly Vector2 RowSize = new(480, 96);
     private const float LeftColumn = -262f, RightColumn = 262f;
-    private const float FirstRow = -120f, SecondRow = -10f, ThirdRow = 100f;
+    private const float FirstRow = -100f, SecondRow = 10f, ThirdRow = 120f;
     private const float CaptionLeft = -155f;
     private static readonly Color Chosen = Look.Gold;
     private static readonly Color NotChosen = Color.Rgb(10, 30, 26);
@@ -45,7 +45,7 @@ public static class SettingUITemplate
         var gplus = Switch(gplusRow, "gplus", Key.G, Click);
         var gplusStatus = Ui.Text(gplusRow, "Status", "", new Vector2(CaptionLeft + 125, 20), new Vector2(250, 22), 16f,
             Look.Cream.WithAlpha(0.75f), TextAlign.Left);
-        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 205), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
+        var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 208), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "back", Click);
         return ui = root.AddBehaviour<SettingUI>(s =>
@@ -108,7 +108,7 @@ public static class SettingUITemplate
         var knob = Ui.Box(node, "Knob", Vector2.Zero, new Vector2(24, 24), Look.Cream, 12f);
         knob.GetVisual<Shape>().BorderColor = Look.Gold;
         knob.GetVisual<Shape>().BorderWidth = 2f;
-        var value = Ui.Text(row, command + "Value", "", new Vector2(CaptionLeft + width + 30, 20), new Vector2(48, 24), 18f, Look.Cream,
+        var value = Ui.Text(row, command + "Value", "", new Vector2(CaptionLeft + width + 55, 20), new Vector2(48, 24), 18f, Look.Cream,
             TextAlign.Left);
         return node.AddBehaviour<Slider>(s =>
         {
@@ -136,11 +136,12 @@ public static class SettingUITemplate
         return choices;
     }
 
-    /// <summary>The four suit symbols under the caption, in the deck's colours as they are shown.</summary>
+    /// <summary>The four suit symbols under the caption on a strip of card white, in the deck's colours as they are shown.</summary>
     private static void SuitPreview(Node row)
     {
+        var strip = Ui.Box(row, "Suits", new Vector2(CaptionLeft + 68, 22), new Vector2(136, 32), Look.Cream, 8f);
         int i = 0;
         foreach (char suit in "KSLF")
-            Ui.Image(row, "Suit_" + suit, row.App.Assets.Get("Suit_" + suit), new Vector2(CaptionLeft + 14 + 34 * i++, 22), new Vector2(26, 26));
+            Ui.Image(strip, "Suit_" + suit, row.App.Assets.Get("Suit_" + suit), new Vector2(-51 + 34 * i++, 0), new Vector2(24, 24));
     }
 }
