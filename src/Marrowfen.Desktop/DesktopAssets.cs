@@ -39,8 +39,7 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
             StyleVersion++;
             if (value.Length == 0 || StyledArt == null) return;
             var sprites = byName.Values.Where(sprite => StyledArt.Has(value, sprite.Name)).ToList();
-            var pictures = StyledArt.Paint(value, sprites.Select(sprite => sprite.Name).ToList());
-            for (int i = 0; i < sprites.Count; i++) styled[sprites[i].Handle] = ToTexture(pictures[i]);
+            StyledArt.Paint(value, sprites.Select(sprite => sprite.Name).ToList(), (i, picture) => styled[sprites[i].Handle] = ToTexture(picture));
         }
     }
 

@@ -16,13 +16,23 @@ internal sealed class StyledArt
     public static bool Has(string style, string name) =>
         style == SuitColours.FourColourStyle && (name.StartsWith("Suit_", StringComparison.Ordinal) || CardPictureNames.All.Contains(name));
 
-    /// <summary>The style's versions of the pictures named, in order, painted side by side on the thread pool.</summary>
-    public MipImage[] Paint(string style, IReadOnlyList<string> names)
+    /// <summary>The style's versions of the pictures named, handed to <paramref name="take"/> by index on the calling thread: painted a
+    /// few at a time side by side on the thread pool, so no more than a few are held at once.</summary>
+    public void Paint(string style, IReadOnlyList<string> names, Action<int, MipImage> take)
     {
         bool fourColour = style == SuitColours.FourColourStyle;
         var glyphs = GlyphSet.ReadSystemFont(fontPixels) ?? new GlyphSet(default(Font));
-        var pictures = new MipImage[names.Count];
-        Parallel.For(0, names.Count, i => pictures[i] = ArtGenerator.PaintOne(names[i], glyphs, fourColour));
-        return pictures;
+        int batch = Math.Max(1, Environment.ProcessorCount);
+        var pictures = new MipImage[batch];
+        for (int from = 0; from < names.Count; from += batch)
+        {
+            int count = Math.Min(batch, names.Count - from);
+            Parallel.For(0, count, i => pictures[i] = ArtGenerator.PaintOne(names[from + i], glyphs, fourColour));
+            for (int i = 0; i < count; i++)
+            {
+                take(from + i, pictures[i]);
+                pictures[i] = null;
+            }
+        }
     }
 }
