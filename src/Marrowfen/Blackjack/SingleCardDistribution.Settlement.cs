@@ -22,6 +22,7 @@ public sealed partial class SingleCardDistribution
         // An unsplit win leaves its line empty: the banner carries it.
         line.Text = outcome == HandOutcome.Won && !split ? "" : outcome.ToString();
         UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
+        if (lastHand) UserHandMoney.RecordRound(seat, Dealer);
 
         if (lastHand) Invoke(StartNewGame, 2f);
         else StartCoroutine(StartWinnerChecking());

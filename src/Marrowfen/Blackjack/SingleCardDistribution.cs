@@ -85,12 +85,14 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
                 Screen.DoubleStake();
                 break;
             case "hit":
+                UserHandMoney.RecordAction(str);
                 btnDouble.Active = false;
                 btnSplit.Active = false;
                 OnHitCard(0);
                 DisplayButtons();
                 break;
             case "stand":
+                UserHandMoney.RecordAction(str);
                 OnStandTurn(0);
                 break;
             case "double":
@@ -100,9 +102,11 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
                 OnSplitCards(0);
                 break;
             case "insure":
+                UserHandMoney.RecordAction(str);
                 SelectInsureOptions(true);
                 break;
             case "dont":
+                UserHandMoney.RecordAction(str);
                 SelectInsureOptions(false);
                 break;
         }
@@ -286,6 +290,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public void OnDoubleBet(int index)
     {
         if (!Screen.PlayersRends[index].DoubleBet()) return;
+        UserHandMoney.RecordAction("double");
         HideTurnButtons();
         DisplayButtons();
     }
@@ -295,6 +300,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     {
         var seat = Screen.PlayersRends[index];
         if (!seat.IsTwoCardHand || !UserHandMoney.TakeSplitStake(seat)) return;
+        UserHandMoney.RecordAction("split");
         btnSplit.Active = false;
         btnDouble.Active = false;
         seat.OnSplitCards();

@@ -22,6 +22,7 @@ public static class UserHandMoney
     /// It is the stake a rebet places again.</summary>
     public static void TakeStake(long stake)
     {
+        GS.Inst.History?.BeginRound(IRoundController.Current?.Table ?? TableType.SINGLE, stake);
         PlayingScript.Inst.ChipsPlusAnimation(-stake);
         PlayingScript.Inst.stakeInPlay = true;
         PlayingScript.Inst.lastStake = stake;
@@ -63,6 +64,7 @@ public static class UserHandMoney
 
     private static void Settle(HandOutcome outcome, long stake, bool split, bool lastHand, ref long splitWonAmount, IRandomSource random)
     {
+        GS.Inst.History?.HandSettled(outcome);
         long paid = PayUserHand(outcome, stake);
         if (lastHand) PlayingScript.Inst.stakeInPlay = false;
         bool won = outcome == HandOutcome.Won;
@@ -74,6 +76,12 @@ public static class UserHandMoney
         }
         if (won && !split) ReportWin(stake);
     }
+
+    /// <summary>The user's last hand is settled: the round goes into the hand history with the seat's and the dealer's cards.</summary>
+    public static void RecordRound(PlayerRend seat, DealerRend dealer) => GS.Inst.History?.EndRound(seat, dealer, GS.Inst.myInfo.chip);
+
+    /// <summary>An action of the user's for the hand history.</summary>
+    public static void RecordAction(string action) => GS.Inst.History?.Act(action);
 
     /// <summary>Pays the hand by the money table and keeps the statistics; returns the chips paid.</summary>
     private static long PayUserHand(HandOutcome outcome, long stake)

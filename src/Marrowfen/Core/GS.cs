@@ -84,6 +84,7 @@ public partial class GS : SingleBehaviour<GS>
         tempProfilePath = App.Folders.DataFolder + "/profilepic.png";
         session = (GameSession)App.Preferences.GetInt("session", 0);
         LoadData();
+        OpenHistory();
         if (App.Preferences.StartedAfterDamage)
             ShowToastMsg("Your saved game could not be read. It was kept aside and a new game has started.", 2);
         else if (ResetKeys.Count > 0)
@@ -109,7 +110,12 @@ public partial class GS : SingleBehaviour<GS>
         if (paused) SaveData();
     }
 
-    protected internal override void OnApplicationQuit() => SaveData();
+    /// <summary>Saves, and lets a rewrite of the hand history under way finish.</summary>
+    protected internal override void OnApplicationQuit()
+    {
+        SaveData();
+        History?.Store.WaitForTrim();
+    }
 
     /// <summary>Plays one effect on the single effect channel, replacing the one that plays.</summary>
     public void PlaySFX(int id)

@@ -31,7 +31,11 @@ public sealed partial class CardDistribution
         var outcome = HandRules.Outcome(hand, Dealer.points);
         line.Text = outcome.ToString();
         if (!split) seat.wonLine.Active = true;
-        if (seat.isCurrentUser) UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
+        if (seat.isCurrentUser)
+        {
+            UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
+            if (lastHand) UserHandMoney.RecordRound(seat, Dealer);
+        }
         StartCoroutine(StartWinnerChecking(lastHand ? index + 1 : index));
     }
 

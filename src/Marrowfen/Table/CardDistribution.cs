@@ -100,12 +100,14 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
                 Screen.DoubleStake();
                 break;
             case "hit" when IsUsersTurn:
+                UserHandMoney.RecordAction(str);
                 btnDouble.Active = false;
                 btnSplit.Active = false;
                 OnHitCard(0);
                 DisplayButtons();
                 break;
             case "stand" when IsUsersTurn:
+                UserHandMoney.RecordAction(str);
                 OnStandTurn(0);
                 break;
             case "double" when IsUsersTurn && btnDouble.Active:
@@ -323,6 +325,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public void OnTurnTimeUp(int index)
     {
         if (State != RoundState.Turns || turnOver[index]) return;
+        if (index == 0) UserHandMoney.RecordAction("time up");
         Seats[index].EndTurn();
         PassTurn(index);
     }
@@ -331,6 +334,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public void OnDoubleBet(int index)
     {
         if (!Seats[index].DoubleBet()) return;
+        if (index == 0) UserHandMoney.RecordAction("double");
         HideTurnButtons();
         DisplayButtons();
     }
@@ -340,6 +344,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     {
         var seat = Seats[index];
         if (!seat.IsTwoCardHand || !UserHandMoney.TakeSplitStake(seat)) return;
+        if (index == 0) UserHandMoney.RecordAction("split");
         btnSplit.Active = false;
         btnDouble.Active = false;
         seat.OnSplitCards();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
+using Marrowfen.History;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -42,6 +43,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public BalanceCounter balance;
     public ChipReward reward;
     public Label levelText;
+
+    /// <summary>The header's history button shows the session's result.</summary>
+    public Label sessionText;
     public Picture ProgressBar;
     public Picture ProfilePic;
     public Node GameLabel;
@@ -73,6 +77,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         App.ScreenRoot = PlayingPrefebParent;
         LevelManager.Inst?.LevelChanged.Listen(this, UpdateProgress);
         GS.Inst.ProfileChanged.Listen(this, SetPlayingData);
+        GS.Inst.History?.Changed.Listen(this, ShowSession);
     }
 
     private static IRoundController Round => IRoundController.Current;
@@ -88,6 +93,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         BuildCoinPath();
         GameLabel.Active = false;
         SetPlayingData();
+        ShowSession();
+        if (Round != null) lastStake = GS.Inst.History?.LastStake(Round.Table) ?? 0;
         screenShotParent.Active = false;
         InitPlayer();
         betSelectSection.Active = false;
@@ -121,6 +128,14 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         balance.ShowBalance();
         ProfilePic.Sprite = GS.Inst.profile_pic;
         UpdateProgress();
+    }
+
+    /// <summary>The chips won or lost in this run of the game, green or red.</summary>
+    public void ShowSession()
+    {
+        long net = GS.Inst.History?.SessionNet ?? 0;
+        sessionText.Text = "Session " + HistoryUI.SignedChips(net);
+        sessionText.Color = net < 0 ? HistoryUI.Lose : HistoryUI.Gain;
     }
 
     /// <summary>The level number and the bar of the chips staked towards the next level.</summary>
@@ -320,7 +335,11 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     private static Vector2 StackOffset(int position) => new(0, -ChipStackStep * Math.Min(position, ChipStackCap));
 
     /// <summary>Adds <paramref name="chips"/> (negative to take) to the balance at once; the header counts the shown number to it over 2 s.</summary>
-    public void ChipsPlusAnimation(long chips) => GS.Inst.AddChips(chips);
+    public void ChipsPlusAnimation(long chips)
+    {
+        GS.Inst.History?.ChipsMoved(chips);
+        GS.Inst.AddChips(chips);
+    }
 
     /// <summary>Shows the result banner with a short pop.</summary>
     public void ShowGameLabel(string text)
@@ -339,6 +358,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         {
             case "profile":
                 GS.Inst.ProfilePrefeb.Instantiate(PlayingPrefebParent);
+                break;
+            case "history":
+                GS.Inst.HistoryPrefeb.Instantiate(PlayingPrefebParent);
                 break;
             case "screenshot":
                 if (!screenShotParent.Active) ShareScreenShot();

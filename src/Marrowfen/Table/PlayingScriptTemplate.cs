@@ -43,6 +43,7 @@ public static class PlayingScriptTemplate
         var chips = Ui.Text(balance, "ChipsText", "", new Vector2(20, -1), new Vector2(220, 40), 30f, Look.Gold);
         chips.Shadow = true;
 
+        var session = BuildHistoryButton(root, header);
         var level = Ui.Group(root, "Level", new Vector2(1060, HeaderY), new Vector2(220, 56));
         Ui.Image(level, "Star", assets.Get("Star"), new Vector2(-86, 0), new Vector2(58, 58));
         var levelText = Ui.Text(level, "LevelText", "", new Vector2(-86, 2), new Vector2(40, 26), 20f, Look.Ink);
@@ -71,6 +72,7 @@ public static class PlayingScriptTemplate
             s.tableNameText = tableName;
             s.tableLimitText = tableLimit;
             s.levelText = levelText;
+            s.sessionText = session;
             s.ProgressBar = fill;
             s.ProfilePic = picture;
             s.GameLabel = banner;
@@ -92,6 +94,20 @@ public static class PlayingScriptTemplate
         });
         coinIcon.BringToFront();
         return screen;
+    }
+
+    /// <summary>The history button between the balance and the level: its caption over the session's result, with its key.</summary>
+    private static Label BuildHistoryButton(Node root, Action<string> header)
+    {
+        var button = Ui.Box(root, "History", new Vector2(870, HeaderY), new Vector2(150, 52), new Color(1, 1, 1, 0.08f), 12f);
+        button.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.45f);
+        button.GetVisual<Shape>().BorderWidth = 1.5f;
+        button.Button = new Button("history", header) { Shortcut = Key.L, Focusable = true };
+        Ui.Text(button, "Caption", "History", new Vector2(-10, -11), new Vector2(110, 20), 16f, Look.Gold).Shadow = true;
+        Ui.Text(button, "Key", Look.KeyName(Key.L), new Vector2(62, -15), new Vector2(16, 14), 12f, new Color(1, 1, 1, 0.7f)).FitWidth = false;
+        var session = Ui.Text(button, "Session", "", new Vector2(0, 12), new Vector2(138, 20), 15f, Look.Cream);
+        session.Shadow = true;
+        return session;
     }
 
     /// <summary>The four chips of the bet list on a dark rail, with their keys 1–4.</summary>
