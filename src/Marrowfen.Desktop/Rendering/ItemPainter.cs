@@ -50,6 +50,9 @@ internal sealed class ItemPainter : IDisposable
             case Label label when label.Characters.Length > 0 || label.Caret >= 0:
                 DrawLabel(node, label, item.World, item.Opacity, item.Dim);
                 break;
+            case Polyline line:
+                DrawPolyline(line, item.World, item.Opacity, item.Dim);
+                break;
         }
         if (item.Focus) DrawFocus(node, item.World, item.Opacity);
     }
@@ -62,6 +65,11 @@ internal sealed class ItemPainter : IDisposable
         {
             min -= new Vector2(FocusMargin + 1f);
             max += new Vector2(FocusMargin + 1f);
+        }
+        if (item.Node.Visual is Polyline line)
+        {
+            min -= new Vector2(line.Thickness + 1f);
+            max += new Vector2(line.Thickness + 1f);
         }
         if (item.Node.Visual is Label label && label.Characters.Length > 0)
         {
@@ -105,6 +113,24 @@ internal sealed class ItemPainter : IDisposable
             Quad(world, min, max, 0f, 0f, uMax, 1f, color, color);
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Each segment as a quad of the line's thickness, with round joins and ends.</summary>
+    private static void DrawPolyline(Polyline line, Matrix3x2 world, float opacity, float dim)
+    {
+        var points = line.Points;
+        if (points.Count < 2) return;
+        var color = ToColor(line.Color, opacity, dim);
+        float thickness = line.Thickness * Basis(world);
+        var from = Vector2.Transform(points[0], world);
+        Raylib.DrawCircleV(from, thickness / 2f, color);
+        for (int i = 1; i < points.Count; i++)
+        {
+            var to = Vector2.Transform(points[i], world);
+            Raylib.DrawLineEx(from, to, thickness, color);
+            Raylib.DrawCircleV(to, thickness / 2f, color);
+            from = to;
         }
     }
 

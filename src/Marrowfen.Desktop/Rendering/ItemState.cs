@@ -42,6 +42,12 @@ internal struct ItemState
                 state.A = shape.CornerRadius;
                 state.B = shape.BorderWidth;
                 break;
+            case Polyline line:
+                state.Content = line;
+                state.Serial = line.Version;
+                state.Color = line.Color;
+                state.A = line.Thickness;
+                break;
             case Label label:
                 // Text set from characters is compared by its change count: reading it as a string would make one.
                 state.Content = label.Buffered ? label : label.Text;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
+using Marrowfen.History;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Scene;
 
@@ -26,12 +27,24 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     public Picture ProgressBar;
     public Picture ProfilePic;
 
+    /// <summary>The right column shows the statistics, or the balance chart by rounds or by days.</summary>
+    public Node statsGroup;
+    public LineChart balanceChart;
+    public Node[] viewButtons;
+
+    /// <summary>The view buttons: command, caption, key.</summary>
+    public static readonly (string Command, string Caption, Key Key)[] Views =
+    {
+        ("stats", "Statistics", Key.S), ("rounds", "Rounds", Key.R), ("days", "30 days", Key.D),
+    };
+
     public bool IsEditing => NameInput.Node.Active;
 
     protected override void Awake()
     {
         base.Awake();
         SetProfiledata();
+        ShowView("stats");
     }
 
     public void SetProfiledata()
@@ -69,6 +82,12 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
             case "close":
                 onCloseScreen();
                 break;
+            case "history":
+                GS.Inst.HistoryPrefeb.Instantiate(Node.Parent);
+                break;
+            case "stats" or "rounds" or "days":
+                ShowView(str);
+                break;
         }
     }
 
@@ -99,6 +118,22 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     }
 
     public void onCloseScreen() => Close();
+
+    /// <summary>The statistics lines, or the balance after each of the latest rounds, or at the end of each of the last 30 days; the
+    /// shown view's button is lit.</summary>
+    public void ShowView(string view)
+    {
+        statsGroup.Active = view == "stats";
+        balanceChart.Node.Active = view != "stats";
+        for (int i = 0; i < Views.Length; i++)
+            viewButtons[i].GetVisual<Picture>().Sprite = App.Assets.Get(Views[i].Command == view ? "Button_Gold" : "Button_Grey");
+        if (view == "stats") return;
+        var rounds = GS.Inst.History?.Rounds ?? new List<RoundRecord>();
+        var series = view == "rounds"
+            ? BalanceSeries.AfterRounds(rounds)
+            : BalanceSeries.ByDay(rounds, App.Services.Time.GetLocalNow().DateTime);
+        balanceChart.Show(series.Values, series.First, series.Middle, series.Last, "Play a round to see your balance here.");
+    }
 
     /// <summary>An interstitial 31 times in 100.</summary>
     protected override void CloseScreen() => InterstitialChance.Ask(Random, 100, 30);

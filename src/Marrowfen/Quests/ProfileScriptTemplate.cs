@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -14,6 +15,7 @@ public static class ProfileScriptTemplate
     private const float Left = -250f;
     private const float Right = 175f;
     private static readonly Vector2 NameSize = new(320, 50);
+    private static readonly Vector2 ChartSize = new(420, 218);
 
     public static ProfileScript Build(Node parent)
     {
@@ -54,12 +56,26 @@ public static class ProfileScriptTemplate
         var progress = Ui.Image(panel, "ProgressBar", assets.Get("BarFill"), new Vector2(Right + 40, -68), new Vector2(296, 18)).GetVisual<Picture>();
         progress.Fill = FillMethod.Horizontal;
 
+        var stats = Ui.Group(panel, "Stats", Vector2.Zero);
         var lines = new Label[5];
         for (int i = 0; i < lines.Length; i++)
         {
             float y = -14 + i * 46;
-            Ui.Box(panel, "StatRow", new Vector2(Right, y), new Vector2(400, 40), i % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f), 10f);
-            lines[i] = Ui.Text(panel, "Stat" + i, "", new Vector2(Right + 8, y), new Vector2(372, 34), 22f, Look.Cream, TextAlign.Left);
+            Ui.Box(stats, "StatRow", new Vector2(Right, y), new Vector2(400, 40), i % 2 == 0 ? new Color(1, 1, 1, 0.06f) : new Color(0, 0, 0, 0.12f), 10f);
+            lines[i] = Ui.Text(stats, "Stat" + i, "", new Vector2(Right + 8, y), new Vector2(372, 34), 22f, Look.Cream, TextAlign.Left);
+        }
+
+        var chart = LineChart.Build(panel, "BalanceChart", new Vector2(Right, 78), ChartSize, Look.Gold, Look.Cream, 14f);
+        chart.formatValue = v => GS.FormatNumber((long)v);
+        chart.Node.Active = false;
+        Look.Button(panel, "HistoryBtn", "history", Click, "Grey", new Vector2(Left, 206), new Vector2(180, 52), "History", shortcut: Key.L)
+            .Button.Focusable = true;
+        var views = new Node[ProfileScript.Views.Length];
+        for (int i = 0; i < views.Length; i++)
+        {
+            var (command, caption, key) = ProfileScript.Views[i];
+            views[i] = Look.Button(panel, "View_" + command, command, Click, "Grey", new Vector2(Right + (i - 1) * 136, 232), new Vector2(128, 44),
+                caption, shortcut: key);
         }
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", Click);
@@ -80,6 +96,9 @@ public static class ProfileScriptTemplate
             p.HighestChipsLevelText = lines[2];
             p.HighHandWonText = lines[3];
             p.SuccessRateText = lines[4];
+            p.statsGroup = stats;
+            p.balanceChart = chart;
+            p.viewButtons = views;
         });
     }
 
