@@ -336,5 +336,37 @@ public sealed class DashboardTests
         Assert.Equal(40000, GS.Inst._tableInfo.tableLimit);
     }
 
+    [Fact]
+    public void The_sign_in_prompt_holds_the_keyboard_focus_so_one_enter_answers_it_and_then_play_has_the_focus()
+    {
+        using var f = new DashboardFixture();
+        var play = f.Dashboard.playButton;
+        Assert.NotNull(f.Host.Find<AlertUI>());
+        Assert.False(play.Button.Focused);
+
+        f.Host.Step(0.6f);
+        f.Host.PressKey(Key.Enter);
+        f.Host.Step(2f);
+        Assert.Null(f.Host.Find<AlertUI>());
+        Assert.False(PlayOnTable.Inst.IsOpen);
+        Assert.True(play.Button.Focused);
+    }
+
+    [Theory]
+    [InlineData("video", Key.Escape)]
+    [InlineData("quest", Key.Escape)]
+    [InlineData("settings", Key.Escape)]
+    [InlineData("leaderboard", Key.Enter)]
+    public void A_pop_up_of_the_dashboard_hands_the_focus_back_to_play_when_it_closes(string command, Key key)
+    {
+        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        f.OpenFromDashboard(command);
+        Assert.False(f.Dashboard.playButton.Button.Focused);
+        f.Host.PressKey(key);
+        f.Host.Step(1f);
+        Assert.Empty(f.Host.App.Popups);
+        Assert.True(f.Dashboard.playButton.Button.Focused);
+    }
+
     private static List<Node> Coins(Dashboard d) => d.dashboardPrefebUI.Children.Where(c => c.Name == "Coin").ToList();
 }

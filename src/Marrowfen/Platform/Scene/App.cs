@@ -216,7 +216,8 @@ public sealed class App
     /// by command word).</summary>
     public Node? FindTappable(string command) => input.FindTappable(command);
 
-    /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on).</summary>
+    /// <summary>Gives keyboard focus to a focusable button (Enter then taps it; Tab moves on). Beneath an open modal pop-up the
+    /// button takes it when the pop-up goes.</summary>
     public void SetFocus(Node node) => input.SetFocus(node);
 
     /// <summary>The button with the keyboard focus, or null.</summary>
@@ -240,10 +241,15 @@ public sealed class App
 
     internal void OpenPopup(Popup popup)
     {
-        if (!popups.Contains(popup)) popups.Add(popup);
+        if (popups.Contains(popup)) return;
+        popups.Add(popup);
+        input.PopupOpened(popup);
     }
 
-    internal void ClosePopup(Popup popup) => popups.Remove(popup);
+    internal void ClosePopup(Popup popup)
+    {
+        if (popups.Remove(popup)) input.PopupClosed(popup);
+    }
 
     /// <summary>Runs what other threads posted before this frame; work posted meanwhile waits for the next one.</summary>
     private void RunPosted()

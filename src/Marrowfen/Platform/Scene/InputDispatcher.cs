@@ -254,10 +254,7 @@ internal sealed class InputDispatcher
     private bool InScope(Node node)
     {
         var scope = InputScope();
-        if (scope == null) return true;
-        for (var n = node; n != null; n = n.Parent)
-            if (n == scope) return true;
-        return false;
+        return scope == null || Inside(node, scope);
     }
 
     private bool SendShortcut(Key key)
@@ -341,11 +338,46 @@ internal sealed class InputDispatcher
     /// <summary>The topmost modal pop-up's node while one is open, else null for the whole tree.</summary>
     private Node? InputScope() => app.TopModalPopup?.Node;
 
-    public void SetFocus(Node node)
+    /// <summary>Focus asked for beneath the topmost modal pop-up waits until that pop-up goes; inside it, it moves at once.</summary>
+    public void SetFocus(Node? node)
+    {
+        var scope = app.TopModalPopup;
+        if (node != null && scope != null && !Inside(node, scope.Node))
+        {
+            scope.FocusBeneath = node;
+            return;
+        }
+        MoveFocusTo(node);
+    }
+
+    /// <summary>A modal pop-up takes the focus from what lies under it and keeps it, so that nothing beneath looks or acts focused.</summary>
+    public void PopupOpened(Popup popup)
+    {
+        if (!popup.IsModal) return;
+        popup.FocusBeneath = Focused;
+        MoveFocusTo(null);
+    }
+
+    /// <summary>A modal pop-up that goes hands the focus back to what had it before, unless the focus has moved out of it meanwhile.</summary>
+    public void PopupClosed(Popup popup)
+    {
+        if (!popup.IsModal) return;
+        if (Focused is { } current && !Inside(current, popup.Node)) return;
+        SetFocus(popup.FocusBeneath is { IsDestroyed: false } beneath ? beneath : null);
+    }
+
+    private void MoveFocusTo(Node? node)
     {
         if (focused?.Button != null) focused.Button.Focused = false;
         focused = node;
         if (focused?.Button != null) focused.Button.Focused = true;
+    }
+
+    private static bool Inside(Node node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
     }
 
     /// <summary>True when a modal backdrop drawn after the node lies over it.</summary>

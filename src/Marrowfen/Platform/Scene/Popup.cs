@@ -20,6 +20,9 @@ public abstract class Popup : Behaviour
 
     private Action? afterClose;
 
+    /// <summary>What had the keyboard focus under the pop-up; it has it again when the pop-up goes.</summary>
+    internal Node? FocusBeneath;
+
     /// <summary>A modal pop-up keeps input from reaching what lies under it.</summary>
     public virtual bool IsModal => true;
 

@@ -99,6 +99,36 @@ public class PopupTests
         Assert.Equal((1, 1, 0), (lower.Backs, upper.Backs, sceneBacks));
     }
 
+    [Fact]
+    public void A_modal_pop_up_takes_the_focus_from_beneath_and_hands_it_back_when_it_goes()
+    {
+        var play = Button(engine.App.SceneRoot, "play", new Vector2(100, 100));
+        var other = Button(engine.App.SceneRoot, "other", new Vector2(300, 100));
+        engine.App.SetFocus(play);
+        var lower = Open("Lower");
+        Assert.False(play.Button.Focused);
+        engine.App.SetFocus(other);
+        Assert.False(other.Button.Focused);
+        engine.Step(1f);
+        Press(Key.Tab);
+        var lowerFocus = engine.App.FocusedNode;
+        Assert.Equal("Lower.close", lowerFocus?.Name);
+        var upper = Open("Upper");
+        Assert.False(lowerFocus!.Button.Focused);
+        engine.Step(1f);
+
+        Press(Key.Enter);
+        Assert.Empty(clicks);
+        upper.Close();
+        engine.Step(0.5f);
+        Assert.Same(lowerFocus, engine.App.FocusedNode);
+        lower.Close();
+        engine.Step(0.5f);
+        Assert.Same(other, engine.App.FocusedNode);
+        Press(Key.Enter);
+        Assert.Equal(new[] { "other" }, clicks);
+    }
+
     public sealed class FailingPopup : Popup<FailingPopup>
     {
         protected override void Awake()
