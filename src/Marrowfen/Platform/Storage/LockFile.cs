@@ -5,12 +5,14 @@ using Microsoft.Win32.SafeHandles;
 namespace Marrowfen.Platform.Storage;
 
 /// <summary>Opens a folder's lock file for exclusive use without following links: a link planted under its name is refused, never
-/// written through, and no file appears at its target. On Linux the file is opened with O_NOFOLLOW and locked the way .NET locks a
-/// file opened without sharing (flock), so holders of either kind exclude each other; elsewhere it is opened without sharing.</summary>
+/// written through, and no file appears at its target. On Linux the file is opened with O_NOFOLLOW and O_NONBLOCK (a named pipe or a
+/// device under its name never makes the open wait), refused unless it is a plain file, and locked the way .NET locks a file opened
+/// without sharing (flock), so holders of either kind exclude each other; elsewhere it is opened without sharing.</summary>
 internal static class LockFile
 {
     private const int ReadWrite = 0x2;
     private const int Create = 0x40;
+    private const int NonBlocking = 0x800;
     private const int CloseOnExec = 0x80000;
     private const int OwnerReadWrite = 0x180;
     private const int Exclusive = 2;
@@ -28,7 +30,7 @@ internal static class LockFile
     public static FileStream? TryOpen(string path)
     {
         if (!OperatingSystem.IsLinux()) return TryOpenShared(path);
-        int fd = open(path, ReadWrite | Create | CloseOnExec | NoFollow, OwnerReadWrite);
+        int fd = open(path, ReadWrite | Create | CloseOnExec | NoFollow | NonBlocking, OwnerReadWrite);
         if (fd < 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -39,6 +41,8 @@ internal static class LockFile
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
         {
+            if (UnixFileStatus.Read(fd) is not { IsRegularFile: true })
+                throw new IOException($"{path} is not a plain file; a lock file is only ever a plain file of its own");
             if (flock(fd, Exclusive | NoWait) != 0)
             {
                 int error = Marshal.GetLastPInvokeError();

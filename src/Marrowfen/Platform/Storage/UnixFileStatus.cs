@@ -9,6 +9,7 @@ internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)
 {
     private const int AtCurrentFolder = -100;
     private const int AtNoFollow = 0x100;
+    private const int AtEmptyPath = 0x1000;
     private const uint BasicStats = 0x7ff;
     private const int StatxSize = 256;
     private const int OwnerOffset = 20;
@@ -20,10 +21,16 @@ internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)
     public bool IsRegularFile => (Mode & TypeMask) == 0x8000;
 
     /// <summary>The status of the path, or null when nothing is there.</summary>
-    public static UnixFileStatus? Read(string path, bool followLinks = false)
+    public static UnixFileStatus? Read(string path, bool followLinks = false) =>
+        Read(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow);
+
+    /// <summary>The status of what an open file descriptor refers to, or null when it cannot be read.</summary>
+    public static UnixFileStatus? Read(int fileDescriptor) => Read(fileDescriptor, "", AtEmptyPath);
+
+    private static UnixFileStatus? Read(int folder, string path, int flags)
     {
         var buffer = new byte[StatxSize];
-        if (statx(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow, BasicStats, buffer) != 0) return null;
+        if (statx(folder, path, flags, BasicStats, buffer) != 0) return null;
         return new UnixFileStatus(BinaryPrimitives.ReadUInt32LittleEndian(buffer.AsSpan(OwnerOffset)),
             BinaryPrimitives.ReadUInt16LittleEndian(buffer.AsSpan(ModeOffset)));
     }

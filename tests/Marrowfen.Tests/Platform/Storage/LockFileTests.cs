@@ -1,5 +1,6 @@
 using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
+using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Storage;
 
@@ -31,6 +32,23 @@ public sealed class LockFileTests : IDisposable
         Assert.True(e is IOException or UnusableFolderException, e.ToString());
         Assert.Contains("is a link", e.Message);
         Assert.False(File.Exists(target));
+    }
+
+    [Theory]
+    [MemberData(nameof(Locks))]
+    public async Task A_named_pipe_planted_as_the_lock_file_is_refused_as_not_a_plain_file(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Directory.CreateDirectory(Path.Combine(root, "folder")).FullName;
+        NamedPipe.Create(Path.Combine(folder, ".lock"));
+
+        var taking = Task.Run(() => Take(kind, folder));
+        var finished = await Task.WhenAny(taking, Task.Delay(TimeSpan.FromSeconds(20)));
+
+        Assert.Same(taking, finished);
+        var e = await Assert.ThrowsAnyAsync<Exception>(() => taking);
+        Assert.True(e is IOException or UnusableFolderException, e.ToString());
+        Assert.Contains("is not a plain file", e.Message);
     }
 
     [Theory]
