@@ -19,10 +19,11 @@ public static class MultiPlayingTemplate
 
     /// <summary>A robot's split hands stay on screen at the table's edges; their boxes stand over the hands, clear of the robot's
     /// chips and stake, with each hand's marker at its box's left.</summary>
-    private static readonly SeatTemplate.SplitPlaces RobotSplit = new(-120f, 130f, -126f, new Vector2(-75, -126));
+    private static readonly SeatTemplate.SplitPlaces RobotSplit = new(-120f, 130f, new Vector2(20, -126), new Vector2(-75, -126));
 
-    /// <summary>The user's split boxes stand over the hands too, so the name plate beside the chips stays clear.</summary>
-    private static readonly SeatTemplate.SplitPlaces UserSplit = SeatTemplate.WideSplit with { BoxY = -126f, Marker = new Vector2(-75, -126) };
+    /// <summary>The user's split boxes stand over the hands too, so the name plate beside the chips stays clear, and clear of the
+    /// robots' cards; each marker stands at its hand's upper left, under the felt's print.</summary>
+    private static readonly SeatTemplate.SplitPlaces UserSplit = SeatTemplate.WideSplit with { Box = new Vector2(0, -126), Marker = new Vector2(-95, -104) };
 
     /// <summary>A robot's value stands over its cards' left corner, out of the way of the user's split hands.</summary>
     private static readonly Vector2 RobotPointsBox = new(-96, -118);

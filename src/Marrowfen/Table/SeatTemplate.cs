@@ -24,12 +24,12 @@ public static class SeatTemplate
     public static readonly Fan SeatFan = new(44f, 26f);
     public static readonly Fan SplitFan = new(36f, 20f);
 
-    /// <summary>Where the two split hands start, left and right of the seat's centre, how far below (or, negative, above) each
-    /// hand its box stands, and where its in-play marker stands from the hand (seat coordinates).</summary>
-    public readonly record struct SplitPlaces(float First, float Second, float BoxY, Vector2 Marker);
+    /// <summary>Where the two split hands start, left and right of the seat's centre, and where each hand's box and in-play marker
+    /// stand from the hand (seat coordinates).</summary>
+    public readonly record struct SplitPlaces(float First, float Second, Vector2 Box, Vector2 Marker);
 
     /// <summary>Boxes under the hands, markers over them.</summary>
-    public static readonly SplitPlaces WideSplit = new(-262f, 148f, 126f, new Vector2(20, -112));
+    public static readonly SplitPlaces WideSplit = new(-262f, 148f, new Vector2(20, 126), new Vector2(20, -112));
 
     /// <summary>A seat at <paramref name="position"/>; its gathered stake is shown at <paramref name="betEndText"/> (seat coordinates).</summary>
     public static PlayerRend Build(Node table, string name, Vector2 position, Vector2 betEndText, Fan fan, Fan splitFan, SplitPlaces split)
@@ -53,8 +53,8 @@ public static class SeatTemplate
         var wonLine = Ui.Group(seat, "wonLine", BetSpotOffset + new Vector2(0, 12), new Vector2(320, 60));
         var won = Ui.Text(wonLine, "wonText", "", Vector2.Zero, new Vector2(320, 60), 46f, Look.Gold);
         won.Shadow = true;
-        var split1Box = SplitBox(seat, split1.Position + new Vector2(20, split.BoxY), out var split1Text, out var split1Bet);
-        var split2Box = SplitBox(seat, split2.Position + new Vector2(20, split.BoxY), out var split2Text, out var split2Bet);
+        var split1Box = SplitBox(seat, split1.Position + split.Box, out var split1Text, out var split1Bet);
+        var split2Box = SplitBox(seat, split2.Position + split.Box, out var split2Text, out var split2Bet);
         var split1Hand = Marker(seat, assets, split1.Position + split.Marker);
         var split2Hand = Marker(seat, assets, split2.Position + split.Marker);
         // Nothing of a hand shows before the first deal.

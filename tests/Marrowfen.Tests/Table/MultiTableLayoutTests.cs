@@ -79,8 +79,11 @@ public sealed class MultiTableLayoutTests
         yield return ("the user's result and the felt's pay line", user.wonLine, Find(table, "PayPrint"));
         yield return ("the user's second split marker and robot 2's value", user.split2Hand, table.Seat(2).pointsBox);
         yield return ("the user's first split marker and robot 1's value", user.split1Hand, table.Seat(1).pointsBox);
+        yield return ("the user's second split marker and the felt's pay line", user.split2Hand, Find(table, "PayPrint"));
         foreach (var box in new[] { user.split1Box, user.split2Box })
         {
+            yield return ("a user's split box and robot 2's first card", box, table.Seat(2).CardsRefList[0]);
+            yield return ("a user's split box and robot 1's second card", box, table.Seat(1).CardsRefList[1]);
             yield return ("a user's split box and robot 2's value", box, table.Seat(2).pointsBox);
             yield return ("a user's split box and the user's name plate", box, user.canvas);
         }
