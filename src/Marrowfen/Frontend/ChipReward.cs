@@ -5,8 +5,8 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Frontend;
 
 /// <summary>Pays a chip reward on the screen it belongs to: the balance rises at once (the screen's <see cref="BalanceCounter"/>
-/// counts it up), 14 coins fly along a coin path to the balance, and the chips-added toast follows 2 s later. Landed coins wait on a
-/// shelf under <see cref="coinParent"/> for the next shower, so showers after the first make no new coins.</summary>
+/// counts it up), 14 coins fly along a coin path to the balance, and the chips-added toast follows 2 s later. The coins are made
+/// with the screen and wait on a shelf under <see cref="coinParent"/> between showers, so no shower makes new ones.</summary>
 public sealed class ChipReward : Behaviour
 {
     /// <summary>Makes one flying coin under the given parent.</summary>
@@ -23,6 +23,14 @@ public sealed class ChipReward : Behaviour
     private Func<Node, Node> takeCoin;
     private Action<Node> land;
 
+    /// <summary>A shower's coins, made as the screen starts.</summary>
+    protected internal override void Start()
+    {
+        if (coinParent == null) return;
+        var shelved = Shelf(coinParent);
+        for (int i = 0; i < CoinShower.CoinCount; i++) shelved.Put(coinPrefeb(coinParent), Tweens);
+    }
+
     /// <summary>Credits <paramref name="chips"/> and plays the shower along <paramref name="path"/>; <paramref name="lastCoin"/> runs when
     /// the last coin has landed.</summary>
     public void Pay(long chips, List<Vector3> path, Action lastCoin = null)
@@ -36,14 +44,17 @@ public sealed class ChipReward : Behaviour
     }
 
     /// <summary>A coin from the shelf, shown again, or a new one.</summary>
-    private Node TakeCoin(Node parent)
+    private Node TakeCoin(Node parent) => Shelf(parent).TakeShown(parent, coinPrefeb);
+
+    /// <summary>The shelf of coins flying under <paramref name="parent"/>.</summary>
+    private NodeShelf Shelf(Node parent)
     {
         if (shelf == null || shelfParent != parent)
         {
             shelf = new NodeShelf(parent, "SpareCoins");
             shelfParent = parent;
         }
-        return shelf.TakeShown(parent, coinPrefeb);
+        return shelf;
     }
 
     private void Land(Node coin) => shelf.Put(coin, Tweens);

@@ -164,6 +164,23 @@ public sealed class DashboardTests
         Assert.Null(f.Host.Find<AlertUI>());
     }
 
+    /// <summary>The coins are made with the screen, so that even its first shower makes none.</summary>
+    [Fact]
+    public void The_first_showers_coins_are_the_ones_made_with_the_screen()
+    {
+        using var f = new DashboardFixture(arrange: WithoutGamesApp);
+        var d = f.Dashboard;
+        var spare = d.dashboardPrefebUI.Children.SingleOrDefault(c => c.Name == "SpareCoins");
+        Assert.NotNull(spare);
+        var made = spare.Children.ToHashSet();
+
+        d.PathAnimation(5000, d._rewardpath);
+        f.Host.Step(0.7f);
+
+        Assert.Equal(14, made.Count);
+        Assert.True(made.SetEquals(Coins(d)), "the shower made coins of its own");
+    }
+
     [Fact]
     public void A_reward_credits_at_once_counts_up_over_two_seconds_flies_fourteen_coins_and_toasts_two_seconds_later()
     {
