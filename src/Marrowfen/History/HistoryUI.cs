@@ -29,7 +29,8 @@ public sealed class HistoryUI : MenuPopup<HistoryUI>
     {
         base.Awake();
         var history = GS.Inst.History;
-        rounds = history?.Rounds ?? new List<RoundRecord>();
+        // The rounds as they stand now: one settled while the list is open does not shift the rows under the pointer.
+        rounds = new List<RoundRecord>(history?.Rounds ?? new List<RoundRecord>());
         cardPictures = new Dictionary<string, Sprite>();
         foreach (var picture in GS.Inst.OriginalCard ?? Array.Empty<Sprite>()) cardPictures[picture.Name] = picture;
         content.Size = new Vector2(content.Size.X, rounds.Count * RowHeight);

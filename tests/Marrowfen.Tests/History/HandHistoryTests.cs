@@ -131,9 +131,35 @@ public sealed class HandHistoryTests
         var bottom = ui.rows.Where(r => r.Root.Active).OrderBy(r => r.Root.Position.Y).Last();
         Assert.Equal("Jan 1  12:00", bottom.When.Text);
 
+        table.Host.Input.Pointer = ui.list.Node.ScreenCentre;
+        table.Host.Input.Wheel = 2f;
+        table.Host.Frame();
+        Assert.Equal(ui.list.MaxOffset - 2 * HistoryUI.RowHeight, ui.list.Offset);
+
         table.Host.PressKey(Key.Escape);
         table.Host.Step(1f);
         Assert.Null(table.Host.Find<HistoryUI>());
+
+        table.Host.Tap("profile");
+        table.Host.Step(1f);
+        table.Host.Tap("history");
+        table.Host.Step(1f);
+        Assert.Equal("Jan 1  12:11", table.Host.Find<HistoryUI>().rows[0].When.Text);
+    }
+
+    [Fact]
+    public void A_round_settled_while_the_history_is_open_does_not_shift_its_rows()
+    {
+        using var table = new TableHarness(chips: 10000);
+        for (int i = 0; i < 12; i++) History.Rounds.Add(HandHistoryFileTests.Numbered(i));
+        table.Host.PressKey(Key.L);
+        table.Host.Step(1f);
+        var ui = table.Host.Find<HistoryUI>();
+        History.Rounds.Add(HandHistoryFileTests.Numbered(30));
+
+        table.Host.PressKey(Key.Down);
+        table.Host.PressKey(Key.Up);
+        Assert.Equal("Jan 1  12:11", ui.rows[0].When.Text);
     }
 
     [Fact]

@@ -51,6 +51,26 @@ public class SteadyFrameGarbageTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>The history list refills its rows only when it scrolls to other rounds; the chart is drawn once.</summary>
+    [Fact]
+    public void The_open_history_and_the_profiles_balance_chart_allocate_nothing_at_rest()
+    {
+        using var table = new TableHarness(chips: 10000);
+        var host = table.Host;
+        for (int i = 0; i < 40; i++) Marrowfen.Core.GS.Inst.History.Rounds.Add(Marrowfen.Tests.History.HandHistoryFileTests.Numbered(i));
+        host.PressKey(Marrowfen.Platform.Scene.Key.L);
+        host.Step(1.5f);
+        Assert.Equal(0L, AllocatedWhile(() => host.Step(1f)));
+
+        host.PressKey(Marrowfen.Platform.Scene.Key.Escape);
+        host.Step(1f);
+        host.Tap("profile");
+        host.Step(1f);
+        host.Tap("rounds");
+        host.Step(1f);
+        Assert.Equal(0L, AllocatedWhile(() => host.Step(1f)));
+    }
+
     private static long AllocatedWhile(Action frames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
