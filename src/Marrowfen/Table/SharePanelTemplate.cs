@@ -9,6 +9,7 @@ namespace Marrowfen.Table;
 public static class SharePanelTemplate
 {
     private static readonly Vector2 PanelSize = new(700, 500);
+    private static readonly Vector2 PreviewArea = new(480, 270);
 
     public static SharePanel Build(Node parent, Sprite preview)
     {
@@ -16,8 +17,9 @@ public static class SharePanelTemplate
         var frame = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
         Look.Panel(frame, "Frame", Vector2.Zero, PanelSize);
         Ui.Text(frame, "Title", "Share", new Vector2(0, -205), new Vector2(600, 50), Look.TitleSize, Look.Gold).Shadow = true;
-        Ui.Box(frame, "PreviewFrame", new Vector2(0, -50), new Vector2(492, 279), Look.Gold.WithAlpha(0.6f), 6f);
-        Ui.Image(frame, "Preview", preview, new Vector2(0, -50), new Vector2(480, 270));
+        var shown = Fit(preview, PreviewArea);
+        Ui.Box(frame, "PreviewFrame", new Vector2(0, -50), shown + new Vector2(12, 9), Look.Gold.WithAlpha(0.6f), 6f);
+        Ui.Image(frame, "Preview", preview, new Vector2(0, -50), shown);
         var status = Ui.Text(frame, "Status", "", new Vector2(0, 130), new Vector2(640, 60), Look.SmallSize, Look.Cream);
         SharePanel share = null;
         var open = Look.Button(frame, "OpenFolder", "openFolder", c => share.OnShareButtonClick(c), "Gold", new Vector2(-115, 205),
@@ -32,5 +34,14 @@ public static class SharePanelTemplate
             s.openFolderButton = open;
         });
         return share;
+    }
+
+    /// <summary>The largest size with the picture's proportions inside <paramref name="area"/>: a screenshot fills it, the square
+    /// app icon stands in its middle.</summary>
+    private static Vector2 Fit(Sprite picture, Vector2 area)
+    {
+        if (picture == null || picture.Width <= 0 || picture.Height <= 0) return area;
+        float scale = MathF.Min(area.X / picture.Width, area.Y / picture.Height);
+        return new Vector2(picture.Width * scale, picture.Height * scale);
     }
 }

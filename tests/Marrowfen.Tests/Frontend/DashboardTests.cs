@@ -325,6 +325,9 @@ public sealed class DashboardTests
         Assert.Equal("Marrowfen Blackjack1.0\n" + gs._shareTxt + gs._androidAppLink, f.Host.Device.Clipboard);
         Assert.Equal(File.ReadAllBytes(gs.GameIconPath), File.ReadAllBytes(SharePanel.Inst.SavedPath));
         Assert.Equal("SHARE", f.Events[^1]);
+        var preview = f.Host.FindNode("Preview");
+        Assert.Equal(gs.gameIcon.Width * preview.Size.Y, gs.gameIcon.Height * preview.Size.X, 3);
+        Assert.True(preview.Size.X <= 480f && preview.Size.Y <= 270f && (preview.Size.X == 480f || preview.Size.Y == 270f), $"{preview.Size}");
     }
 
     [Fact]
