@@ -39,7 +39,7 @@ public sealed class DesktopHost : IHostParts
     private readonly DebugLog log;
     private readonly InputReader reader = new();
     private readonly WindowReveal reveal = new(() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow));
-    private readonly NativeHeapTrim heapTrim = new();
+    private readonly SceneChangeMemory sceneChangeMemory = new();
     private volatile bool quitRequested;
 
     private App app;
@@ -234,7 +234,7 @@ public sealed class DesktopHost : IHostParts
         Raylib.EndDrawing();
         reveal.FramePresented();
         UploadStartupArtWhenPainted();
-        heapTrim.FramePresented(app.SceneLoads);
+        sceneChangeMemory.FramePresented(app.SceneLoads);
         return difference;
     }
 
@@ -269,7 +269,7 @@ public sealed class DesktopHost : IHostParts
         Raylib.EndDrawing();
         reveal.FramePresented();
         UploadStartupArtWhenPainted();
-        heapTrim.FramePresented(app.SceneLoads);
+        sceneChangeMemory.FramePresented(app.SceneLoads);
         if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
         if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
     }
