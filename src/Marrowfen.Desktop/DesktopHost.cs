@@ -59,6 +59,8 @@ public sealed class DesktopHost : IHostParts
     private Stopwatch launched;
     private long frames;
     private long allocatedAfterWarmUp;
+    private long checkedFrames;
+    private int mostDifference;
 
     public DesktopHost(HostOptions options)
     {
@@ -179,7 +181,7 @@ public sealed class DesktopHost : IHostParts
             Games = games,
             CanShowCharacter = FontCodepointSet.Contains,
         });
-        renderer = new SceneRenderer(assets, font);
+        renderer = new SceneRenderer(assets, font, options.FullRepaint);
         int exitCode = options.Bench ? RunBenchmark(benchData, benchDevice) : RunLoop();
 
         // GPU and audio resources go before the window that owns their context.
@@ -206,6 +208,7 @@ public sealed class DesktopHost : IHostParts
                 + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
         if (frames > WarmUpFrames)
             log.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
+        if (options.RenderCheck) Console.WriteLine($"render_check frames={checkedFrames} max_channel_difference={mostDifference}");
         app.Shutdown();
         return survived ? 0 : 1;
     }
@@ -229,7 +232,7 @@ public sealed class DesktopHost : IHostParts
         letterbox = new Letterbox(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         renderer.Draw(app, letterbox, LetterboxColor);
-        int difference = checkFullPaint ? renderer.DifferenceFromFullPaint(LetterboxColor) : 0;
+        int difference = checkFullPaint ? renderer.CompareWithFullPaint(LetterboxColor).MostChannel : 0;
         assets.CompleteCaptures(letterbox.Area);
         Raylib.EndDrawing();
         reveal.FramePresented();
@@ -254,6 +257,16 @@ public sealed class DesktopHost : IHostParts
     {
         Raylib.BeginDrawing();
         renderer.Draw(drawn, letterbox, LetterboxColor);
+        if (options.RenderCheck) CheckFrame();
+    }
+
+    /// <summary><c>--render-check</c>: reports a frame that differs from painting every node afresh, and where.</summary>
+    private void CheckFrame()
+    {
+        var difference = renderer.CompareWithFullPaint(LetterboxColor);
+        checkedFrames++;
+        mostDifference = Math.Max(mostDifference, difference.MostChannel);
+        if (!difference.Within) Console.WriteLine($"render_check frame={frames} {difference}");
     }
 
     void IHostParts.CompleteCaptures() => assets.CompleteCaptures(letterbox.Area);

@@ -35,6 +35,9 @@ public sealed class HostOptions
           --maker-store-link URL  the maker's store page (More Games opens it while no list has arrived)
           --games-service DIR   keep the games service (sign-in, leaderboard, cloud copy) in DIR; a folder a sync tool shares
                                 follows the player to other machines (default: games-service in the data folder)
+          --full-repaint        paint every node every frame (for a graphics driver that shows stale pictures)
+          --render-check        compare every frame with painting every node afresh and report the frames that differ
+                                (development)
           --bench               measure every scene's frame time, start-up and headless throughput, then exit
           --write-icons DIR     write the game's icon as DIR/16x16.png ... DIR/256x256.png (the icon theme's sizes), then exit
           --verbose             log details to the console
@@ -68,6 +71,8 @@ public sealed class HostOptions
     public bool Bench { get; private set; }
     public string IconsDir { get; private set; }
     public bool ShowVersion { get; private set; }
+    public bool FullRepaint { get; private set; }
+    public bool RenderCheck { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -111,6 +116,8 @@ public sealed class HostOptions
                 case "--bench": options.Bench = true; break;
                 case "--write-icons": options.IconsDir = Path.GetFullPath(Value()); break;
                 case "--version": options.ShowVersion = true; break;
+                case "--full-repaint": options.FullRepaint = true; break;
+                case "--render-check": options.RenderCheck = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {arg}.");
             }

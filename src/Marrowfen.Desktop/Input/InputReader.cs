@@ -22,6 +22,9 @@ public sealed class InputReader
     /// <summary>Adds what arrived since the last read; returns whether F11 (fullscreen) was pressed.</summary>
     public bool Read(InputSnapshot input, Letterbox letterbox)
     {
+        // The window library scales the pointer by a ratio it takes when a resize arrives, which a window manager's resize at start
+        // can leave at old size over new: the pointer is read in window units as they come.
+        Raylib.SetMouseScale(1f, 1f);
         input.Pointer = letterbox.ToVirtual(Raylib.GetMousePosition());
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (MouseLatch.Installed) ReadLatched(input);

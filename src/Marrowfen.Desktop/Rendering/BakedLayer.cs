@@ -40,6 +40,7 @@ internal sealed partial class BakedLayer : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
+        WindowTransform.Apply();
         Ready = true;
     }
 

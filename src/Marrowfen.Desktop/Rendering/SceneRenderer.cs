@@ -24,11 +24,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Room made up front for this many nodes on the screen, so that a pop-up's first frames grow no table.</summary>
     private const int NodesProvided = 1024;
 
+    private readonly bool fullRepaint;
     private readonly ItemPainter painter;
     private readonly TextureFacts facts;
     private readonly CoveredItems covered;
     private readonly OverLowerPainter overLower;
     private readonly BakedLayer layer = new();
+
+    /// <summary>Where <see cref="CompareWithFullPaint"/> paints every node afresh.</summary>
+    private readonly BakedLayer check = new();
 
     /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
     /// is repainted from this layer instead of from the background.</summary>
@@ -63,10 +67,12 @@ internal sealed class SceneRenderer : IDisposable
     private int styleDrawn;
     private readonly DesktopAssets assets;
 
-    public SceneRenderer(DesktopAssets assets, Font font)
+    /// <param name="fullRepaint">Paint every node every frame, keeping no layer (for a driver that shows stale pictures).</param>
+    public SceneRenderer(DesktopAssets assets, Font font, bool fullRepaint)
     {
         this.assets = assets;
         styleDrawn = assets.StyleVersion;
+        this.fullRepaint = fullRepaint;
         painter = new ItemPainter(assets, font);
         facts = new TextureFacts(assets);
         covered = new CoveredItems(facts, NodesProvided);
@@ -83,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         windowWidth = width;
         windowHeight = height;
         targetHeight = height;
+        WindowTransform.Apply();
         // A new size may come with another way of presenting (a driver may flip buffers in fullscreen and copy in a window).
         if (resized) windowKeeps = null;
         windowKeeps ??= WindowMemory.KeepsLastFrame(background);
@@ -90,17 +97,17 @@ internal sealed class SceneRenderer : IDisposable
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
         for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false);
+        count = covered.Remove(items, count, width, height);
 
-        if (!layer.Ready && !AnySettled())
+        if (fullRepaint || (!layer.Ready && !AnySettled()))
         {
-            // Nothing to bake yet (the first frames): paint every node over the background, making no layer before one pays.
+            // Asked to, or nothing to bake yet (the first frames): paint every node over the background, making no layer before one pays.
             Raylib.ClearBackground(background);
             for (int i = 0; i < count; i++) Paint(items[i], false, default);
             UseScissor(false, default);
             windowHoldsLast = false;
             return;
         }
-        count = covered.Remove(items, count, width, height);
         float gain = FindDirt(out bool orderBroken);
         // Pictures shown in another style keep their sprites but not their pixels: the layer is baked from the new textures.
         bool restyled = styleDrawn != assets.StyleVersion;
@@ -417,34 +424,31 @@ internal sealed class SceneRenderer : IDisposable
         stale.Clear();
     }
 
-    /// <summary>Call after <see cref="Draw"/>, before the frame is presented: paints the same nodes again from the background, every
-    /// one in order (those an opaque node hides too), and returns the largest difference of a colour channel between that and what <see cref="Draw"/> painted
-    /// (the benchmark's check that painting each pixel about once changes nothing). The frame then shows the full painting.</summary>
-    public unsafe int DifferenceFromFullPaint(Color background)
+    /// <summary>Call after <see cref="Draw"/>, before the frame is presented: paints the same nodes again, every one in order (those
+    /// an opaque node hides too), into a texture of its own from the background, and compares that with what the window holds. The
+    /// window is left as it is, so the frames after this one are drawn as they would have been without the check.</summary>
+    public unsafe FrameDifference CompareWithFullPaint(Color background)
     {
         Rlgl.DrawRenderBatchActive();
-        var drawn = Raylib.LoadImageFromScreen();
-        Raylib.ClearBackground(background);
+        byte* shown = Rlgl.ReadScreenPixels(windowWidth, windowHeight);
         var all = covered.AllCount > 0 ? covered.All : items;
         int allCount = covered.AllCount > 0 ? covered.AllCount : count;
+        check.Begin(windowWidth, windowHeight, background);
         for (int i = 0; i < allCount; i++) Paint(all[i], false, default);
         UseScissor(false, default);
-        Rlgl.DrawRenderBatchActive();
-        var full = Raylib.LoadImageFromScreen();
-        byte* a = (byte*)drawn.Data, b = (byte*)full.Data;
-        int bytes = drawn.Width * drawn.Height * 4, most = 0;
-        for (int i = 0; i < bytes; i++)
-            if (i % 4 != 3) most = Math.Max(most, Math.Abs(a[i] - b[i]));
-        Raylib.UnloadImage(drawn);
+        check.End();
+        var full = Raylib.LoadImageFromTexture(check.Texture);
+        var difference = FrameDifference.Between(shown, full);
+        Raylib.MemFree(shown);
         Raylib.UnloadImage(full);
-        windowHoldsLast = false;
-        return most;
+        return difference;
     }
 
     public void Dispose()
     {
         layer.Dispose();
         lower.Dispose();
+        check.Dispose();
         overLower.Dispose();
         painter.Dispose();
     }
