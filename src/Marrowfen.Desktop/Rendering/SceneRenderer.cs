@@ -28,7 +28,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ItemPainter painter;
     private readonly TextureFacts facts;
     private readonly CoveredItems covered;
-    private readonly OverLowerPainter overLower;
     private readonly BakedLayer layer = new();
 
     /// <summary>Where <see cref="CompareWithFullPaint"/> paints every node afresh.</summary>
@@ -76,7 +75,6 @@ internal sealed class SceneRenderer : IDisposable
         painter = new ItemPainter(assets, font);
         facts = new TextureFacts(assets);
         covered = new CoveredItems(facts, NodesProvided);
-        overLower = new OverLowerPainter(assets);
         for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
     }
 
@@ -294,28 +292,16 @@ internal sealed class SceneRenderer : IDisposable
             Paint(items[i], false, default);
             painted.Add(items[i].Bounds);
         }
-        // The rectangles do not overlap, so each one's base can be laid before any is painted: all those over the lower layer in
-        // two batches (with the first node blended in, or the layer alone), not two for every rectangle; none where a node painted
-        // later in the rectangle is opaque.
+        // The rectangles do not overlap, so each one's base can be laid before any is painted, the lower layer's copies all in one
+        // batch; none is laid where a node painted later in the rectangle is opaque.
         var rectangles = dirty.Rectangles;
         Span<int> starts = stackalloc int[rectangles.Count];
-        Span<bool> blended = stackalloc bool[rectangles.Count];
-        Span<ScreenBounds> hidden = stackalloc ScreenBounds[rectangles.Count];
         UseScissor(false, default);
         for (int r = 0; r < rectangles.Count; r++)
         {
-            int from = lowerHolds ? AboveLower(rectangles[r]) : -1;
-            blended[r] = from >= 0 && from < count && overLower.Paints(items[from]);
-            starts[r] = blended[r] ? from + 1 : from;
-            hidden[r] = starts[r] >= 0 ? HiddenPart(starts[r], rectangles[r]) : default;
-            if (!blended[r]) continue;
-            foreach (var part in BaseParts(rectangles[r], hidden[r])) overLower.Paint(items[from], part, lower.Texture);
-        }
-        overLower.Finish();
-        for (int r = 0; r < rectangles.Count; r++)
-        {
-            if (starts[r] < 0 || blended[r]) continue;
-            foreach (var part in BaseParts(rectangles[r], hidden[r])) lower.Copy(part);
+            starts[r] = lowerHolds ? AboveLower(rectangles[r]) : -1;
+            if (starts[r] < 0) continue;
+            foreach (var part in BaseParts(rectangles[r], HiddenPart(starts[r], rectangles[r]))) lower.Copy(part);
         }
         lower.FinishCopies();
         for (int r = 0; r < rectangles.Count; r++)
@@ -449,7 +435,6 @@ internal sealed class SceneRenderer : IDisposable
         layer.Dispose();
         lower.Dispose();
         check.Dispose();
-        overLower.Dispose();
         painter.Dispose();
     }
 }
