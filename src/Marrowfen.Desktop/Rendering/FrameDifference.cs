@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>How far a drawn frame is from painting every node afresh: the largest difference of a colour channel, and the window
@@ -15,16 +13,13 @@ internal readonly record struct FrameDifference(int MostChannel, int Left, int T
     public override string ToString() =>
         FormattableString.Invariant($"max_channel_difference={MostChannel} rectangle={Left},{Top} {Width}x{Height}");
 
-    /// <summary>Compares the window's pixels (RGBA, top row first, the size of <paramref name="full"/>) with a render texture's
-    /// picture, which is stored bottom up.</summary>
-    public static unsafe FrameDifference Between(byte* shown, Image full)
+    /// <summary>Compares two pictures of the window (RGBA, top row first).</summary>
+    public static unsafe FrameDifference Between(byte* shown, byte* full, int width, int height)
     {
-        int width = full.Width, height = full.Height;
-        byte* painted = (byte*)full.Data;
         int most = 0, left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
         for (int y = 0; y < height; y++)
         {
-            byte* rowA = shown + (long)y * width * 4, rowB = painted + (long)(height - 1 - y) * width * 4;
+            byte* rowA = shown + (long)y * width * 4, rowB = full + (long)y * width * 4;
             for (int x = 0; x < width * 4; x += 4)
             {
                 int difference = Math.Max(Math.Abs(rowA[x] - rowB[x]), Math.Max(Math.Abs(rowA[x + 1] - rowB[x + 1]), Math.Abs(rowA[x + 2] - rowB[x + 2])));

@@ -30,8 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly CoveredItems covered;
     private readonly BakedLayer layer = new();
 
-    /// <summary>Where <see cref="CompareWithFullPaint"/> paints every node afresh.</summary>
-    private readonly BakedLayer check = new();
+    /// <summary>What the window held when <see cref="CompareWithFullPaint"/> painted over it.</summary>
+    private readonly WindowCopy shownCopy = new();
 
     /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
     /// is repainted from this layer instead of from the background.</summary>
@@ -411,22 +411,23 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Call after <see cref="Draw"/>, before the frame is presented: paints the same nodes again, every one in order (those
-    /// an opaque node hides too), into a texture of its own from the background, and compares that with what the window holds. The
-    /// window is left as it is, so the frames after this one are drawn as they would have been without the check.</summary>
+    /// an opaque node hides too), from the background, and compares that with what the window held. The window's picture is then put
+    /// back as it was, so the frames after this one are drawn as they would have been without the check.</summary>
     public unsafe FrameDifference CompareWithFullPaint(Color background)
     {
         Rlgl.DrawRenderBatchActive();
         byte* shown = Rlgl.ReadScreenPixels(windowWidth, windowHeight);
+        Raylib.ClearBackground(background);
         var all = covered.AllCount > 0 ? covered.All : items;
         int allCount = covered.AllCount > 0 ? covered.AllCount : count;
-        check.Begin(windowWidth, windowHeight, background);
         for (int i = 0; i < allCount; i++) Paint(all[i], false, default);
         UseScissor(false, default);
-        check.End();
-        var full = Raylib.LoadImageFromTexture(check.Texture);
-        var difference = FrameDifference.Between(shown, full);
+        Rlgl.DrawRenderBatchActive();
+        byte* full = Rlgl.ReadScreenPixels(windowWidth, windowHeight);
+        var difference = FrameDifference.Between(shown, full, windowWidth, windowHeight);
+        shownCopy.PutBack(shown, windowWidth, windowHeight);
         Raylib.MemFree(shown);
-        Raylib.UnloadImage(full);
+        Raylib.MemFree(full);
         return difference;
     }
 
@@ -434,7 +435,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         layer.Dispose();
         lower.Dispose();
-        check.Dispose();
+        shownCopy.Dispose();
         painter.Dispose();
     }
 }

@@ -337,12 +337,11 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void Minimising_pauses_and_saves_and_a_quit_request_while_minimised_ends_the_game_at_once()
     {
-        Skip.IfNot(HasDisplay && HasXdotool && File.Exists("/usr/bin/openbox"), "Needs a display, xdotool and a window manager (openbox).");
-        using var manager = Process.Start(new ProcessStartInfo("openbox") { RedirectStandardError = true, UseShellExecute = false })!;
+        Skip.IfNot(HasDisplay && HasXdotool && HasOpenbox, "Needs a display, xdotool and a window manager (openbox).");
+        using var manager = StartWindowManager();
         string prefs = Path.Combine(Data, "preferences.json");
         try
         {
-            Thread.Sleep(500);
             DateTime beforeMinimise = DateTime.MinValue, afterMinimise = DateTime.MinValue;
 
             var (exit, output) = RunGame(null, window =>
@@ -364,6 +363,114 @@ public sealed class WindowSmokeTests : IDisposable
         finally
         {
             manager.Kill();
+        }
+    }
+
+    /// <summary>Plays, under a window manager, the screens where the window once showed stale pictures, and has the game compare every
+    /// frame it shows with painting every node afresh. The manager resizes the window as it maps it, before the first frames; the test
+    /// resizes it again during the card flights and while a pop-up opens, and goes fullscreen and back.</summary>
+    [SkippableFact]
+    public void Under_a_window_manager_every_frame_shows_what_painting_every_node_afresh_would()
+    {
+        Skip.IfNot(HasDisplay && HasXdotool && HasOpenbox, "Needs a display, xdotool and a window manager (openbox).");
+        // One stake of 100 short of the first level, and a player who has been asked about signing in already.
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "preferences.json"),
+            """{"ints":{"session":2,"sound":1,"music":1},"strings":{"CurrentLevelChips":"5900","currentLevel":"1","chips":"10000","playerInfo":"available"}}""");
+        using var manager = StartWindowManager();
+        try
+        {
+            var (exit, output) = RunGame(null, window =>
+            {
+                var mouse = new WindowMouse(window);
+                // The table: the pointer over each chip of the rack, a stake, a deal of a pair of fours (this seed's), a split, both
+                // hands stood; the round's stake completes the level, whose pop-up pays with a coin shower.
+                foreach (int x in new[] { 445, 575, 704, 835 }) mouse.MoveTo(x, 660, 400);
+                mouse.Click(575, 660, 800);
+                mouse.Click(1166, 327, 2500);
+                Xdotool("windowsize", window, "1100", "640");
+                Thread.Sleep(8000);
+                mouse.Click(1166, 544, 3000);
+                mouse.Click(1166, 400, 2500);
+                mouse.Click(1166, 400, 15000);
+                // The dashboard and each pop-up, opened and closed by mouse.
+                mouse.Click(46, 38, 2500);
+                mouse.Click(178, 644, 1500);
+                mouse.Click(1063, 86, 1200);
+                mouse.Click(574, 644, 1500);
+                mouse.Click(537, 458, 2500);
+                mouse.Click(655, 604, 1200);
+                mouse.Click(705, 644, 2000);
+                mouse.Click(754, 562, 1200);
+                mouse.Click(1101, 644, 200);
+                Xdotool("windowsize", window, "1280", "720");
+                Thread.Sleep(1500);
+                mouse.Click(943, 151, 1200);
+                // Fullscreen: the profile, its name edited by typing.
+                Xdotool("key", "--window", window, "F11");
+                Thread.Sleep(1500);
+                mouse.Click(57, 41, 1500);
+                mouse.Click(390, 507, 800);
+                Xdotool("type", "--delay", "120", "Ann");
+                Xdotool("key", "--window", window, "Return");
+                Thread.Sleep(1000);
+                mouse.Click(1063, 107, 1200);
+                Xdotool("key", "--window", window, "F11");
+                Thread.Sleep(1500);
+                // The rewarded video to its end, its coins falling, then collected.
+                mouse.Click(442, 644, 1500);
+                mouse.Click(639, 477, 19000);
+                mouse.Click(1227, 34, 3000);
+                // Red or Black: a stake, red, the card turned.
+                mouse.Click(310, 644, 2000);
+                mouse.Click(789, 628, 1500);
+                mouse.Click(480, 520, 4000);
+                mouse.Click(1180, 54, 1500);
+                Xdotool("windowclose", window);
+            }, "--data-dir", Data, "--seed", "34", "--table", "10000", "--render-check", "--exit-after", "110");
+
+            Assert.True(exit == 0, $"exit code {exit}\n{output}");
+            var differing = output.Split('\n').Where(l => l.StartsWith("render_check frame=", StringComparison.Ordinal)).ToList();
+            Assert.True(differing.Count == 0, "frames that differ from a full painting:\n" + string.Join('\n', differing.Take(20)));
+            var checkedFrames = Regex.Match(output, @"render_check frames=(\d+) max_channel_difference=(\d+)");
+            Assert.True(checkedFrames.Success, output);
+            Assert.True(int.Parse(checkedFrames.Groups[1].Value) > 2000, checkedFrames.Value);
+            Assert.Equal("2", Saved("currentLevel"));
+        }
+        finally
+        {
+            manager.Kill();
+        }
+    }
+
+    private static bool HasOpenbox => File.Exists("/usr/bin/openbox");
+
+    private static Process StartWindowManager()
+    {
+        var manager = Process.Start(new ProcessStartInfo("openbox") { RedirectStandardError = true, UseShellExecute = false })!;
+        Thread.Sleep(500);
+        return manager;
+    }
+
+    /// <summary>The real pointer over the game's window, aimed in the game's 1280×720 canvas wherever the window's size puts it.</summary>
+    private sealed class WindowMouse(string window)
+    {
+        public void MoveTo(float x, float y, int thenWaitMs)
+        {
+            var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n')
+                .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+            float width = geometry["WIDTH"], height = geometry["HEIGHT"];
+            float scale = MathF.Min(width / 1280f, height / 720f);
+            float left = (width - 1280f * scale) / 2f, top = (height - 720f * scale) / 2f;
+            Xdotool("mousemove", "--window", window, ((int)(left + x * scale)).ToString(), ((int)(top + y * scale)).ToString());
+            Thread.Sleep(thenWaitMs);
+        }
+
+        public void Click(float x, float y, int thenWaitMs)
+        {
+            MoveTo(x, y, 150);
+            Xdotool("click", "1");
+            Thread.Sleep(thenWaitMs);
         }
     }
 
