@@ -9,6 +9,9 @@ internal static class RoundOutline
 {
     private const int Points = 16;
 
+    /// <summary>How far past the visible pixels, in the picture's texels, filtering can still carry them.</summary>
+    private const float SampleReach = 2f;
+
     /// <summary>The window box around the polygon, widened by the bleed. <paramref name="reach"/> is the ellipse's size as a share
     /// of the one the picture's rectangle holds (<see cref="TextureFacts.TurnedReach"/>).</summary>
     public static ScreenBounds Bounds(in DrawItem item, float reach)
@@ -18,8 +21,7 @@ internal static class RoundOutline
         var size = max - min;
         var centre = (min + max) / 2f;
         // A regular polygon's sides touch the ellipse its points lie this much outside of.
-        var filtered = size / new Vector2(sprite.Width, sprite.Height) * SampleReach.Texels(item.World, size, sprite);
-        var half = (size / 2f * reach + filtered) / MathF.Cos(MathF.PI / Points);
+        var half = (size / 2f * reach + size / new Vector2(sprite.Width, sprite.Height) * SampleReach) / MathF.Cos(MathF.PI / Points);
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
         for (int i = 0; i < Points; i++)

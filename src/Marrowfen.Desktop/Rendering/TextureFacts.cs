@@ -53,11 +53,8 @@ internal sealed class TextureFacts
         float core = Read(sprite).Core;
         if (core <= 0f) return false;
         var (min, max) = item.Node.LocalRect;
-        var size = max - min;
         var centre = (min + max) * 0.5f;
-        // A picture drawn small is read from a coarser level, which carries its transparent edge further in.
-        var half = size * (0.5f * core) - size / new System.Numerics.Vector2(sprite.Width, sprite.Height) * SampleReach.Texels(world, size, sprite);
-        if (half.X <= 0f || half.Y <= 0f) return false;
+        var half = (max - min) * (0.5f * core);
         var a = System.Numerics.Vector2.Transform(centre - half, world);
         var b = System.Numerics.Vector2.Transform(centre + half, world);
         var low = System.Numerics.Vector2.Min(a, b);
