@@ -59,8 +59,7 @@ public sealed class DesktopHost : IHostParts
     private Stopwatch launched;
     private long frames;
     private long allocatedAfterWarmUp;
-    private long checkedFrames;
-    private int mostDifference;
+    private readonly RenderCheckReport renderCheck = new(Console.Out);
 
     public DesktopHost(HostOptions options)
     {
@@ -208,7 +207,7 @@ public sealed class DesktopHost : IHostParts
                 + $"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB.");
         if (frames > WarmUpFrames)
             log.Log($"Managed allocation after warm-up: {allocatedInLoop / (frames - WarmUpFrames)} bytes per frame.");
-        if (options.RenderCheck) Console.WriteLine($"render_check frames={checkedFrames} max_channel_difference={mostDifference}");
+        if (options.RenderCheck) renderCheck.Finish();
         app.Shutdown();
         return survived ? 0 : 1;
     }
@@ -261,13 +260,7 @@ public sealed class DesktopHost : IHostParts
     }
 
     /// <summary><c>--render-check</c>: reports a frame that differs from painting every node afresh, and where.</summary>
-    private void CheckFrame()
-    {
-        var difference = renderer.CompareWithFullPaint(LetterboxColor);
-        checkedFrames++;
-        mostDifference = Math.Max(mostDifference, difference.MostChannel);
-        if (!difference.Within) Console.WriteLine($"render_check frame={frames} {difference}");
-    }
+    private void CheckFrame() => renderCheck.Add(frames, renderer.CompareWithFullPaint(LetterboxColor), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     void IHostParts.CompleteCaptures() => assets.CompleteCaptures(letterbox.Area);
 
