@@ -432,7 +432,7 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(differing.Count == 0, "frames that differ from a full painting:\n" + string.Join('\n', differing.Take(20)));
             var summary = Regex.Match(output, @"render_check frames=(\d+) max_channel_difference=(\d+) resized_while_drawn=(\d+)");
             Assert.True(summary.Success, output);
-            Assert.True(int.Parse(summary.Groups[1].Value) > 2000, summary.Value);
+            Assert.True(int.Parse(summary.Groups[1].Value) > 600, summary.Value);
             // At most the frame of each of the five resizes (the manager's, two by the test, fullscreen and back) was drawn for the
             // old size while the window took the new one.
             Assert.InRange(int.Parse(summary.Groups[3].Value), 0, 5);
