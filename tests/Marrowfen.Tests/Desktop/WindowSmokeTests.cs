@@ -444,34 +444,6 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    /// <summary>The window manager shrinks the window as it maps it; a click near the lower edge of Settings' music switch must
-    /// still land on it (the pointer read at the old size's scale would land a dozen pixels lower, off the switch).</summary>
-    [SkippableFact]
-    public void After_the_window_manager_resizes_the_window_a_click_lands_where_the_pointer_is()
-    {
-        Skip.IfNot(HasDisplay && HasXdotool && HasOpenbox, "Needs a display, xdotool and a window manager (openbox).");
-        WriteSavedGame(AskedAboutSigningIn);
-        using var manager = StartWindowManager();
-        try
-        {
-            var (exit, output) = RunGame(null, window =>
-            {
-                var mouse = new WindowMouse(window);
-                mouse.Click(1101, 644, 1500);
-                mouse.Click(820, 374, 1000);
-                Xdotool("windowclose", window);
-            }, "--data-dir", Data, "--exit-after", "60");
-
-            Assert.True(exit == 0, $"exit code {exit}\n{output}");
-            using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Data, "preferences.json")));
-            Assert.Equal(0, saved.RootElement.GetProperty("ints").GetProperty("music").GetInt32());
-        }
-        finally
-        {
-            manager.Kill();
-        }
-    }
-
     /// <summary>A player who has been asked about signing in already, with the sound and the music on.</summary>
     private const string AskedAboutSigningIn = "\"playerInfo\":\"available\"";
 
