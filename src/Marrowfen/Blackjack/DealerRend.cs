@@ -72,29 +72,29 @@ public sealed class DealerRend : Behaviour
         var user = PlayingScript.Inst.PlayersRends[0];
         bool singleSeat = Controller.Table == TableType.SINGLE;
         if (StopsAtOnce(points, user.points, singleSeat)) Controller.OnDealerDone();
-        else Invoke(HitCard, Random.Range(0.1f, 0.3f));
+        else Invoke(HitCard, Pace.Of(Random.Range(0.1f, 0.3f)));
     }
 
     private void TurnHoleCard(CardCell view)
     {
         view._card.isFlip = true;
         view.playFlipSound();
-        Tweens.Scale(view.Node, 1.25f, 0.25f);
-        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 90f }, 0.25f).OnComplete(() => onHalfFlipComplete(view));
+        Tweens.Scale(view.Node, 1.25f, Pace.Of(0.25f));
+        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 90f }, Pace.Of(0.25f)).OnComplete(() => onHalfFlipComplete(view));
     }
 
     /// <summary>The card is edge-on: its face is put on and it turns back.</summary>
     public void onHalfFlipComplete(CardCell view)
     {
         view.ShowFace();
-        Tweens.Scale(view.Node, 1f, 0.3f).SetEase(Ease.OutBounce);
-        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 0f }, 0.3f).SetEase(Ease.OutBounce).OnComplete(onFlipComplete);
+        Tweens.Scale(view.Node, 1f, Pace.Of(0.3f)).SetEase(Ease.OutBounce);
+        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 0f }, Pace.Of(0.3f)).SetEase(Ease.OutBounce).OnComplete(onFlipComplete);
     }
 
     public void onFlipComplete()
     {
         UpdateScore();
-        Invoke(HitMoreCardAfterDelay, 0.5f);
+        Invoke(HitMoreCardAfterDelay, Pace.Of(0.5f));
     }
 
     public void HitMoreCardAfterDelay() => HitMoreCard(false);

@@ -232,8 +232,8 @@ public sealed class PlayerRend : Behaviour
         hand.cards.Add(view._card);
         view.refCard = place;
         view.Node.SetParent(container);
-        Tweens.Rotate(view.Node, place.Rotation, 0.4f);
-        Tweens.Move(view.Node, place.Position, 0.4f).OnComplete(() => onSplitCompleted(isLast));
+        Tweens.Rotate(view.Node, place.Rotation, Pace.Of(0.4f));
+        Tweens.Move(view.Node, place.Position, Pace.Of(0.4f)).OnComplete(() => onSplitCompleted(isLast));
     }
 
     public void onSplitCompleted(bool isLast)
@@ -256,7 +256,7 @@ public sealed class PlayerRend : Behaviour
     /// <summary>Puts the first unfinished split hand in play, or reports both finished.</summary>
     public IEnumerator SelectSplitHitCard()
     {
-        yield return Wait.ForRealSeconds(Random.Range(0.1f, 0.3f));
+        yield return Wait.ForRealSeconds(Pace.Of(Random.Range(0.1f, 0.3f)));
         SplitData inPlay;
         if (split1.isStands)
         {
@@ -309,7 +309,7 @@ public sealed class PlayerRend : Behaviour
     {
         if (!InsureBet()) return false;
         Controller.OnHitCard(index);
-        Invoke(OnStandTurn, 0.6f + Random.Range(0.1f, 0.3f));
+        Invoke(OnStandTurn, Pace.Of(0.6f + Random.Range(0.1f, 0.3f)));
         return true;
     }
 

@@ -1,18 +1,20 @@
 using System.Collections;
+using Marrowfen.Core;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Blackjack;
 
 public sealed partial class SingleCardDistribution
 {
-    private static readonly Wait BeforeSettling = Wait.ForRealSeconds(0.5f);
+    private const float BeforeSettlingSeconds = 0.5f;
+    private const float NextGameSeconds = 2f;
 
     /// <summary>Settles one hand 0.5 s (real time) after it is called: the result line, the payment and the statistics; the banner
     /// after an unsplit win or after the second split hand when a split hand won. A split seat's first run starts the second;
     /// the last run schedules the next game 2 s later.</summary>
     public IEnumerator StartWinnerChecking()
     {
-        yield return BeforeSettling;
+        yield return Wait.ForRealSeconds(Pace.Of(BeforeSettlingSeconds));
         var seat = UserSeat;
         bool split = seat.isSplit;
         int hand = seat.TakeHandToSettle(out var line, out bool lastHand);
@@ -24,7 +26,7 @@ public sealed partial class SingleCardDistribution
         UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
         if (lastHand) UserHandMoney.RecordRound(seat, Dealer);
 
-        if (lastHand) Invoke(StartNewGame, 2f);
+        if (lastHand) Invoke(StartNewGame, Pace.Of(NextGameSeconds));
         else StartCoroutine(StartWinnerChecking());
     }
 }

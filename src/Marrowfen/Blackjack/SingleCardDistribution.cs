@@ -177,13 +177,13 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
             }
             DealOpeningCard(Dealer.playerTableInfo.player_cards[pass], Dealer.Node, Dealer.CardsRefList[pass], pass == 0, k++);
         }
-        Invoke(OnDealingCompleted, k * DealInterval);
+        Invoke(OnDealingCompleted, k * Pace.Of(DealInterval));
     }
 
     private void DealOpeningCard(CARD card, Node container, Node place, bool faceUp, int k)
     {
         var view = Cards.getCell(container, place, card);
-        float delay = k * DealInterval;
+        float delay = k * Pace.Of(DealInterval);
         if (faceUp) Cards.FlyFaceUp(view, place, delay, () => onCardAnimComplete(view));
         else Cards.FlyFaceDown(view, place, delay, () => onCardAnimComplete(view));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 
@@ -19,7 +20,7 @@ public static class ButtonBar
                 button.Scale = Vector3.Zero;
                 continue;
             }
-            tweens.Scale(button, 1f, 0.3f).SetDelay(shown * 0.1f);
+            tweens.Scale(button, 1f, Pace.Of(0.3f)).SetDelay(shown * Pace.Of(0.1f));
             shown++;
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Marrowfen.Core;
 using Marrowfen.Blackjack;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Timing;
@@ -8,7 +9,7 @@ namespace Marrowfen.Table;
 public sealed partial class CardDistribution
 {
     private const float BannerSeconds = 2f;
-    private static readonly Wait BeforeLabelling = Wait.ForRealSeconds(0.5f);
+    private const float BeforeLabellingSeconds = 0.5f;
 
     public void HideGameLabel() => Screen.GameLabel.Active = false;
 
@@ -23,7 +24,7 @@ public sealed partial class CardDistribution
             EndRound();
             yield break;
         }
-        yield return BeforeLabelling;
+        yield return Wait.ForRealSeconds(Pace.Of(BeforeLabellingSeconds));
         var seat = Seats[index];
         seat.turn(false);
         bool split = seat.isSplit;
@@ -44,7 +45,7 @@ public sealed partial class CardDistribution
     private void EndRound()
     {
         State = RoundState.Waiting;
-        if (Screen.GameLabel.Active) Invoke(HideGameLabel, BannerSeconds);
+        if (Screen.GameLabel.Active) Invoke(HideGameLabel, Pace.Of(BannerSeconds));
         LevelManager.Inst?.displayLevelUpScreen();
         ShowButtons();
     }

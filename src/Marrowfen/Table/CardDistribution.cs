@@ -212,19 +212,19 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// landed.</summary>
     public void CardDistributeCard()
     {
-        float delay = 0f;
+        float delay = 0f, interval = Pace.Of(DealInterval);
         for (int pass = 0; pass < 2; pass++)
         {
             foreach (var seat in Seats)
             {
                 if (seat.bet <= 0) continue;
                 DealOpeningCard(seat, seat.playerTableInfo.player_cards[pass], seat.cardsCont, seat.CardsRefList[pass], delay);
-                delay += DealInterval;
+                delay += interval;
             }
             DealOpeningCard(null, Dealer.playerTableInfo.player_cards[pass], Dealer.Node, Dealer.CardsRefList[pass], delay);
-            delay += DealInterval;
+            delay += interval;
         }
-        Invoke(OnDealingCompleted, delay - DealInterval + CardFlights.FlightSeconds);
+        Invoke(OnDealingCompleted, delay - interval + Pace.Of(CardFlights.FlightSeconds));
     }
 
     private void DealOpeningCard(PlayerRend seat, CARD card, Node container, Node place, float delay)
@@ -272,7 +272,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     public IEnumerator NextTurn(int id)
     {
         First_Turn = id;
-        yield return Wait.ForSeconds(Random.Range(0.2f, 0.4f));
+        yield return Wait.ForSeconds(Pace.Of(Random.Range(0.2f, 0.4f)));
         foreach (var seat in Seats) seat.turn(false);
         if (id < 0 || turnOver[id])
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Blackjack;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
@@ -43,8 +44,8 @@ public sealed class CardFlights
     /// <paramref name="landed"/> runs when it arrives.</summary>
     public void FlyFaceUp(CardCell view, Node place, float delay, Action landed)
     {
-        tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), 0.2f).SetDelay(delay);
-        tweens.Scale(view.Node, 0.7f, 0.2f).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
+        tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), Pace.Of(0.2f)).SetDelay(delay);
+        tweens.Scale(view.Node, 0.7f, Pace.Of(0.2f)).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
         Fly(view, place, delay, landed);
     }
 
@@ -52,7 +53,7 @@ public sealed class CardFlights
     public void FlyFaceDown(CardCell view, Node place, float delay, Action landed)
     {
         view._card.isFlip = false;
-        tweens.Rotate(view.Node, place.Rotation, 0.4f).SetDelay(delay);
+        tweens.Rotate(view.Node, place.Rotation, Pace.Of(0.4f)).SetDelay(delay);
         Fly(view, place, delay, landed);
     }
 
@@ -96,7 +97,7 @@ public sealed class CardFlights
     }
 
     private void Fly(CardCell view, Node place, float delay, Action landed) =>
-        tweens.Move(view.Node, place.Position, FlightSeconds).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
+        tweens.Move(view.Node, place.Position, Pace.Of(FlightSeconds)).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
 
     private static void onStartCardAnim(CardCell view)
     {
@@ -110,8 +111,9 @@ public sealed class CardFlights
         view.ShowFace();
         view.playFlipSound();
         var node = view.Node;
-        tweens.Rotate(node, Vector3.Zero, 0.2f).OnComplete(() => tweens.Rotate(node, view.refCard.Rotation, 0.2f).SetDelay(0.1f));
-        tweens.Scale(node, 1f, 0.2f);
+        tweens.Rotate(node, Vector3.Zero, Pace.Of(0.2f))
+            .OnComplete(() => tweens.Rotate(node, view.refCard.Rotation, Pace.Of(0.2f)).SetDelay(Pace.Of(0.1f)));
+        tweens.Scale(node, 1f, Pace.Of(0.2f));
     }
 
     /// <summary>Lets every view of the list go onto the shelf. The list is left for the caller to drop.</summary>

@@ -168,7 +168,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     {
         if (amount <= 0 || !BetAllowed(PlayersRends[0].bet + amount)) return;
         var values = GS.Inst.betsList;
-        float stagger = Math.Min(StakeStagger, StakeSpread / ChipCount(amount));
+        float stagger = Pace.Of(Math.Min(StakeStagger, StakeSpread / ChipCount(amount)));
         float delay = 0f;
         for (int i = values.Count - 1; i >= 0; i--)
         {
@@ -198,7 +198,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         long value = gs.betsList[index];
         long total = seat.bet + value;
         if (!BetAllowed(total)) return;
-        var chip = PlaceBetChip(seat, betObjsList[index].WorldPosition, ChipFlightSeconds, delay, () => gs.PlaySFX(6));
+        var chip = PlaceBetChip(seat, betObjsList[index].WorldPosition, Pace.Of(ChipFlightSeconds), delay, () => gs.PlaySFX(6));
         chip.GetVisual<Picture>().Sprite = BetImageList[index];
         seat.bet = total;
         seat.betsObjValues.Add(value);
@@ -228,7 +228,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     public void onSelectRoboBet(int index, long bet)
     {
         var seat = PlayersRends[index];
-        var chip = PlaceBetChip(seat, seat.canvas.WorldPosition, RoboChipFlightSeconds, 0f, null);
+        var chip = PlaceBetChip(seat, seat.canvas.WorldPosition, Pace.Of(RoboChipFlightSeconds), 0f, null);
         int rack = GS.Inst.betsList.IndexOf(bet);
         chip.GetVisual<Picture>().Sprite = BetImageList[Math.Max(rack, 0)];
     }
@@ -289,7 +289,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
             int chip = k;
             var node = seat.betsObjs[k];
             node.SetParent(betEndPos);
-            Tweens.Move(node, StackOffset(k), GatherSeconds).SetDelay(GatherStagger * k)
+            Tweens.Move(node, StackOffset(k), Pace.Of(GatherSeconds)).SetDelay(Pace.Of(GatherStagger) * k)
                 .OnStart(() => onStartMoveBet(chip))
                 .OnComplete(() => onChipsAnimationCompleted(chip));
         }
@@ -324,7 +324,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
             var chip = TakeChip(stack);
             chip.GetVisual<Picture>().Sprite = seat.betsObjs[k].GetVisual<Picture>().Sprite;
             chip.WorldPosition = from;
-            Tweens.Move(chip, StackOffset(count + k), GatherSeconds).SetDelay(GatherStagger * k);
+            Tweens.Move(chip, StackOffset(count + k), Pace.Of(GatherSeconds)).SetDelay(Pace.Of(GatherStagger) * k);
             seat.betsObjs.Add(chip);
             seat.betsObjValues.Add(seat.betsObjValues[k]);
         }
@@ -347,7 +347,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         GameLabelText.Text = text;
         GameLabel.Active = true;
         GameLabel.Scale = new Vector3(0.6f, 0.6f, 1f);
-        Tweens.Scale(GameLabel, 1f, 0.45f).SetEase(Ease.OutBack);
+        Tweens.Scale(GameLabel, 1f, Pace.Of(0.45f)).SetEase(Ease.OutBack);
     }
 
     /// <summary>Header buttons and the screenshot preview's buttons.</summary>
