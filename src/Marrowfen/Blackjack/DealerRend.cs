@@ -29,7 +29,7 @@ public sealed class DealerRend : Behaviour
     public bool isValidPoints => !HandRules.IsBust(points);
 
     /// <summary>The up card is an ace.</summary>
-    public bool canInsureBet => cardsCells.Count > 0 && cardsCells[0]._card.card_value == 14;
+    public bool canInsureBet => cardsCells.Count > 0 && cardsCells[0]._card.card_value == HandRules.AceRank;
 
     protected internal override void Start()
     {

@@ -6,6 +6,14 @@ public static class HandRules
     /// <summary>The best total; a hand above it is bust.</summary>
     public const int BlackJack = 21;
 
+    /// <summary>What every ace of a hand counts, until the total would pass <see cref="BlackJack"/>: then every ace counts
+    /// <see cref="AceLow"/>, all of them together.</summary>
+    public const int AceHigh = 11;
+    public const int AceLow = 1;
+
+    /// <summary>The rank number of the ace.</summary>
+    public const int AceRank = 14;
+
     /// <summary>The dealer stands on this total or more, soft or hard.</summary>
     public const int DealerStandsOn = 17;
 

@@ -86,11 +86,15 @@ public sealed class PlayerRend : Behaviour
     public int turnTime;
 
     /// <summary>The turn time in seconds.</summary>
-    public int TIME = 30;
+    public int TIME = TurnSeconds;
+
+    /// <summary>A seat's turn time in seconds, and its bet time: <see cref="BetSteps"/> steps of <see cref="BetStepSeconds"/>.</summary>
+    public const int TurnSeconds = 30;
+    public const float BetStepSeconds = 0.1f;
+    public const float BetSeconds = BetSteps * BetStepSeconds;
     public float TurnTimeDelay;
 
     private const int BetSteps = 100;
-    private const float BetStepSeconds = 0.1f;
     private const int TurnSteps = 360;
 
     /// <summary>The timers' steps, made once: each step schedules the next.</summary>
@@ -156,13 +160,13 @@ public sealed class PlayerRend : Behaviour
         int sum = 0, aces = 0;
         foreach (var card in cards)
         {
-            if (card.card_value == 14) aces++;
+            if (card.card_value == HandRules.AceRank) aces++;
             sum += CountOf(card.card_value);
         }
-        return HandRules.IsBust(sum) && aces > 0 ? sum - 10 * aces : sum;
+        return HandRules.IsBust(sum) && aces > 0 ? sum - (HandRules.AceHigh - HandRules.AceLow) * aces : sum;
     }
 
-    private static int CountOf(int rank) => rank == 14 ? 11 : Math.Min(rank, 10);
+    private static int CountOf(int rank) => rank == HandRules.AceRank ? HandRules.AceHigh : Math.Min(rank, 10);
 
     /// <summary>Re-values the hand in play after a card has landed.</summary>
     public void UpdateScore()
@@ -331,7 +335,7 @@ public sealed class PlayerRend : Behaviour
         reset();
         canvas.Opacity = 1f;
         turnTime = BetSteps;
-        ShowTimeLeft(1f, BetSteps * BetStepSeconds);
+        ShowTimeLeft(1f, BetSeconds);
         Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
         if (!isCurrentUser) Invoke(SelectRoboBet, Random.Range(3, 7));
     }

@@ -19,6 +19,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     private const float RoboChipFlightSeconds = 0.5f;
     private const float GatherSeconds = 0.5f;
     private const float GatherStagger = 0.05f;
+    private static readonly Template<RulesPopup> RulesPrefab = new(RulesPopupTemplate.Build);
     private const float ChipStackStep = 3f;
     private const int ChipStackCap = 12;
 
@@ -364,6 +365,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
                 break;
             case "screenshot":
                 if (!screenShotParent.Active) ShareScreenShot();
+                break;
+            case "rules":
+                if (RulesPopup.Inst == null) RulesPrefab.Instantiate(PlayingPrefebParent);
                 break;
             case "shareClose":
                 CloseSharePreview();

@@ -30,6 +30,7 @@ public static class PlayingScriptTemplate
         Ui.Box(root, "HeaderRule", new Vector2(App.Width / 2, 76), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.35f));
         Look.Button(root, "Exit", "exit", header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
         Look.Button(root, "Screenshot", "screenshot", header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
+        Look.Button(root, "Rules", "rules", header, "Grey", new Vector2(870, HeaderY), new Vector2(120, 50), "Rules", shortcut: Key.F1);
 
         var tableName = Ui.Text(root, "TableName", "", new Vector2(318, HeaderY - 11), new Vector2(300, 26), 22f, Look.Gold, TextAlign.Left);
         tableName.Shadow = true;

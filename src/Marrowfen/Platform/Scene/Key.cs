@@ -12,4 +12,5 @@ public enum Key
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Plus, Minus,
     Backspace, Delete, Home, End,
+    F1,
 }
