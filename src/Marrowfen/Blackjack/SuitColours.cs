@@ -29,5 +29,20 @@ public static class SuitColours
         _ => Black,
     };
 
+    /// <summary>The name of the suit's ink, as the Red-or-Black choices show it.</summary>
+    public static string InkName(char suitLetter, bool fourColour)
+    {
+        var ink = Ink(suitLetter, fourColour);
+        return ink == Red ? "RED" : ink == Blue ? "BLUE" : ink == Green ? "GREEN" : "BLACK";
+    }
+
+    /// <summary>The inks of two suits by name, each once: "RED" for hearts and diamonds in the standard deck, "RED / BLUE" in the
+    /// four-colour one.</summary>
+    public static string InkNames(char first, char second, bool fourColour)
+    {
+        string a = InkName(first, fourColour), b = InkName(second, fourColour);
+        return a == b ? a : a + " / " + b;
+    }
+
     public static Color Ink(CardType suit, bool fourColour) => Ink(Letters[(int)suit % Letters.Length], fourColour);
 }

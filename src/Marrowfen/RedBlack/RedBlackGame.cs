@@ -42,7 +42,8 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
     public Node nextGameKey;
 
     public const float ReadableSeconds = 1f;
-    public const string ChooseFirst = "Choose RED or BLACK first.";
+    /// <summary>Said when the bet's key comes before a choice: the two choices by their colours.</summary>
+    public string ChooseFirst;
     public const string ResultFirst = "The next game can start once the result is shown.";
 
     /// <summary>When the result of the game on was declared (game time), or null before.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -66,8 +68,10 @@ public static class RedBlackGameTemplate
         message.Shadow = true;
 
         var choices = Ui.Group(panel, "_btnOption", new Vector2(0, 160), new Vector2(620, 100));
-        Choice(choices, assets, 0, new Vector2(-160, 0), "Red", "RED", Key.D1, 'S', 'L', option => game.OnChooseSelect(option));
-        Choice(choices, assets, 1, new Vector2(160, 0), "Grey", "BLACK", Key.D2, 'F', 'K', option => game.OnChooseSelect(option));
+        bool fourColour = GS.Inst.options.fourColourDeck;
+        string first = SuitColours.InkNames('S', 'L', fourColour), second = SuitColours.InkNames('F', 'K', fourColour);
+        Choice(choices, assets, 0, new Vector2(-160, 0), "Red", first, Key.D1, 'S', 'L', option => game.OnChooseSelect(option));
+        Choice(choices, assets, 1, new Vector2(160, 0), "Grey", second, Key.D2, 'F', 'K', option => game.OnChooseSelect(option));
 
         // The hint of the betting state: a glow behind BET and a line where the choices will appear.
         var hand = Ui.Group(panel, "HandAnimation", Vector2.Zero);
@@ -125,6 +129,7 @@ public static class RedBlackGameTemplate
             g.FooterButtons = new List<Node> { minus, plus, bet, close };
             g._targetResult = targetResult;
             g._btnOption = choices;
+            g.ChooseFirst = $"Choose {first} or {second} first.";
             g._cardsOption = cards;
             g.HandAnimation = hand;
             g.winGlow = winGlow;

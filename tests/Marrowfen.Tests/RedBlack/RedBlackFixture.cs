@@ -10,13 +10,15 @@ namespace Marrowfen.Tests.RedBlack;
 /// <summary>The dashboard with the Red-or-Black screen opened from its button and faded in.</summary>
 internal sealed class RedBlackFixture : IDisposable
 {
-    public RedBlackFixture(IRandomSource random = null, long balance = 10000)
+    /// <param name="fourColourDeck">The four-colour deck is chosen before the screen opens.</param>
+    public RedBlackFixture(IRandomSource random = null, long balance = 10000, bool fourColourDeck = false)
     {
         // A player who declined the games-service sign-in: the first dashboard opens no alert.
         var store = new MemoryPreferenceStore();
         store.SetInt("playgames", 0);
         Dashboard = new DashboardFixture(store, random ?? new ScriptedRandom());
         GS.Inst.myInfo.chip = balance;
+        GS.Inst.options.fourColourDeck = fourColourDeck;
         Host.Tap("redBlackGame");
         Host.Step(0.8f);
     }

@@ -253,10 +253,12 @@ public sealed class RedBlackGameTests
         Assert.True(scripted.Count > 3);
     }
 
-    [Fact]
-    public void Each_choice_button_shows_the_colour_of_the_suits_it_wins_on()
+    [Theory]
+    [InlineData(false, "RED", "BLACK")]
+    [InlineData(true, "RED / BLUE", "GREEN / BLACK")]
+    public void Each_choice_button_shows_the_colours_of_the_suits_it_wins_on(bool fourColour, string first, string second)
     {
-        using var f = new RedBlackFixture();
+        using var f = new RedBlackFixture(fourColourDeck: fourColour);
         f.Bet(CardType.S);
         var game = f.Game;
         var suits = new[] { CardType.S, CardType.F, CardType.L, CardType.K };
@@ -274,14 +276,13 @@ public sealed class RedBlackGameTests
                 bool wins = (option == 1 && game._resultType is CardType.F or CardType.K) || (option == 0 && game._resultType is CardType.S or CardType.L);
                 if (!wins) continue;
                 winsOn.Add(suit.ToString()[0]);
-                Assert.Equal(caption == "RED", SuitColours.IsRed(suit));
+                Assert.Contains(SuitColours.InkName(suit.ToString()[0], fourColour), caption.Split(" / "));
             }
             Assert.Equal(2, winsOn.Count);
             Assert.Equal(winsOn.OrderBy(c => c), shown.OrderBy(c => c));
-            Assert.Contains(caption, new[] { "RED", "BLACK" });
+            Assert.Equal(option == 0 ? first : second, caption);
         }
-        Assert.NotEqual(f.Host.FindNode("Choice0").Find("Caption").GetVisual<Label>().Text,
-            f.Host.FindNode("Choice1").Find("Caption").GetVisual<Label>().Text);
+        Assert.Equal($"Choose {first} or {second} first.", f.Game.ChooseFirst);
     }
 
     private static void CollectSuits(Node node, List<char> suits)
@@ -334,7 +335,7 @@ public sealed class RedBlackGameTests
         f.Bet(CardType.K);
 
         f.Host.PressKey(Key.Space);
-        Assert.Equal(RedBlackGame.ChooseFirst, toasts[^1]);
+        Assert.Equal("Choose RED or BLACK first.", toasts[^1]);
         f.Choose(1);
         f.Host.PressKey(Key.Enter);
         Assert.Equal(RedBlackGame.ResultFirst, toasts[^1]);
