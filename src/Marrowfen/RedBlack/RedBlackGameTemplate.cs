@@ -173,8 +173,11 @@ public static class RedBlackGameTemplate
     {
         var button = Look.Button(parent, "Choice" + option, "choice" + option, _ => choose(option), style, position, new Vector2(280, 92),
             colour, shortcut: key);
-        SuitBadge(button, assets, suitA, new Vector2(-100, -2));
-        SuitBadge(button, assets, suitB, new Vector2(100, -2));
+        // The caption keeps between the two badges, shrinking to fit there.
+        var caption = button.Find("Caption");
+        caption.Size = new Vector2(150, caption.Size.Y);
+        SuitBadge(button, assets, suitA, new Vector2(-108, -2));
+        SuitBadge(button, assets, suitB, new Vector2(108, -2));
         return button;
     }
 }
