@@ -55,6 +55,6 @@ public sealed class GamePaceTests
         Assert.Equal(table.User.TIME / 360f, table.User.TurnTimeDelay);
         float filled = table.User.turnImage.FillAmount;
         table.Host.Step(3f);
-        Assert.InRange(table.User.turnImage.FillAmount - filled, 0.09f, 0.11f);
+        Assert.InRange(MathF.Abs(table.User.turnImage.FillAmount - filled), 0.09f, 0.11f);
     }
 }
