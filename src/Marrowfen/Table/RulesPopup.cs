@@ -9,8 +9,9 @@ namespace Marrowfen.Table;
 /// Up and Down keys scroll. The back key and the close button close it; the round under it waits.</summary>
 public sealed class RulesPopup : Popup<RulesPopup>
 {
-    /// <summary>How many characters fit on one line of a row; a longer rule wraps onto more.</summary>
-    public const int CharactersPerLine = 76;
+    /// <summary>About how many characters fit on one line of a row: a longer rule gets a taller row (its text, centred in the row,
+    /// wraps and shrinks only when it still does not fit).</summary>
+    public const int CharactersPerLine = 86;
     public const float LineHeight = 27f;
     private const float RowGap = 12f;
 
@@ -28,7 +29,7 @@ public sealed class RulesPopup : Popup<RulesPopup>
         foreach (string rule in HouseRules.Lines(table.TableType, table.tableLimit))
         {
             float height = LineHeight * (1 + rule.Length / CharactersPerLine);
-            Ui.Box(content, "Bullet" + ruleTexts.Count, new Vector2(-content.Size.X / 2 + 10, y + LineHeight / 2), new Vector2(8, 8), Look.Gold, 4f);
+            Ui.Box(content, "Bullet" + ruleTexts.Count, new Vector2(-content.Size.X / 2 + 10, y + height / 2), new Vector2(8, 8), Look.Gold, 4f);
             var label = Ui.Text(content, "Rule" + ruleTexts.Count, rule, new Vector2(14, y + height / 2), new Vector2(content.Size.X - 28, height),
                 19f, Look.Cream, TextAlign.Left);
             label.Wrap = true;
