@@ -30,11 +30,11 @@ public static class PlayingScriptTemplate
         Ui.Box(root, "HeaderRule", new Vector2(App.Width / 2, 76), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.35f));
         Look.Button(root, "Exit", "exit", header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
         Look.Button(root, "Screenshot", "screenshot", header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
-        Look.Button(root, "Rules", "rules", header, "Grey", new Vector2(870, HeaderY), new Vector2(120, 50), "Rules", shortcut: Key.F1);
+        Look.Button(root, "Rules", "rules", header, "Grey", new Vector2(194, HeaderY), new Vector2(62, 52), null, "Icon_Quest", Key.F1);
 
-        var tableName = Ui.Text(root, "TableName", "", new Vector2(318, HeaderY - 11), new Vector2(300, 26), 22f, Look.Gold, TextAlign.Left);
+        var tableName = Ui.Text(root, "TableName", "", new Vector2(360, HeaderY - 11), new Vector2(236, 26), 22f, Look.Gold, TextAlign.Left);
         tableName.Shadow = true;
-        var tableLimit = Ui.Text(root, "TableLimit", "", new Vector2(318, HeaderY + 14), new Vector2(300, 20), 16f, Look.Cream.WithAlpha(0.85f),
+        var tableLimit = Ui.Text(root, "TableLimit", "", new Vector2(360, HeaderY + 14), new Vector2(236, 20), 16f, Look.Cream.WithAlpha(0.85f),
             TextAlign.Left);
 
         var balance = Ui.Box(root, "Balance", new Vector2(640, HeaderY), new Vector2(300, 50), new Color(0.02f, 0.05f, 0.04f, 0.85f), 25f);
