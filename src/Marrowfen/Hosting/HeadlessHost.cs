@@ -25,9 +25,10 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     /// <param name="games">A games service in place of <see cref="Games"/>, for tests of a real one.</param>
     /// <param name="http">The web; none when not given, so every request fails.</param>
     /// <param name="time">The calendar; the system's when not given.</param>
+    /// <param name="dataFolder">A data folder that outlives the host; a private one when not given.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
         bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null,
-        IGamesService games = null, TimeProvider time = null)
+        IGamesService games = null, TimeProvider time = null, string dataFolder = null)
     {
         tempRoot = Directory.CreateTempSubdirectory("marrowfen-headless-").FullName;
         Preferences = preferences ?? new MemoryPreferenceStore();
@@ -36,7 +37,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
         Assets = new HeadlessAssets(PictureNames.All, CardPictureNames.All);
         Device = new HeadlessDevice { PicturesFolder = Path.Combine(tempRoot, "pictures") };
         var settings = new GameSettings();
-        string dataFolder = Path.Combine(tempRoot, "data");
+        dataFolder ??= Path.Combine(tempRoot, "data");
         configure?.Invoke(settings);
         App = new App(new AppServices
         {

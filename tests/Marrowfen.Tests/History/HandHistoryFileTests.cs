@@ -77,42 +77,71 @@ public sealed class HandHistoryFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
+    /// <summary>Five data folders, ten kills each, in parallel: the game plays rounds at the table and prints each round's line once
+    /// it is recorded; it is killed at a random moment. Every line of the file is a whole round, every printed round is there in
+    /// order, and at most the round in play at the kill follows them. The file starts near its cap, so rewrites are killed into too.</summary>
     [Fact]
-    public void Fifty_kills_at_random_moments_leave_no_torn_line_and_lose_no_round_that_was_recorded()
+    public void Fifty_kills_of_the_game_at_random_moments_leave_no_torn_line_and_lose_nothing_but_the_round_in_play()
     {
-        var random = new Random(24);
-        var lines = new StringBuilder();
-        for (int i = 0; i < HandHistoryFile.Keep + 90; i++) lines.Append(Encoding.UTF8.GetString(RoundRecordJson.Line(Numbered(i))));
-        File.WriteAllText(Path.Combine(folder, HandHistoryFile.FileName), lines.ToString());
-        long lastRecorded = HandHistoryFile.Keep + 89;
-        for (int kill = 0; kill < 50; kill++)
+        var prefill = new StringBuilder();
+        for (int i = 0; i < HandHistoryFile.Keep + 90; i++) prefill.Append(Encoding.UTF8.GetString(RoundRecordJson.Line(Numbered(i))));
+        var recorded = new int[5];
+        var failures = new List<Exception>();
+        var threads = Enumerable.Range(0, 5).Select(f => new Thread(() =>
         {
-            using var child = ChildProgram.Start(ChildProgram.HistoryWriter, folder);
-            string first = child.StandardOutput.ReadLine();
-            Assert.NotNull(first);
-            var reported = new List<long> { long.Parse(first) };
-            var reading = Task.Run(() =>
+            try
             {
-                for (string line; (line = child.StandardOutput.ReadLine()) != null;)
-                    lock (reported) reported.Add(long.Parse(line));
-            });
-            Thread.Sleep(random.Next(0, 250));
+                string data = Directory.CreateDirectory(Path.Combine(folder, "data" + f)).FullName;
+                File.WriteAllText(Path.Combine(data, HandHistoryFile.FileName), prefill.ToString());
+                var random = new Random(24 + f);
+                for (int kill = 0; kill < 10; kill++) recorded[f] += KillOnce(data, random, 100 * f + kill);
+            }
+            catch (Exception e)
+            {
+                lock (failures) failures.Add(e);
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        if (failures.Count > 0) throw new AggregateException(failures);
+        Assert.True(recorded.Sum() > 5 * 100, $"only {recorded.Sum()} rounds were recorded: the rewrite past the cap was never reached");
+    }
+
+    /// <summary>One run of the game killed at a random moment; returns the rounds it recorded.</summary>
+    private static int KillOnce(string data, Random random, int seed)
+    {
+        string path = Path.Combine(data, HandHistoryFile.FileName);
+        var before = File.ReadAllLines(path);
+        using var child = ChildProgram.Start(ChildProgram.HistoryGame, data, seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var printed = new List<string>();
+        using var firstRound = new ManualResetEventSlim();
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (printed) printed.Add(e.Data);
+            firstRound.Set();
+        };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        try
+        {
+            Assert.True(firstRound.Wait(60_000), "the game recorded no round within a minute");
+            Thread.Sleep(random.Next(0, 400));
+        }
+        finally
+        {
             child.Kill();
             child.WaitForExit();
-            reading.Wait();
-
-            byte[] bytes = File.ReadAllBytes(Path.Combine(folder, HandHistoryFile.FileName));
-            Assert.Equal((byte)'\n', bytes[^1]);
-            var text = Encoding.UTF8.GetString(bytes).TrimEnd('\n').Split('\n');
-            var numbers = text.Select(l => RoundRecordJson.Parse(Encoding.UTF8.GetBytes(l))?.Balance).ToList();
-            Assert.DoesNotContain(null, numbers);
-            long newest = numbers[^1].Value;
-            Assert.True(newest >= reported[^1], $"round {reported[^1]} was recorded but the file ends at {newest}");
-            Assert.Equal(Enumerable.Range(0, numbers.Count).Select(i => newest - numbers.Count + 1 + i), numbers.Select(n => n.Value));
-            Assert.True(numbers.Count >= Math.Min(newest + 1, HandHistoryFile.Keep));
-            Assert.Equal(lastRecorded + 1, reported[0]);
-            lastRecorded = newest;
         }
-        Assert.True(lastRecorded > HandHistoryFile.Keep + 100, $"the file never reached its rewrite ({lastRecorded + 1} rounds)");
+
+        byte[] bytes = File.ReadAllBytes(path);
+        Assert.Equal((byte)'\n', bytes[^1]);
+        var lines = Encoding.UTF8.GetString(bytes).TrimEnd('\n').Split('\n');
+        Assert.All(lines, line => Assert.NotNull(RoundRecordJson.Parse(Encoding.UTF8.GetBytes(line))));
+        int extra = lines.Length >= printed.Count + 1 && !lines[^1].Equals(printed[^1]) ? 1 : 0;
+        Assert.Equal(printed, lines.Skip(lines.Length - extra - printed.Count).Take(printed.Count));
+        var kept = before.Concat(printed).TakeLast(Math.Min(before.Length + printed.Count, HandHistoryFile.Keep)).ToList();
+        Assert.Equal(kept, lines.Take(lines.Length - extra).TakeLast(kept.Count));
+        return printed.Count;
     }
 }

@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using System.Text;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
 using Marrowfen.History;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Tests.History;
+using Marrowfen.Levels;
+using Marrowfen.Platform.Timing;
+using Marrowfen.Tests.Table;
 
 namespace Marrowfen.Tests.Support;
 
@@ -9,29 +13,53 @@ namespace Marrowfen.Tests.Support;
 /// calls it.</summary>
 public static class ChildProgram
 {
-    /// <summary>Appends numbered rounds to the hand history in the folder given, from the number after the newest kept one, and prints
-    /// each number once its round is recorded, until it is killed.</summary>
-    public const string HistoryWriter = "history-writer";
+    /// <summary>Plays rounds at the single-seat table with the data folder given, printing each round's history line once it is
+    /// recorded, until it is killed.</summary>
+    public const string HistoryGame = "history-game";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != HistoryWriter) return 2;
-        var file = new HandHistoryFile(args[1], new DebugLog(new CaptureLogSink()));
-        var kept = file.Load();
-        for (long next = kept.Count == 0 ? 0 : kept[^1].Balance + 1; ; next++)
+        if (args.Length != 3 || args[0] != HistoryGame) return 2;
+        PlayRounds(args[1], int.Parse(args[2]));
+        return 0;
+    }
+
+    private static void PlayRounds(string dataFolder, int seed)
+    {
+        var agent = new Random(seed);
+        using var table = new TableHarness(chips: 1_000_000, random: new SeededRandom(seed), dataFolder: dataFolder);
+        var host = table.Host;
+        var output = Console.OpenStandardOutput();
+        GS.Inst.History.Changed.Listen(table.Screen, () =>
         {
-            file.Append(HandHistoryFileTests.Numbered(next));
-            Console.Out.WriteLine(next);
-            Console.Out.Flush();
+            output.Write(RoundRecordJson.Line(GS.Inst.History.Rounds[^1]));
+            output.Flush();
+        });
+        for (;;)
+        {
+            host.StepUntil(() => LevelUpPopup.Inst == null);
+            table.Bet(GS.Inst.betsList[agent.Next(0, 4)]);
+            if (!host.CanTap("deal")) continue;
+            host.Tap("deal");
+            while (!table.Round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)))
+            {
+                host.Step(agent.Next(1, 20) / 60f);
+                foreach (string choice in new[] { "dont", "stand" })
+                    if (host.CanTap(choice)) host.Tap(choice);
+            }
+            table.NextBetting();
         }
     }
 
-    public static Process Start(string mode, string argument)
+    public static Process Start(string mode, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, StandardOutputEncoding = Encoding.UTF8,
+        };
         start.ArgumentList.Add(typeof(ChildProgram).Assembly.Location);
         start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(argument);
+        foreach (string argument in arguments) start.ArgumentList.Add(argument);
         return Process.Start(start);
     }
 }

@@ -15,9 +15,11 @@ internal sealed class TableHarness : IDisposable
     /// <summary>The bar's command words in bar order.</summary>
     public static readonly string[] BarCommands = { "deal", "insure", "hit", "repeat", "dont", "stand", "double", "split" };
 
-    public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null, MemoryPreferenceStore preferences = null)
+    public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null, MemoryPreferenceStore preferences = null,
+        string dataFolder = null)
     {
-        Host = new HeadlessHost(random, preferences, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New());
+        Host = new HeadlessHost(random, preferences, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New(),
+            dataFolder: dataFolder);
         Host.StepUntil(() => Round != null && Host.CanTap("repeat"));
         GS.Inst.myInfo.chip = chips;
         Screen.SetPlayingData();
