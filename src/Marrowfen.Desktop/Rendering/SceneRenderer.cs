@@ -268,14 +268,22 @@ internal sealed class SceneRenderer : IDisposable
         baked.Add(item.History);
     }
 
-    /// <summary>Copies the layer back where the last frame painted over it, but not where this frame repaints everything.</summary>
+    /// <summary>Copies the layer back where the last frame painted over it, but not where this frame repaints everything nor under the
+    /// opaque middle of the largest node this frame paints over the layer.</summary>
     private void RestoreLayer()
     {
+        var hidden = default(ScreenBounds);
+        for (int i = 0; i < count; i++)
+        {
+            if (!items[i].OverLayer || dirty.Covers(items[i].Bounds) || !facts.OpaqueMiddle(items[i], out var box)) continue;
+            if (box.Area > hidden.Area) hidden = box;
+        }
         var areas = paintedBefore.Rectangles;
         for (int r = 0; r < areas.Count; r++)
         {
             var parts = dirty.Uncovered(areas[r]);
-            for (int p = 0; p < parts.Count; p++) layer.Copy(parts[p]);
+            for (int p = 0; p < parts.Count; p++)
+                foreach (var piece in BaseParts(parts[p], hidden)) layer.Copy(piece);
         }
         layer.FinishCopies();
     }

@@ -1,5 +1,6 @@
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
@@ -26,7 +27,12 @@ internal sealed class TextureFacts
     private const float LeastCoreArea = 10_000f;
 
     /// <param name="Core">The centred rectangle, as a share of the picture's half size each way, whose texels are all opaque.</param>
-    private readonly record struct Facts(bool Opaque, float Reach, float Core);
+    /// <param name="Round">The centred ellipse, as a share of the one the picture's rectangle holds, whose texels are all opaque.</param>
+    private readonly record struct Facts(bool Opaque, float Reach, float Core, float Round);
+
+    /// <summary>A turned picture read from a level this much smaller than its texture (or more) blurs its opaque edge further in
+    /// than the margin kept.</summary>
+    private const float MostTurnedMinification = 2f;
 
     public bool Opaque(Sprite sprite) => Read(sprite).Opaque;
 
@@ -41,24 +47,43 @@ internal sealed class TextureFacts
         return reach < Corner * 0.9f ? reach : 0f;
     }
 
-    /// <summary>The window pixels an upright plain picture paints fully opaque in its middle (a round picture's inner square), when
-    /// that is large enough to matter.</summary>
+    /// <summary>The window pixels a plain picture paints fully opaque in its middle, when that is large enough to matter: an upright
+    /// one's opaque centred rectangle; a turned one's square inside its opaque centred ellipse (a turning wheel's disc).</summary>
     public bool OpaqueMiddle(in DrawItem item, out ScreenBounds box)
     {
         box = default;
         var world = item.World;
-        if (world.M12 != 0f || world.M21 != 0f || item.Focus) return false;
+        if (item.Focus) return false;
         if (item.Node.Visual is not Picture { Sprite: { SliceBorder: 0 } sprite, Fill: FillMethod.None } picture) return false;
         if (ItemPainter.ToColor(picture.Color, item.Opacity, item.Dim).A < 255) return false;
-        float core = Read(sprite).Core;
-        if (core <= 0f) return false;
+        var facts = Read(sprite);
         var (min, max) = item.Node.LocalRect;
         var centre = (min + max) * 0.5f;
-        var half = (max - min) * (0.5f * core);
-        var a = System.Numerics.Vector2.Transform(centre - half, world);
-        var b = System.Numerics.Vector2.Transform(centre + half, world);
-        var low = System.Numerics.Vector2.Min(a, b);
-        var high = System.Numerics.Vector2.Max(a, b);
+        Vector2 low, high;
+        if (world.M12 == 0f && world.M21 == 0f)
+        {
+            if (facts.Core <= 0f) return false;
+            var half = (max - min) * (0.5f * facts.Core);
+            var a = Vector2.Transform(centre - half, world);
+            var b = Vector2.Transform(centre + half, world);
+            low = Vector2.Min(a, b);
+            high = Vector2.Max(a, b);
+        }
+        else
+        {
+            // Turned with its axes square to each other, the ellipse stays an ellipse: the circle inside it, and the square inside that.
+            var axisX = new Vector2(world.M11, world.M12);
+            var axisY = new Vector2(world.M21, world.M22);
+            float lengthX = axisX.Length(), lengthY = axisY.Length();
+            if (facts.Round <= 0f || MathF.Abs(Vector2.Dot(axisX, axisY)) > 1e-3f * lengthX * lengthY) return false;
+            var size = max - min;
+            if (sprite.Width > MostTurnedMinification * size.X * lengthX || sprite.Height > MostTurnedMinification * size.Y * lengthY) return false;
+            float radius = facts.Round * MathF.Min(size.X * lengthX, size.Y * lengthY) * 0.5f;
+            var middle = Vector2.Transform(centre, world);
+            var corner = new Vector2(radius / MathF.Sqrt(2f));
+            low = middle - corner;
+            high = middle + corner;
+        }
         box = new ScreenBounds(MathF.Ceiling(low.X) + 1f, MathF.Ceiling(low.Y) + 1f, MathF.Floor(high.X) - 1f, MathF.Floor(high.Y) - 1f);
         if (item.Clipped) box = box.Intersect(item.Clip);
         return !box.IsEmpty && box.Area >= LeastCoreArea;
@@ -74,19 +99,20 @@ internal sealed class TextureFacts
 
     private static unsafe Facts Measure(Texture2D texture)
     {
-        var unknown = new Facts(false, Corner, 0f);
+        var unknown = new Facts(false, Corner, 0f, 0f);
         if (texture.Id == 0) return unknown;
         var image = Raylib.LoadImageFromTexture(texture);
         try
         {
             if (image.Data == null) return unknown;
-            if (image.Format == PixelFormat.UncompressedR8G8B8) return new Facts(true, Corner, 1f);
+            if (image.Format == PixelFormat.UncompressedR8G8B8) return new Facts(true, Corner, 1f, 1f);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) return unknown;
             byte* pixels = (byte*)image.Data;
             int width = image.Width, height = image.Height;
             float halfWidth = width / 2f, halfHeight = height / 2f;
             bool opaque = true;
-            float farthest = 0f, core = 1f;
+            float farthest = 0f, core = 1f, round = 1f;
+            float roundMargin = CoreMargin / MathF.Min(halfWidth, halfHeight);
             for (int y = 0; y < height; y++)
             {
                 float dy = (y + 0.5f - halfHeight) / halfHeight;
@@ -99,12 +125,13 @@ internal sealed class TextureFacts
                     {
                         opaque = false;
                         core = MathF.Min(core, MathF.Max(MathF.Abs(dx) - CoreMargin / halfWidth, MathF.Abs(dy) - CoreMargin / halfHeight));
+                        round = MathF.Min(round, MathF.Sqrt(dx * dx + dy * dy) - roundMargin);
                     }
                     if (alpha == 0) continue;
                     farthest = MathF.Max(farthest, dx * dx + dy * dy);
                 }
             }
-            return new Facts(opaque, MathF.Sqrt(farthest), MathF.Max(0f, core));
+            return new Facts(opaque, MathF.Sqrt(farthest), MathF.Max(0f, core), MathF.Max(0f, round));
         }
         finally
         {

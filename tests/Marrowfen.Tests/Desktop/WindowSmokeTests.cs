@@ -444,6 +444,36 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
+    /// <summary>The daily wheel of a returning player, under a window manager: it drops in, spins under its pointer and lights, and
+    /// its prize is collected on to the dashboard; every frame is compared with painting every node afresh.</summary>
+    [SkippableFact]
+    public void Under_a_window_manager_the_daily_wheel_spun_and_collected_shows_what_painting_every_node_afresh_would()
+    {
+        Skip.IfNot(HasDisplay && HasXdotool && HasOpenbox, "Needs a display, xdotool and a window manager (openbox).");
+        WriteSavedGame($"\"LaunchDate\":\"{Marrowfen.Bonus.DateText.Write(DateTime.Now.AddDays(-1))}\"," + AskedAboutSigningIn);
+        using var manager = StartWindowManager();
+        try
+        {
+            var (exit, output) = RunGame(null, window =>
+            {
+                Xdotool("key", "--window", window, "space");
+                Thread.Sleep(7000);
+                new WindowMouse(window).Click(969, 535, 5000);
+                Xdotool("windowclose", window);
+            }, "--data-dir", Data, "--render-check", "--exit-after", "60");
+
+            Assert.True(exit == 0, $"exit code {exit}\n{output}");
+            var differing = output.Split('\n').Where(l => l.StartsWith("render_check frame=", StringComparison.Ordinal)).ToList();
+            Assert.True(differing.Count == 0, "frames that differ from a full painting:\n" + string.Join('\n', differing.Take(20)));
+            Assert.Matches(@"render_check frames=\d{3,} max_channel_difference=\d+ resized_while_drawn=[01]\b", output);
+            Assert.NotEqual("10000", Saved("chips"));
+        }
+        finally
+        {
+            manager.Kill();
+        }
+    }
+
     /// <summary>A player who has been asked about signing in already, with the sound and the music on.</summary>
     private const string AskedAboutSigningIn = "\"playerInfo\":\"available\"";
 
