@@ -403,7 +403,7 @@ public sealed class WindowSmokeTests : IDisposable
                 mouse.Click(1101, 644, 200);
                 Xdotool("windowsize", window, "1280", "720");
                 Thread.Sleep(1500);
-                mouse.Click(943, 151, 1200);
+                mouse.Click(1153, 131, 1200);
                 // Fullscreen: the profile, its name edited by typing.
                 Xdotool("key", "--window", window, "F11");
                 Thread.Sleep(1500);
