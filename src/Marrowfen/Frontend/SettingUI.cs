@@ -35,6 +35,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
 
     public const string NotSignedIn = "Not signed in: tap to sign in";
     public const string NotAvailable = "Not available on this computer";
+    public const string SignedOutAtNextStart = "Signed out at the next start";
 
     public Slider effectsVolume;
     public Slider musicVolume;
@@ -74,10 +75,14 @@ public sealed class SettingUI : MenuPopup<SettingUI>
     {
         var games = LeaderboardManager.Inst;
         string player = games?.SignedInPlayer;
-        _gplusImg.Sprite = _gplusSprite[player != null ? 1 : 0];
-        if (player != null && player == shownPlayer) return;
-        shownPlayer = player;
-        gplusStatus.Text = player != null ? "Signed in as " + player : games is { IsServiceAvailable: true } ? NotSignedIn : NotAvailable;
+        // Turned off while signed in: this run keeps the sign-in, the next start does not sign in.
+        bool leaving = player != null && App.Preferences.HasKey("playgames") && App.Preferences.GetInt("playgames", 0) == 0;
+        _gplusImg.Sprite = _gplusSprite[player != null && !leaving ? 1 : 0];
+        if (player != null && player == shownPlayer && !leaving) return;
+        shownPlayer = leaving ? null : player;
+        gplusStatus.Text = leaving ? SignedOutAtNextStart
+            : player != null ? "Signed in as " + player
+            : games is { IsServiceAvailable: true } ? NotSignedIn : NotAvailable;
     }
 
     private void ShowSwitches()

@@ -132,6 +132,27 @@ public sealed class SettingUITests
     }
 
     [Fact]
+    public void A_tap_while_signed_in_shows_the_row_off_with_the_sign_out_at_the_next_start_and_keeps_the_sign_in_of_this_run()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("playgames", 1);
+        using var f = Open(store);
+        Marrowfen.Services.LeaderboardManager.Inst.Authenticate();
+        f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
+        Assert.Equal("Signed in as tester", SettingUI.Inst.gplusStatus.Text);
+
+        f.Host.Tap("gplus");
+        f.Host.Step(Closing + 0.05f);
+        f.OpenFromDashboard("settings");
+
+        Assert.True(f.Host.Games.IsSignedIn);
+        Assert.Equal(SettingUI.SignedOutAtNextStart, SettingUI.Inst.gplusStatus.Text);
+        Assert.Same(SettingUI.Inst._gplusSprite[0], SettingUI.Inst._gplusImg.Sprite);
+        f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
+        Assert.Equal(SettingUI.SignedOutAtNextStart, SettingUI.Inst.gplusStatus.Text);
+    }
+
+    [Fact]
     public void Without_the_games_service_the_row_says_it_is_not_available()
     {
         using var f = Open(arrange: host => host.Games.IsAvailable = false);
