@@ -27,6 +27,9 @@ public static class MultiPlayingTemplate
 
     /// <summary>A robot's value stands over its cards' left corner, out of the way of the user's split hands.</summary>
     private static readonly Vector2 RobotPointsBox = new(-96, -118);
+    private static readonly Vector2 ResultPosition = new(60, -122);
+    private static readonly Vector2 ResultSize = new(300, 44);
+    private const float ResultFontSize = 40f;
     private const float ButtonY = 666f;
     private static readonly Vector2 RingSize = new(84, 84);
 
@@ -163,8 +166,11 @@ public static class MultiPlayingTemplate
             index == 0 ? UserSplit : RobotSplit);
         seat.Node.Scale = new Vector3(scale, scale, 1f);
         if (index != 0) seat.pointsBox.Position = RobotPointsBox;
-        // The result stands over the cards, clear of the chips.
-        seat.wonLine.Position = new Vector2(60, -118);
+        // The result stands over the cards with a gap to them and to the felt's print, clear of the chips.
+        seat.wonLine.Position = ResultPosition;
+        seat.wonLine.Size = ResultSize;
+        seat.wonText.Node.Size = ResultSize;
+        seat.wonText.FontSize = ResultFontSize;
         seat.turnHighlight = highlight;
         return seat;
     }

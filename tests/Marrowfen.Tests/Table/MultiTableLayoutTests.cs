@@ -53,11 +53,31 @@ public sealed class MultiTableLayoutTests
         return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
-    private static bool Overlap(Node a, Node b)
+    /// <summary>Whether the rectangles come closer than <paramref name="gap"/>.</summary>
+    private static bool Overlap(Node a, Node b, float gap = 0f)
     {
         var (aMin, aMax) = Bounds(a);
         var (bMin, bMax) = Bounds(b);
+        aMin -= new Vector2(gap);
+        aMax += new Vector2(gap);
         return aMin.X < bMax.X && bMin.X < aMax.X && aMin.Y < bMax.Y && bMin.Y < aMax.Y;
+    }
+
+    /// <summary>A result touching a card or the print reads as lying on it: it keeps a visible gap.</summary>
+    private const float ResultGap = 8f;
+
+    /// <summary>What the user's result keeps a gap to: the felt's print, the name plate and the first five cards of the hand and of
+    /// either split hand.</summary>
+    private static IEnumerable<(string What, Node A, Node B)> ResultStaysApart(MultiTableHarness table)
+    {
+        var user = table.User;
+        yield return ("the felt's rule", user.wonLine, Find(table, "RulePrint"));
+        yield return ("the felt's pay line", user.wonLine, Find(table, "PayPrint"));
+        yield return ("the user's name plate", user.wonLine, user.canvas);
+        var hands = new[] { ("hand", user.CardsRefList), ("first split hand", user.Split1CardsRefList), ("second split hand", user.Split2CardsRefList) };
+        foreach (var (hand, places) in hands)
+            for (int k = 0; k < 5; k++)
+                yield return ($"card {k + 1} of the user's {hand}", user.wonLine, places[k]);
     }
 
     private static Node Find(MultiTableHarness table, string name) => table.Screen.PlayingPrefebParent.Find(PlayingScriptTemplate.TableLayer).Find(name);
@@ -75,8 +95,6 @@ public sealed class MultiTableLayoutTests
                 yield return ($"robot {robot}'s split box and its stake", box, seat.betText.Node);
             }
         }
-        yield return ("the user's result and the felt's rule", user.wonLine, Find(table, "RulePrint"));
-        yield return ("the user's result and the felt's pay line", user.wonLine, Find(table, "PayPrint"));
         yield return ("the user's second split marker and robot 2's value", user.split2Hand, table.Seat(2).pointsBox);
         yield return ("the user's first split marker and robot 1's value", user.split1Hand, table.Seat(1).pointsBox);
         yield return ("the user's second split marker and the felt's pay line", user.split2Hand, Find(table, "PayPrint"));
@@ -97,8 +115,10 @@ public sealed class MultiTableLayoutTests
         using var table = new MultiTableHarness();
 
         var covering = MustStayClear(table).Where(p => Overlap(p.A, p.B)).Select(p => p.What).ToList();
+        var nearResult = ResultStaysApart(table).Where(p => Overlap(p.A, p.B, ResultGap)).Select(p => p.What).ToList();
 
         Assert.Empty(covering);
+        Assert.Empty(nearResult);
         float apart = Vector2.Distance(table.User.canvas.WorldPosition, table.User.cardsCont.WorldPosition);
         Assert.True(apart < 260f, $"the user's name plate stands {apart:F0} from the cards");
     }
