@@ -75,8 +75,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
     {
         var games = LeaderboardManager.Inst;
         string player = games?.SignedInPlayer;
-        // Turned off while signed in: this run keeps the sign-in, the next start does not sign in.
-        bool leaving = player != null && App.Preferences.HasKey("playgames") && App.Preferences.GetInt("playgames", 0) == 0;
+        bool leaving = player != null && GS.Inst.gamesServiceOffAtNextStart;
         _gplusImg.Sprite = _gplusSprite[player != null && !leaving ? 1 : 0];
         if (player != null && player == shownPlayer && !leaving) return;
         shownPlayer = leaving ? null : player;
@@ -126,7 +125,11 @@ public sealed class SettingUI : MenuPopup<SettingUI>
                 break;
             case "gplus":
                 var prefs = App.Preferences;
-                if (prefs.GetInt("playgames", 0) != 0) prefs.SetInt("playgames", 0);
+                if (prefs.GetInt("playgames", 0) != 0)
+                {
+                    prefs.SetInt("playgames", 0);
+                    gs.gamesServiceOffAtNextStart = true;
+                }
                 else gs.AuthenticateGamesService();
                 prefs.Save();
                 onCloseScreen();

@@ -150,6 +150,12 @@ public sealed class SettingUITests
         Assert.Same(SettingUI.Inst._gplusSprite[0], SettingUI.Inst._gplusImg.Sprite);
         f.Host.Step(SettingUI.GplusRefreshSeconds + 0.05f);
         Assert.Equal(SettingUI.SignedOutAtNextStart, SettingUI.Inst.gplusStatus.Text);
+
+        f.Host.Tap("gplus");
+        f.Host.Step(Closing + 0.05f);
+        f.OpenFromDashboard("settings");
+        Assert.Equal("Signed in as tester", SettingUI.Inst.gplusStatus.Text);
+        Assert.Same(SettingUI.Inst._gplusSprite[1], SettingUI.Inst._gplusImg.Sprite);
     }
 
     [Fact]
