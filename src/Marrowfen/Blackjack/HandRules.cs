@@ -22,6 +22,20 @@ public static class HandRules
 
     public static bool IsBust(int points) => points > BlackJack;
 
+    /// <summary>What one card counts before the aces are looked at: 2–9 their rank, 10 to king 10, the ace 11.</summary>
+    public static int CountOf(int rank) => rank == AceRank ? AceHigh : Math.Min(rank, 10);
+
+    /// <summary>The value of a hand whose cards count <paramref name="countWithAcesHigh"/> with every ace at 11: that sum, or every
+    /// one of its <paramref name="aces"/> at 1 when the sum passes 21 (all aces together, not one at a time).</summary>
+    public static int Points(int countWithAcesHigh, int aces) =>
+        IsBust(countWithAcesHigh) && aces > 0 ? countWithAcesHigh - (AceHigh - AceLow) * aces : countWithAcesHigh;
+
+    /// <summary>An unsplit hand takes another card below 21, and at 21 only with its two opening cards.</summary>
+    public static bool OpenToHit(int points, int cards) => points < BlackJack || (points == BlackJack && cards == 2);
+
+    /// <summary>An unsplit hand that a hit brought to 21 or more stands at once; a split hand ends by itself only over 21.</summary>
+    public static bool EndsAfterHit(int points, bool split) => split ? IsBust(points) : points >= BlackJack;
+
     /// <summary>A bust hand loses whatever the dealer holds; otherwise a busted or lower dealer loses, an equal one draws.</summary>
     public static HandOutcome Outcome(int hand, int dealer)
     {

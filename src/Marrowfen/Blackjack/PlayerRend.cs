@@ -128,11 +128,7 @@ public sealed class PlayerRend : Behaviour
     /// way. A 21 of more than the two opening cards ends the hand once its last card lands, so a quick second hit is refused.</summary>
     public bool CanTakeCard => isSplit ? !IsHandInPlayFinished && !HandRules.IsBust(calculatePoints(split_cards)) : OpenToHit(playerTableInfo.player_cards);
 
-    private static bool OpenToHit(List<CARD> cards)
-    {
-        int total = calculatePoints(cards);
-        return total < HandRules.BlackJack || (total == HandRules.BlackJack && cards.Count == 2);
-    }
+    private static bool OpenToHit(List<CARD> cards) => HandRules.OpenToHit(calculatePoints(cards), cards.Count);
 
     /// <summary>Exactly the two opening cards, both landed: the only hand that can be split.</summary>
     public bool IsTwoCardHand => !isSplit && playerTableInfo.player_cards.Count == 2 && cardsCells.Count == 2;
@@ -161,12 +157,10 @@ public sealed class PlayerRend : Behaviour
         foreach (var card in cards)
         {
             if (card.card_value == HandRules.AceRank) aces++;
-            sum += CountOf(card.card_value);
+            sum += HandRules.CountOf(card.card_value);
         }
-        return HandRules.IsBust(sum) && aces > 0 ? sum - (HandRules.AceHigh - HandRules.AceLow) * aces : sum;
+        return HandRules.Points(sum, aces);
     }
-
-    private static int CountOf(int rank) => rank == HandRules.AceRank ? HandRules.AceHigh : Math.Min(rank, 10);
 
     /// <summary>Re-values the hand in play after a card has landed.</summary>
     public void UpdateScore()
@@ -192,7 +186,7 @@ public sealed class PlayerRend : Behaviour
             if (!isCurrentUser && !IsHandInPlayFinished) StartCoroutine(SelectSplitHitCard());
             return;
         }
-        if (points >= HandRules.BlackJack)
+        if (HandRules.EndsAfterHit(points, false))
         {
             Controller.OnStandTurn(index);
             wonText.Text = HandRules.IsBust(points) ? "Bust" : "BlackJack";
@@ -254,7 +248,7 @@ public sealed class PlayerRend : Behaviour
         hand.points = calculatePoints(hand.cards);
         bool bust = HandRules.IsBust(hand.points);
         text.Text = bust ? "Bust" : hand.points == HandRules.BlackJack ? "BlackJack" : hand.points.ToString(CultureInfo.InvariantCulture);
-        if (bust && !hand.isStands) IsStandsUp = true;
+        if (HandRules.EndsAfterHit(hand.points, true) && !hand.isStands) IsStandsUp = true;
     }
 
     /// <summary>Puts the first unfinished split hand in play, or reports both finished.</summary>
