@@ -105,6 +105,7 @@ public partial class GS
         store.SetInt("sound", isSound ? 1 : 0);
         store.SetInt("music", isMusic ? 1 : 0);
         options.Save(store);
+        store.SetInt("coach", isCoach ? 1 : 0);
         store.SetString("CurrentLevelChips", DecimalText(CurrentLevelChips));
         store.SetString("currentLevel", DecimalText(currentLevel));
         store.SetString("chips", DecimalText(myInfo.chip));

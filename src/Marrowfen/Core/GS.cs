@@ -32,6 +32,9 @@ public partial class GS : SingleBehaviour<GS>
 
     /// <summary>The game speed, the volumes and the deck's colours.</summary>
     public readonly PlayOptions options = new();
+
+    /// <summary>The coach starts switched on at the tables.</summary>
+    public bool isCoach;
     public bool fromSplash = true;
     public bool isFirst = true;
     public GameSession session;
@@ -77,6 +80,7 @@ public partial class GS : SingleBehaviour<GS>
         isMusic = App.Preferences.GetInt("music", 1) == 1;
         options.Load(App.Preferences);
         ApplyOptions();
+        isCoach = App.Preferences.GetInt("coach", 0) == 1;
         BG.Mute = true;
         OriginalCard = App.Assets.LoadFolder("Cards/");
         GameIconPath = Path.Combine(App.Folders.TempFolder, "icon.png");

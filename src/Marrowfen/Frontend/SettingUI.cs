@@ -7,8 +7,8 @@ using Marrowfen.Services;
 
 namespace Marrowfen.Frontend;
 
-/// <summary>The settings screen: the sound and music switches with their volumes, the game speed, the four-colour deck, the version
-/// line and the games-service entry, which shows whether the player is signed in (and as whom) and signs in when tapped. Changes take
+/// <summary>The settings screen: the sound and music switches with their volumes, the game speed, the four-colour deck, the coach,
+/// the version line and the games-service entry, which shows whether the player is signed in (and as whom) and signs in when tapped. Changes take
 /// effect at once and reach the preference store at the next save, asked for when the screen closes. The back key acts as "back";
 /// closing asks for an interstitial 31 times in 100.</summary>
 public sealed class SettingUI : MenuPopup<SettingUI>
@@ -20,6 +20,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
     public Node _rect;
     public Picture soundOnOff;
     public Picture musicOnOff;
+    public Picture coachOnOff;
 
     /// <summary>Item 0 is the "on" picture, item 1 the "off" picture, for both switches.</summary>
     public Sprite[] sounds;
@@ -90,6 +91,7 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         soundOnOff.Sprite = sounds[gs.isSound ? 0 : 1];
         musicOnOff.Sprite = sounds[gs.isMusic ? 0 : 1];
         fourColourOnOff.Sprite = sounds[gs.options.fourColourDeck ? 0 : 1];
+        coachOnOff.Sprite = sounds[gs.isCoach ? 0 : 1];
         for (int i = 0; i < speedChoices.Length; i++)
             speedChoices[i].GetVisual<Shape>().Color = i == (int)gs.options.speed ? chosenColour : otherColour;
     }
@@ -122,6 +124,10 @@ public sealed class SettingUI : MenuPopup<SettingUI>
                 gs.isMusic = !gs.isMusic;
                 ShowSwitches();
                 gs.BG.Mute = !gs.isMusic;
+                break;
+            case "coach":
+                gs.isCoach = !gs.isCoach;
+                ShowSwitches();
                 break;
             case "gplus":
                 var prefs = App.Preferences;

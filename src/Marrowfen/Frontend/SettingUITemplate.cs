@@ -6,8 +6,8 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Frontend;
 
 /// <summary>The settings screen's layout: two columns of rows, each with its icon and caption — sound and music with their volume
-/// sliders and switches, the game speed's three choices, the four-colour deck with its four suits and switch, and the games service
-/// with its sign-in state — and the version line under them.</summary>
+/// sliders and switches, the game speed's three choices, the four-colour deck with its four suits and switch, the games service
+/// with its sign-in state and the coach's switch — and the version line under them.</summary>
 public static class SettingUITemplate
 {
     private static readonly Vector2 PanelSize = new(1060, 490);
@@ -45,6 +45,8 @@ public static class SettingUITemplate
         var gplus = Switch(gplusRow, "gplus", Key.G, Click);
         var gplusStatus = Ui.Text(gplusRow, "Status", "", new Vector2(CaptionLeft + 125, 20), new Vector2(250, 22), 16f,
             Look.Cream.WithAlpha(0.75f), TextAlign.Left);
+        var coachRow = Row(panel, "coach", "Coach at the tables", "Star", new Vector2(RightColumn, ThirdRow), out _);
+        var coach = Switch(coachRow, "coach", Key.C, Click);
         var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 208), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "back", Click);
@@ -55,6 +57,7 @@ public static class SettingUITemplate
             s.CloseButton = s.closeBtn = close;
             s.soundOnOff = sound;
             s.musicOnOff = music;
+            s.coachOnOff = coach;
             s.sounds = new[] { assets.Get("Toggle_On"), assets.Get("Toggle_Off") };
             s._gplusImg = gplus;
             s._gplusSprite = new[] { assets.Get("Toggle_Off"), assets.Get("Toggle_On") };

@@ -32,6 +32,8 @@ public static class MultiPlayingTemplate
     private const float ResultFontSize = 40f;
     private const float ButtonY = 666f;
     private static readonly Vector2 RingSize = new(84, 84);
+    private static readonly Vector2 CoachPosition = new(1196, 592);
+    private static readonly Vector2 CoachSize = new(150, 48);
 
     /// <summary>Seat 0 the user, 1 on the left, 2 on the right; the user's seat is built last so its cards lie on top.</summary>
     private static readonly Vector2[] SeatPositions = { new(640, 420), new(196, 318), new(934, 318) };
@@ -101,6 +103,10 @@ public static class MultiPlayingTemplate
             r.btnSplit = split;
             // Confirm grows in first, so its keys reach it from the moment the bet phase opens.
             r._btnList = new List<Node> { deal, confirm, clear, rebet, doubleStake, hit, stand, doubleDown, split };
+        });
+        TableCoachTemplate.Build(table, CoachPosition, CoachSize, TableType.MULTI, dealer, new Dictionary<CoachChoice, Node>
+        {
+            [CoachChoice.Hit] = hit, [CoachChoice.Stand] = stand, [CoachChoice.Double] = doubleDown, [CoachChoice.Split] = split,
         });
         return round;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marrowfen.Blackjack;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -18,6 +19,8 @@ public static class SinglePlayingTemplate
     private static readonly Vector2 ButtonSize = new(178, 60);
     private const float BarX = 1166f;
     private static readonly float[] Slots = { 330f, 402f, 474f, 546f };
+    private static readonly Vector2 CoachPosition = new(BarX, 646);
+    private static readonly Vector2 CoachSize = new(178, 52);
 
     public static SingleCardDistribution Build(Node parent)
     {
@@ -66,6 +69,11 @@ public static class SinglePlayingTemplate
             r.btnInsure = insure;
             r.btnDont = dont;
             r._btnList = new List<Node> { deal, insure, hit, reset, dont, stand, rebet, doubleDown, doubleStake, split };
+        });
+        TableCoachTemplate.Build(table, CoachPosition, CoachSize, TableType.SINGLE, dealer, new Dictionary<CoachChoice, Node>
+        {
+            [CoachChoice.Hit] = hit, [CoachChoice.Stand] = stand, [CoachChoice.Double] = doubleDown, [CoachChoice.Split] = split,
+            [CoachChoice.Insure] = insure, [CoachChoice.Dont] = dont,
         });
         return round;
     }
