@@ -19,21 +19,21 @@ public sealed class CoachSituation
     public bool InsuranceQuestion;
 
     /// <summary>The unsplit hand, or, once split, the first split hand.</summary>
-    public readonly List<int> Hand = new();
+    public List<int> Hand { get; } = new();
 
     public bool IsSplit;
 
     /// <summary>The second split hand.</summary>
-    public readonly List<int> SecondHand = new();
+    public List<int> SecondHand { get; } = new();
 
     /// <summary>While split: the first hand is finished and the second is in play.</summary>
     public bool SecondHandInPlay;
 
     /// <summary>The dealer's face-up cards: the up card, and at the multi-seat table the second card too.</summary>
-    public readonly List<int> Dealer = new();
+    public List<int> Dealer { get; } = new();
 
     /// <summary>Face-up cards of other seats.</summary>
-    public readonly List<int> OtherSeats = new();
+    public List<int> OtherSeats { get; } = new();
 
     /// <summary>Every card the user can see, each once.</summary>
     public IEnumerable<int> SeenCards => Hand.Concat(SecondHand).Concat(Dealer).Concat(OtherSeats);
