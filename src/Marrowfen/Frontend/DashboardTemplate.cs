@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -132,6 +133,8 @@ public static class DashboardTemplate
         var multiplayer = Look.Button(center, "MultiplayerButton", "multiplayer", openMultiSeat, "Blue", new Vector2(0, 196), new Vector2(330, 72),
             "MULTIPLAYER", "Icon_Profile");
         multiplayer.Button.Focusable = true;
+        Ui.Text(center, "MultiplayerEdge", HouseEdge.Caption(TableType.MULTI), new Vector2(350, 196), new Vector2(340, 22), 15f,
+            Look.Cream.WithAlpha(0.85f), TextAlign.Left).Shadow = true;
         return center;
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -6,7 +8,7 @@ using Marrowfen.Platform.Scene;
 namespace Marrowfen.Table;
 
 /// <summary>The table selection's layout: a panel with a title, a close button and six table cards (chip, name, limit, a row of
-/// stars for the stakes); keys 1–6 pick a card.</summary>
+/// stars for the stakes, the house edge with perfect play); keys 1–6 pick a card.</summary>
 public static class PlayOnTableTemplate
 {
     private const int Tables = 6;
@@ -81,6 +83,8 @@ public static class PlayOnTableTemplate
         limit = Ui.Text(card, "Limit", "", new Vector2(62, 24), new Vector2(120, 34), 28f, Look.Cream);
         for (int s = 0; s <= index; s++)
             Ui.Image(card, "Star", assets.Get("Star"), new Vector2(52 + (s - index / 2f) * 22, 62), new Vector2(20, 20));
+        Ui.Text(card, "HouseEdge", HouseEdge.Caption(TableType.SINGLE), new Vector2(0, 82), new Vector2(CardSize.X - 30, 18), 13f,
+            Look.Cream.WithAlpha(0.75f));
         var key = Ui.Text(card, "Key", Look.KeyName(Key.D1 + index), new Vector2(CardSize.X / 2 - 20, -CardSize.Y / 2 + 18), new Vector2(24, 20),
             14f, new Color(1, 1, 1, 0.6f));
         key.FitWidth = false;
