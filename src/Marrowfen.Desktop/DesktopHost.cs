@@ -220,6 +220,7 @@ public sealed class DesktopHost : IHostParts
         app.Quit();
         app.Shutdown();
         Benchmark.PrintHeadlessThroughput(Console.Out);
+        CoachTiming.Print(Console.Out);
         Directory.Delete(benchData, recursive: true);
         return status;
     }

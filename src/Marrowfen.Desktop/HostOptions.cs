@@ -38,8 +38,9 @@ public sealed class HostOptions
           --full-repaint        paint every node every frame (for a graphics driver that shows stale pictures)
           --render-check        compare every frame with painting every node afresh and report the frames that differ
                                 (development)
-          --bench               measure every scene's frame time, start-up and headless throughput, then exit
+          --bench               measure every scene's frame time, start-up, headless throughput and the coach, then exit
           --write-icons DIR     write the game's icon as DIR/16x16.png ... DIR/256x256.png (the icon theme's sizes), then exit
+          --house-edge          work out the house edge with perfect play at both tables (no window), print it and exit
           --verbose             log details to the console
           --version             show the version
           --help                show this text
@@ -73,6 +74,7 @@ public sealed class HostOptions
     public bool ShowVersion { get; private set; }
     public bool FullRepaint { get; private set; }
     public bool RenderCheck { get; private set; }
+    public bool HouseEdge { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when one is wrong.</summary>
@@ -118,6 +120,7 @@ public sealed class HostOptions
                 case "--version": options.ShowVersion = true; break;
                 case "--full-repaint": options.FullRepaint = true; break;
                 case "--render-check": options.RenderCheck = true; break;
+                case "--house-edge": options.HouseEdge = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: throw new ArgumentException($"Unknown option {arg}.");
             }

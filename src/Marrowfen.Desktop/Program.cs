@@ -1,3 +1,4 @@
+using Marrowfen.Blackjack;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Art;
 
@@ -36,5 +37,13 @@ if (options.IconsDir != null)
         Console.Error.WriteLine($"The icons could not be written to {options.IconsDir}: {e.Message}");
         return 2;
     }
+}
+if (options.HouseEdge)
+{
+    Console.WriteLine(FormattableString.Invariant($"single-seat table: {100 * HouseEdge.SingleSeatExact():F4}% (exact)"));
+    var (edge, error) = HouseEdge.MultiSeatSampled(HouseEdge.MultiSeatSeed, HouseEdge.MultiSeatDeals);
+    Console.WriteLine(FormattableString.Invariant(
+        $"multi-seat table: {100 * edge:F4}% +/- {100 * error:F4} (two standard errors, {HouseEdge.MultiSeatDeals} seeded deals)"));
+    return 0;
 }
 return new DesktopHost(options).Run();

@@ -53,16 +53,6 @@ internal sealed class CoachSolver
         dealerStart = start;
     }
 
-    /// <summary>A copy with the same table, dealer and unseen pack and an empty memo.</summary>
-    private CoachSolver(CoachSolver other)
-    {
-        singleSeat = other.singleSeat;
-        dealerStart = other.dealerStart;
-        other.left.CopyTo(left, 0);
-        unseen = other.unseen;
-        pack = other.pack;
-    }
-
     public static int KindOf(int rank) => rank == HandRules.Ace ? 0 : Math.Min(rank, 10) - 1;
 
     public static int RankOf(int kind) => kind == 0 ? HandRules.Ace : kind + 1;
@@ -266,21 +256,10 @@ internal sealed class CoachSolver
     /// dealer who ends on 17 or more), or its points.</summary>
     private static int ClassOf(int points) => HandRules.IsBust(points) ? HandRules.BlackJack + 1 : Math.Max(points, HandRules.DealerStandsOn - 1);
 
-    /// <summary>Splitting a pair of <paramref name="kind"/>: the first hand stands on its one card or takes a first card, each way
-    /// worked out on its own copy of this solver in parallel, the work of a split being by far the largest.</summary>
     private double Split(int kind)
     {
         var one = new Hand(0, 0, 0).With(kind);
-        var ways = new double[Kinds + 1];
-        Parallel.For(0, Kinds + 1, way =>
-        {
-            var copy = new CoachSolver(this);
-            if (way == Kinds) ways[way] = copy.SecondSplitHand(one, ClassOf(one.Points));
-            else if (left[way] > 0) ways[way] = copy.FirstSplitCard(one, one, kind, way);
-        });
-        double hit = 0;
-        for (int k = 0; k < Kinds; k++) hit += ways[k];
-        return Math.Max(ways[Kinds], hit);
+        return Math.Max(SecondSplitHand(one, ClassOf(one.Points)), HitFirstSplitHand(one, one, kind));
     }
 
     private double FirstSplitHand(Hand first, Hand second, int secondKind)

@@ -8,7 +8,7 @@ namespace Marrowfen.Table;
 /// <summary>The coach at a table: its button (key C) switches it on and off, starting as the setting says. While it is on and a
 /// choice is due, every shown choice button carries the exact expected result of the round for this stake ("Stand -120",
 /// "Hit +35") and the best one is marked. The values are worked out off the frame thread and posted back.</summary>
-public sealed class TableCoach : Behaviour
+public sealed class TableCoach : SingleBehaviour<TableCoach>
 {
     public TableType table;
     public DealerRend dealer;
@@ -41,6 +41,7 @@ public sealed class TableCoach : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         foreach (var (choice, button) in choices)
             faces[choice] = (button.Find("Caption").GetVisual<Label>(), button.Find("Caption").GetVisual<Label>().Text, button.Find(BestMarker));
         SetOn(GS.Inst.isCoach);

@@ -80,8 +80,8 @@ public sealed class SavedGameTests : IDisposable
 
         string[] keys =
         {
-            "sound", "music", "CurrentLevelChips", "currentLevel", "chips", "totalGamePlay", "totalGameWon", "highestChipsLevel",
-            "highestHandWon", "version", "Quest", "levelUps", "username",
+            "sound", "music", "coach", "CurrentLevelChips", "currentLevel", "chips", "totalGamePlay", "totalGameWon",
+            "highestChipsLevel", "highestHandWon", "version", "Quest", "levelUps", "username",
         };
         var writes = store.Writes;
         int playerInfo = writes.LastIndexOf("SetString playerInfo");

@@ -58,14 +58,18 @@ public sealed class SettingUITests
         {
             f.Host.Tap("sound");
             f.Host.Tap("music");
+            f.Host.Tap("coach");
             Assert.Equal(1, store.GetInt("sound", 1));
+            Assert.Same(SettingUI.Inst.sounds[0], SettingUI.Inst.coachOnOff.Sprite);
 
             f.Host.App.Quit();
             Assert.Equal(0, store.GetInt("sound", 1));
             Assert.Equal(0, store.GetInt("music", 1));
+            Assert.Equal(1, store.GetInt("coach", 0));
         }
 
         using var again = Open(store);
+        Assert.True(GS.Inst.isCoach);
         Assert.False(GS.Inst.isSound);
         Assert.False(GS.Inst.isMusic);
         Assert.True(GS.Inst.BG.Mute);

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Marrowfen.Blackjack;
+using Marrowfen.Core;
+using Marrowfen.Platform.Timing;
+
+namespace Marrowfen.Desktop.Bench;
+
+/// <summary>The coach's time for every opening state, one at a time as the table asks: at the single-seat table every pair of the
+/// user's cards (by the cards' counts, a pair of tens of one rank apart) against every up card, at the insurance question under an
+/// ace; at the multi-seat table the same hands against every dealer's first card, its second card and the robots' four drawn from a
+/// seeded pack.</summary>
+internal static class CoachTiming
+{
+    private static readonly int[] Kinds = { 14, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    public static void Print(TextWriter output)
+    {
+        var times = new List<(double Ms, string State)>();
+        var random = new SeededRandom(Benchmark.Seed);
+        foreach (var table in new[] { TableType.SINGLE, TableType.MULTI })
+            foreach (int up in Kinds)
+                foreach (var (a, b) in Hands())
+                {
+                    var situation = new CoachSituation { Table = table, Stake = 100, Balance = 1_000_000 };
+                    situation.Hand.Add(a);
+                    situation.Hand.Add(b);
+                    situation.Dealer.Add(up);
+                    situation.InsuranceQuestion = table == TableType.SINGLE && up == HandRules.Ace;
+                    if (table == TableType.MULTI) DrawOthers(situation, random);
+                    var watch = Stopwatch.StartNew();
+                    Coach.Advise(situation);
+                    times.Add((watch.Elapsed.TotalMilliseconds, $"{table} {a},{b} v {string.Join(',', situation.Dealer)}"));
+                }
+        times.Sort((x, y) => x.Ms.CompareTo(y.Ms));
+        var worst = times[^1];
+        output.WriteLine(FormattableString.Invariant(
+            $"bench coach_worst_ms={worst.Ms:F1} coach_median_ms={times[times.Count / 2].Ms:F2} states={times.Count} worst_state=\"{worst.State}\""));
+    }
+
+    /// <summary>Every two cards by count, and a pair of tens of one rank besides the ten and king that cannot split.</summary>
+    private static IEnumerable<(int, int)> Hands()
+    {
+        for (int i = 0; i < Kinds.Length; i++)
+            for (int j = i; j < Kinds.Length; j++)
+                yield return (Kinds[i], Kinds[j]);
+        yield return (10, 13);
+    }
+
+    /// <summary>The dealer's second card and the robots' four, from the cards not yet named.</summary>
+    private static void DrawOthers(CoachSituation situation, IRandomSource random)
+    {
+        var rest = Enumerable.Range(0, 52).Select(i => 2 + i % 13).ToList();
+        foreach (int rank in situation.SeenCards) rest.Remove(rank);
+        for (int n = 0; n < 5; n++)
+        {
+            int at = random.Range(0, rest.Count);
+            (n == 0 ? situation.Dealer : situation.OtherSeats).Add(rest[at]);
+            rest.RemoveAt(at);
+        }
+    }
+}
