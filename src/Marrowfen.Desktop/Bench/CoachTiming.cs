@@ -8,14 +8,15 @@ namespace Marrowfen.Desktop.Bench;
 /// <summary>The coach's time for every opening state, one at a time as the table asks: at the single-seat table every pair of the
 /// user's cards (by the cards' counts, a pair of tens of one rank apart) against every up card, at the insurance question under an
 /// ace; at the multi-seat table the same hands against every dealer's first card, its second card and the robots' four drawn from a
-/// seeded pack.</summary>
+/// seeded pack. States are timed on half the processors at once, each on one thread as the table works it out, so the run stays
+/// short.</summary>
 internal static class CoachTiming
 {
     private static readonly int[] Kinds = { 14, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
 
     public static void Print(TextWriter output)
     {
-        var times = new List<(double Ms, string State)>();
+        var states = new List<CoachSituation>();
         var random = new SeededRandom(Benchmark.Seed);
         foreach (var table in new[] { TableType.SINGLE, TableType.MULTI })
             foreach (int up in Kinds)
@@ -27,14 +28,22 @@ internal static class CoachTiming
                     situation.Dealer.Add(up);
                     situation.InsuranceQuestion = table == TableType.SINGLE && up == HandRules.Ace;
                     if (table == TableType.MULTI) DrawOthers(situation, random);
-                    var watch = Stopwatch.StartNew();
-                    Coach.Advise(situation);
-                    times.Add((watch.Elapsed.TotalMilliseconds, $"{table} {a},{b} v {string.Join(',', situation.Dealer)}"));
+                    states.Add(situation);
                 }
-        times.Sort((x, y) => x.Ms.CompareTo(y.Ms));
+        var times = new (double Ms, string State)[states.Count];
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, states.Count, parallel, i =>
+        {
+            var situation = states[i];
+            var watch = Stopwatch.StartNew();
+            Coach.Advise(situation);
+            times[i] = (watch.Elapsed.TotalMilliseconds,
+                $"{situation.Table} {situation.Hand[0]},{situation.Hand[1]} v {string.Join(',', situation.Dealer)}");
+        });
+        Array.Sort(times, (x, y) => x.Ms.CompareTo(y.Ms));
         var worst = times[^1];
         output.WriteLine(FormattableString.Invariant(
-            $"bench coach_worst_ms={worst.Ms:F1} coach_median_ms={times[times.Count / 2].Ms:F2} states={times.Count} worst_state=\"{worst.State}\""));
+            $"bench coach_worst_ms={worst.Ms:F1} coach_median_ms={times[times.Length / 2].Ms:F2} states={times.Length} worst_state=\"{worst.State}\""));
     }
 
     /// <summary>Every two cards by count, and a pair of tens of one rank besides the ten and king that cannot split.</summary>
