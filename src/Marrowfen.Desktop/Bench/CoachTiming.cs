@@ -8,8 +8,8 @@ namespace Marrowfen.Desktop.Bench;
 /// <summary>The coach's time for every opening state, one at a time as the table asks: at the single-seat table every pair of the
 /// user's cards (by the cards' counts, a pair of tens of one rank apart) against every up card, at the insurance question under an
 /// ace; at the multi-seat table the same hands against every dealer's first card, its second card and the robots' four drawn from a
-/// seeded pack. States are timed on half the processors at once, each on one thread as the table works it out, so the run stays
-/// short.</summary>
+/// seeded pack; besides, the worst first look (every value but a split's, which the table shows first). States are timed on half
+/// the processors at once, each on one thread as the table works it out, so the run stays short.</summary>
 internal static class CoachTiming
 {
     private static readonly int[] Kinds = { 14, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
@@ -31,11 +31,15 @@ internal static class CoachTiming
                     states.Add(situation);
                 }
         var times = new (double Ms, string State)[states.Count];
+        var firstLooks = new double[states.Count];
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.For(0, states.Count, parallel, i =>
         {
             var situation = states[i];
             var watch = Stopwatch.StartNew();
+            Coach.AdviseWithoutSplits(situation);
+            firstLooks[i] = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
             Coach.Advise(situation);
             times[i] = (watch.Elapsed.TotalMilliseconds,
                 $"{situation.Table} {situation.Hand[0]},{situation.Hand[1]} v {string.Join(',', situation.Dealer)}");
@@ -43,7 +47,7 @@ internal static class CoachTiming
         Array.Sort(times, (x, y) => x.Ms.CompareTo(y.Ms));
         var worst = times[^1];
         output.WriteLine(FormattableString.Invariant(
-            $"bench coach_worst_ms={worst.Ms:F1} coach_median_ms={times[times.Length / 2].Ms:F2} states={times.Length} worst_state=\"{worst.State}\""));
+            $"bench coach_worst_ms={worst.Ms:F1} coach_median_ms={times[times.Length / 2].Ms:F2} coach_first_look_worst_ms={firstLooks.Max():F1} states={times.Length} worst_state=\"{worst.State}\""));
     }
 
     /// <summary>Every two cards by count, and a pair of tens of one rank besides the ten and king that cannot split.</summary>

@@ -6,6 +6,7 @@ public sealed class CoachAdvice
     private static readonly int Choices = Enum.GetValues<CoachChoice>().Length;
     private readonly double[] perStake = new double[Choices];
     private readonly bool[] open = new bool[Choices];
+    private readonly bool[] pending = new bool[Choices];
 
     /// <summary>The stake the values are counted in.</summary>
     public long Stake { get; }
@@ -26,6 +27,12 @@ public sealed class CoachAdvice
 
     public bool IsOpen(CoachChoice choice) => open[(int)choice];
 
+    /// <summary>Open, but its value is still being worked out.</summary>
+    public bool IsPending(CoachChoice choice) => pending[(int)choice];
+
+    /// <summary>Every open choice has its value, so <see cref="Best"/> holds.</summary>
+    public bool IsComplete => !pending.Contains(true);
+
     /// <summary>The expected net result of the round in units of <see cref="Stake"/>; NaN for a choice that is not open.</summary>
     public double PerStake(CoachChoice choice) => open[(int)choice] ? perStake[(int)choice] : double.NaN;
 
@@ -36,5 +43,8 @@ public sealed class CoachAdvice
     {
         perStake[(int)choice] = value;
         open[(int)choice] = true;
+        pending[(int)choice] = false;
     }
+
+    internal void SetPending(CoachChoice choice) => pending[(int)choice] = true;
 }

@@ -86,8 +86,9 @@ internal sealed class CoachSolver
         pack += 1UL << (BitsPerKind * kind);
     }
 
-    /// <summary>Values every choice open in <paramref name="situation"/>, per unit of its stake.</summary>
-        public CoachAdvice Advise(CoachSituation situation)
+    /// <summary>Values every choice open in <paramref name="situation"/>, per unit of its stake. Without <paramref name="splits"/> a
+    /// split, and an insurance that could go on to one, are left pending: they take by far the longest.</summary>
+    public CoachAdvice Advise(CoachSituation situation, bool splits = true)
     {
         SetUnseen(situation.SeenCards);
         var advice = new CoachAdvice(situation.Stake);
@@ -103,8 +104,9 @@ internal sealed class CoachSolver
         {
             advice.Set(CoachChoice.Dont, Stand(hand.Points));
             bool insured = balance >= stake;
-            double best = insured ? BestOpening(hand, pair, balance - stake >= 2 * stake) : BestOpening(hand, pair, false);
-            advice.Set(CoachChoice.Insure, insured ? 2 * best : best);
+            bool affordable = insured && balance - stake >= 2 * stake;
+            if (pair && affordable && !splits) advice.SetPending(CoachChoice.Insure);
+            else advice.Set(CoachChoice.Insure, insured ? 2 * BestOpening(hand, pair, affordable) : BestOpening(hand, pair, false));
             return advice;
         }
         int points = hand.Points;
@@ -112,7 +114,9 @@ internal sealed class CoachSolver
         if (HandRules.OpenToHit(points, hand.Cards)) advice.Set(CoachChoice.Hit, Hit(hand));
         if (hand.Cards != 2 || balance < stake) return advice;
         advice.Set(CoachChoice.Double, Double(hand));
-        if (pair) advice.Set(CoachChoice.Split, Split(KindOf(situation.Hand[0])));
+        if (!pair) return advice;
+        if (splits) advice.Set(CoachChoice.Split, Split(KindOf(situation.Hand[0])));
+        else advice.SetPending(CoachChoice.Split);
         return advice;
     }
 

@@ -32,7 +32,7 @@ public sealed class TableCoach : SingleBehaviour<TableCoach>
 
     public bool IsOn { get; private set; }
 
-    /// <summary>The advice on the buttons now, or null.</summary>
+    /// <summary>The advice on the buttons now, once every value is in; else null.</summary>
     public CoachAdvice Shown { get; private set; }
 
     public const string OnCaption = "Coach On";
@@ -81,6 +81,9 @@ public sealed class TableCoach : SingleBehaviour<TableCoach>
         {
             try
             {
+                var first = Coach.AdviseWithoutSplits(asked);
+                app.Post(() => Receive(situation, first));
+                if (first.IsComplete) return;
                 var advice = Coach.Advise(asked);
                 app.Post(() => Receive(situation, advice));
             }
@@ -91,19 +94,23 @@ public sealed class TableCoach : SingleBehaviour<TableCoach>
         });
     }
 
+    /// <summary>Shows the values that have arrived; a split still being worked out shows "..." and the best is marked once every value
+    /// is in.</summary>
     private void Receive(long situation, CoachAdvice advice)
     {
         if (IsDestroyed || !IsOn || situation != workingOn) return;
-        shownFor = situation;
-        workingOn = long.MinValue;
-        Shown = advice;
-        var best = advice.Best;
+        bool complete = advice.IsComplete;
+        var best = complete ? advice.Best : (CoachChoice)(-1);
         foreach (var (choice, face) in faces)
         {
             bool open = advice.IsOpen(choice);
-            face.Caption.Text = open ? face.Plain + " " + Signed(advice.Chips(choice)) : face.Plain;
+            face.Caption.Text = open ? face.Plain + " " + Signed(advice.Chips(choice)) : advice.IsPending(choice) ? face.Plain + " ..." : face.Plain;
             face.Best.Active = open && choice == best;
         }
+        if (!complete) return;
+        shownFor = situation;
+        workingOn = long.MinValue;
+        Shown = advice;
     }
 
     /// <summary>A result as the buttons show it: "+35", "-120", "0" (the fonts carry ASCII only).</summary>

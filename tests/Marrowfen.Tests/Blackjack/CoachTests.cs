@@ -70,4 +70,21 @@ public sealed class CoachTests
         var shortOfChips = Coach.Advise(pair);
         Assert.False(shortOfChips.IsOpen(CoachChoice.Split) || shortOfChips.IsOpen(CoachChoice.Double));
     }
+
+    [Fact]
+    public void The_first_look_leaves_a_split_and_an_insurance_that_could_split_pending_and_agrees_on_the_rest()
+    {
+        var pair = new CoachSituation { Table = TableType.SINGLE, Stake = 100, Balance = 10_000, Hand = { 13, 13 }, Dealer = { 6 } };
+        var quick = Coach.AdviseWithoutSplits(pair);
+        var full = Coach.Advise(pair);
+        Assert.True(quick.IsPending(CoachChoice.Split) && !quick.IsOpen(CoachChoice.Split) && !quick.IsComplete);
+        Assert.True(full.IsComplete && full.IsOpen(CoachChoice.Split));
+        Assert.All(new[] { CoachChoice.Stand, CoachChoice.Hit, CoachChoice.Double }, c => Assert.Equal(full.PerStake(c), quick.PerStake(c)));
+
+        var insurance = new CoachSituation { Table = TableType.SINGLE, Stake = 100, Balance = 10_000, InsuranceQuestion = true, Hand = { 8, 8 }, Dealer = { 14 } };
+        var first = Coach.AdviseWithoutSplits(insurance);
+        Assert.True(first.IsPending(CoachChoice.Insure) && first.IsOpen(CoachChoice.Dont));
+        insurance.Hand[1] = 9;
+        Assert.True(Coach.AdviseWithoutSplits(insurance).IsComplete);
+    }
 }

@@ -6,13 +6,14 @@ using Marrowfen.Tests.Table;
 
 namespace Marrowfen.Tests.Blackjack;
 
-/// <summary>The round driver plays as the real single-seat table does: seeded rounds played at the table through its buttons, with
-/// random choices among the buttons shown, end with the same chips when the driver plays the same pack with the same choices, and
-/// the driver asks for a choice exactly where the table showed its buttons.</summary>
+/// <summary>The round driver plays as the real tables do: seeded rounds played at a table through its buttons, with random choices
+/// among the buttons shown, end with the same chips when the driver plays the same pack with the same choices, and the driver asks
+/// for a choice exactly where the table showed its buttons. At the multi-seat table the robots play their own hands in between.</summary>
 [Collection("Static")]
 public sealed class RoundDriverTests
 {
     private const int Rounds = 90;
+    private const int MultiRounds = 40;
 
     private static readonly Dictionary<string, CoachChoice> Commands = new()
     {
@@ -57,6 +58,43 @@ public sealed class RoundDriverTests
             table.NextBetting();
         }
         Assert.True(splits >= 5 && insured >= 3 && doubled >= 5, $"splits {splits}, insured {insured}, doubles {doubled}");
+    }
+
+    [Fact]
+    public void Seeded_rounds_at_the_multi_seat_table_with_its_robots_end_with_the_same_chips_in_the_driver()
+    {
+        var random = new SeededRandom(6);
+        using var table = new MultiTableHarness(chips: 1_000_000);
+        var driver = new RoundDriver(TableType.MULTI);
+        int splits = 0, doubled = 0;
+        for (int round = 0; round < MultiRounds; round++)
+        {
+            table.Host.StepUntil(() => LevelUpPopup.Inst == null);
+            var pack = Arranged(round, random);
+            table.StackPack(pack.Select(c => c.card_name).ToArray());
+            long before = table.Chips;
+            table.BetAndConfirm(100);
+            table.UntilTurnOf(0);
+            var choices = new List<CoachChoice>();
+            for (var bar = table.Bar().Where(Commands.ContainsKey).ToList(); bar.Count > 0; bar = table.Bar().Where(Commands.ContainsKey).ToList())
+            {
+                string command = bar.Contains("split") && random.Range(0, 10) < 7 ? "split" : bar[random.Range(0, bar.Count)];
+                choices.Add(Commands[command]);
+                table.Host.Tap(command);
+                table.Host.Step(0.7f);
+            }
+            table.UntilWaiting();
+            long atTable = table.Chips - before;
+
+            int asked = 0;
+            long inDriver = driver.Play(pack, 100, before - 100, _ => asked < choices.Count ? choices[asked++] : throw new InvalidOperationException(
+                $"round {round}: the driver asks for a choice the table did not offer"));
+            Assert.True(asked == choices.Count, $"round {round}: the table offered {choices.Count} choices, the driver asked {asked}");
+            Assert.True(atTable == inDriver, $"round {round}: the table paid {atTable}, the driver {inDriver} ({string.Join(',', choices)})");
+            splits += choices.Count(c => c == CoachChoice.Split);
+            doubled += choices.Count(c => c == CoachChoice.Double);
+        }
+        Assert.True(splits >= 3 && doubled >= 3, $"splits {splits}, doubles {doubled}");
     }
 
     /// <summary>A shuffled pack; every third round the user's second card matches the first, every fourth the dealer's up card is an ace.</summary>
