@@ -219,8 +219,8 @@ public sealed class DesktopHost : IHostParts
         int status = new Benchmark(app, device, _ => Present(), () => Present(checkFullPaint: true), renderer.ForgetWindow, Console.Out).Run();
         app.Quit();
         app.Shutdown();
-        Benchmark.PrintHeadlessThroughput(Console.Out);
         CoachTiming.Print(Console.Out);
+        Benchmark.PrintHeadlessThroughput(Console.Out);
         Directory.Delete(benchData, recursive: true);
         return status;
     }

@@ -75,7 +75,13 @@ public sealed class TableCoach : SingleBehaviour<TableCoach>
         if (situation == shownFor || situation == workingOn) return;
         workingOn = situation;
         ShowPlain();
-        var asked = Read();
+        WorkOut(situation, Read());
+    }
+
+    /// <summary>Values the situation off the frame thread and posts the first look and then the whole advice back. Kept out of
+    /// <see cref="Update"/>: the closure it needs would be made on every frame.</summary>
+    private void WorkOut(long situation, CoachSituation asked)
+    {
         var app = App;
         Task.Run(() =>
         {

@@ -20,7 +20,7 @@ public static class TableCoachTemplate
         var toggle = Look.Button(table, "btnCoach", "coach", c => coach.OnCoachButton(c), "Grey", position, size, TableCoach.OffCaption,
             shortcut: Shortcut);
         foreach (var button in choices.Values) BestMarker(button, assets);
-        return coach = new Node("Coach", table).AddBehaviour<TableCoach>(c =>
+        return coach = toggle.AddBehaviour<TableCoach>(c =>
         {
             c.table = type;
             c.dealer = dealer;

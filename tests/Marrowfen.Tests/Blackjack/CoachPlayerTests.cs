@@ -6,7 +6,9 @@ using Xunit.Abstractions;
 namespace Marrowfen.Tests.Blackjack;
 
 /// <summary>The exact house edge of the single-seat table, and 100,000 seeded rounds of the round driver played by the coach and, on
-/// the same packs, by a standard casino chart.</summary>
+/// the same packs, by a standard casino chart; the multi-seat edge against a fresh sample.</summary>
+/// <remarks>In the collection that runs alone: its work fills every processor, which would starve tests that wait in real time.</remarks>
+[Collection("Static")]
 public sealed class CoachPlayerTests(ITestOutputHelper output)
 {
     private const int Rounds = 100_000;
@@ -46,6 +48,18 @@ public sealed class CoachPlayerTests(ITestOutputHelper output)
         output.WriteLine($"edge {edge:F6}; coach {coachMean:F4} ± {coachError:F4}; chart {chartMean:F4} ± {chartError:F4}; coach - chart {gainMean:F4} ± {gainError:F4}");
         Assert.True(Math.Abs(-coachMean - edge) <= 3 * coachError, $"the coach player lost {-coachMean:F4} ± {coachError:F4}, the edge is {edge:F4}");
         Assert.True(gainMean > 3 * gainError, $"the coach player did {gainMean:F4} ± {gainError:F4} better than the chart");
+    }
+
+    [Fact]
+    public void The_multi_seat_edge_shown_agrees_with_a_fresh_sample_of_deals()
+    {
+        var (edge, error) = HouseEdge.MultiSeatSampled(seed: 99, deals: 300);
+        output.WriteLine($"multi-seat edge {edge:F4} ± {error:F4}; shown {HouseEdge.MultiSeat:F4} ± {HouseEdge.MultiSeatError:F4}");
+        // Both errors are two standard errors: the two samples agree within three of their combined standard error.
+        double combined = Math.Sqrt(error * error + HouseEdge.MultiSeatError * HouseEdge.MultiSeatError) / 2;
+        Assert.True(Math.Abs(edge - HouseEdge.MultiSeat) <= 3 * combined, $"a fresh sample gives {edge:F4} ± {error:F4}");
+        Assert.Equal(FormattableString.Invariant($"House edge {100 * HouseEdge.MultiSeat:0.0}% +/-{100 * HouseEdge.MultiSeatError:0.0} with perfect play"),
+            HouseEdge.Caption(TableType.MULTI));
     }
 
     private static (double Mean, double Error) MeanAndError(double[] values)

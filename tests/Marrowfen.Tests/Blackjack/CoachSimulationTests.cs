@@ -8,6 +8,8 @@ namespace Marrowfen.Tests.Blackjack;
 /// <summary>The coach against seeded rounds played by the round driver on the game's rules: for every choice of a set of opening
 /// states at both tables, the mean result of many rounds that take that choice and then follow the coach agrees with the coach's
 /// value within three standard errors.</summary>
+/// <remarks>In the collection that runs alone: its work fills every processor, which would starve tests that wait in real time.</remarks>
+[Collection("Static")]
 public sealed class CoachSimulationTests(ITestOutputHelper output)
 {
     private const int RoundsPerChoice = 22_000;

@@ -69,6 +69,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Matches(@"^bench slowest_scene_change_s=[\d.]+$", lines.Single(l => l.StartsWith("bench slowest_scene_change_s=", StringComparison.Ordinal)).TrimEnd());
         var peak = Regex.Match(lines.Single(l => l.StartsWith("bench peak_rss_mb=", StringComparison.Ordinal)), @"^bench peak_rss_mb=(\d+)");
         Assert.True(peak.Success && int.Parse(peak.Groups[1].Value) > 0, "no peak memory reported");
+        Assert.Matches(@"^bench coach_worst_ms=[\d.]+ coach_median_ms=[\d.]+ coach_first_look_worst_ms=[\d.]+ states=1120 worst_state=""[^""]+""$",
+            lines.Single(l => l.StartsWith("bench coach_worst_ms=", StringComparison.Ordinal)).TrimEnd());
         var rounds = Regex.Match(lines[^1], @"^bench headless_rounds_per_cpu_s=(\d+)");
         Assert.True(rounds.Success && int.Parse(rounds.Groups[1].Value) > 0, lines[^1]);
     }
