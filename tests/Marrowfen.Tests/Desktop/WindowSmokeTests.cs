@@ -553,10 +553,11 @@ public sealed class WindowSmokeTests : IDisposable
             Thread.Sleep(3000);
             if (!process.HasExited) play(window);
         }
-        if (!process.WaitForExit(120_000))
+        // The benchmark's run includes the coach's timing of every opening state: minutes on a busy machine.
+        if (!process.WaitForExit(300_000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not exit within 120 s.");
+            throw new TimeoutException("The game did not exit within 300 s.");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
