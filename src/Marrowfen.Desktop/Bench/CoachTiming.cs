@@ -26,7 +26,7 @@ internal static class CoachTiming
                     situation.Hand.Add(a);
                     situation.Hand.Add(b);
                     situation.Dealer.Add(up);
-                    situation.InsuranceQuestion = table == TableType.SINGLE && up == HandRules.Ace;
+                    situation.InsuranceQuestion = table == TableType.SINGLE && up == HandRules.AceRank;
                     if (table == TableType.MULTI) DrawOthers(situation, random);
                     states.Add(situation);
                 }

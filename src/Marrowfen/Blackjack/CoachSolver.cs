@@ -53,9 +53,9 @@ internal sealed class CoachSolver
         dealerStart = start;
     }
 
-    public static int KindOf(int rank) => rank == HandRules.Ace ? 0 : Math.Min(rank, 10) - 1;
+    public static int KindOf(int rank) => rank == HandRules.AceRank ? 0 : Math.Min(rank, 10) - 1;
 
-    public static int RankOf(int kind) => kind == 0 ? HandRules.Ace : kind + 1;
+    public static int RankOf(int kind) => kind == 0 ? HandRules.AceRank : kind + 1;
 
     /// <summary>The pack holds every card of the 52 but the seen ones.</summary>
     public void SetUnseen(IEnumerable<int> seenRanks)

@@ -49,7 +49,7 @@ public static class HouseEdge
                     double hand = a == b ? 4 * 3 / (52.0 * 51) : 2 * 4 * 4 / (52.0 * 51);
                     int upLeft = (kind == 9 ? 16 : 4) - (CoachSolver.KindOf(a) == kind ? 1 : 0) - (CoachSolver.KindOf(b) == kind ? 1 : 0);
                     var situation = Opening(TableType.SINGLE, a, b, up);
-                    situation.InsuranceQuestion = up == HandRules.Ace;
+                    situation.InsuranceQuestion = up == HandRules.AceRank;
                     var advice = solver.Advise(situation);
                     sum += hand * upLeft / 50.0 * advice.PerStake(advice.Best);
                 }

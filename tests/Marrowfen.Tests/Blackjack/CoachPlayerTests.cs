@@ -85,7 +85,7 @@ public sealed class CoachPlayerTests(ITestOutputHelper output)
         if (s.InsuranceQuestion) return CoachChoice.Dont;
         int up = HandRules.CountOf(s.Dealer[0]);
         var hand = s.IsSplit && s.SecondHandInPlay ? s.SecondHand : s.Hand;
-        int high = hand.Sum(HandRules.CountOf), aces = hand.Count(r => r == HandRules.Ace);
+        int high = hand.Sum(HandRules.CountOf), aces = hand.Count(r => r == HandRules.AceRank);
         int points = HandRules.Points(high, aces);
         bool soft = aces > 0 && high <= HandRules.BlackJack;
         bool twoCards = !s.IsSplit && hand.Count == 2;

@@ -56,7 +56,7 @@ public sealed class CoachSimulationTests(ITestOutputHelper output)
     {
         const long stake = 100, balance = 1_000_000;
         var solver = new CoachSolver(state.Table, state.Dealer);
-        var opening = new CoachSituation { Table = state.Table, Stake = stake, Balance = balance, InsuranceQuestion = state.Table == TableType.SINGLE && state.Dealer[0] == HandRules.Ace };
+        var opening = new CoachSituation { Table = state.Table, Stake = stake, Balance = balance, InsuranceQuestion = state.Table == TableType.SINGLE && state.Dealer[0] == HandRules.AceRank };
         opening.Hand.AddRange(state.Hand);
         opening.Dealer.AddRange(state.Dealer);
         opening.OtherSeats.AddRange(state.Robots);

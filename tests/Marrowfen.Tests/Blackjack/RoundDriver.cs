@@ -30,7 +30,7 @@ internal sealed class RoundDriver
     {
         var cards = new List<CARD>();
         foreach (char suit in "SFLK")
-            for (int rank = 2; rank <= HandRules.Ace; rank++)
+            for (int rank = 2; rank <= HandRules.AceRank; rank++)
             {
                 var card = new CARD { card_sprite = new Sprite(suit + "_" + rank, 1, 1, 0) };
                 card.setCardDetail();
@@ -55,7 +55,7 @@ internal sealed class RoundDriver
         List<CARD> first = user, second = null;
         bool single = table == TableType.SINGLE;
         bool played = false;
-        if (single && dealer[0].card_value == HandRules.Ace)
+        if (single && dealer[0].card_value == HandRules.AceRank)
         {
             var answer = decide(Situation(user, null, false, dealer, robots, stake, balance, insurance: true));
             if (answer == CoachChoice.Dont) played = true;

@@ -107,7 +107,7 @@ public sealed class RoundDriverTests
             (pack[i], pack[j]) = (pack[j], pack[i]);
         }
         if (round % 3 == 0) Bring(pack, 1, c => c.card_value == pack[0].card_value);
-        if (round % 4 == 1) Bring(pack, 2, c => c.card_value == HandRules.Ace);
+        if (round % 4 == 1) Bring(pack, 2, c => c.card_value == HandRules.AceRank);
         return pack;
     }
 
