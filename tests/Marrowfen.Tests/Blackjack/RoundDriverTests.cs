@@ -40,18 +40,14 @@ public sealed class RoundDriverTests
             for (var bar = table.Bar(); bar.Count > 0; bar = table.Bar())
             {
                 var open = bar.Where(Commands.ContainsKey).ToList();
-                string command = open.Contains("split") && random.Range(0, 10) < 7 ? "split" : open[random.Range(0, open.Count)];
+                string command = Pick(open, random);
                 choices.Add(Commands[command]);
                 table.Play(command);
             }
             table.UntilSettled();
             long atTable = table.Chips - before;
 
-            int asked = 0;
-            long inDriver = driver.Play(pack, 100, before - 100, _ => asked < choices.Count ? choices[asked++] : throw new InvalidOperationException(
-                $"round {round}: the driver asks for a choice the table did not offer"));
-            Assert.True(asked == choices.Count, $"round {round}: the table offered {choices.Count} choices, the driver asked {asked}");
-            Assert.True(atTable == inDriver, $"round {round}: the table paid {atTable}, the driver {inDriver} ({string.Join(',', choices)})");
+            AssertDriverPaysAsTable(driver, round, pack, before, atTable, choices);
             splits += choices.Count(c => c == CoachChoice.Split);
             insured += choices.Count(c => c == CoachChoice.Insure);
             doubled += choices.Count(c => c == CoachChoice.Double);
@@ -78,7 +74,7 @@ public sealed class RoundDriverTests
             var choices = new List<CoachChoice>();
             for (var bar = table.Bar().Where(Commands.ContainsKey).ToList(); bar.Count > 0; bar = table.Bar().Where(Commands.ContainsKey).ToList())
             {
-                string command = bar.Contains("split") && random.Range(0, 10) < 7 ? "split" : bar[random.Range(0, bar.Count)];
+                string command = Pick(bar, random);
                 choices.Add(Commands[command]);
                 table.Host.Tap(command);
                 table.Host.Step(0.7f);
@@ -86,15 +82,25 @@ public sealed class RoundDriverTests
             table.UntilWaiting();
             long atTable = table.Chips - before;
 
-            int asked = 0;
-            long inDriver = driver.Play(pack, 100, before - 100, _ => asked < choices.Count ? choices[asked++] : throw new InvalidOperationException(
-                $"round {round}: the driver asks for a choice the table did not offer"));
-            Assert.True(asked == choices.Count, $"round {round}: the table offered {choices.Count} choices, the driver asked {asked}");
-            Assert.True(atTable == inDriver, $"round {round}: the table paid {atTable}, the driver {inDriver} ({string.Join(',', choices)})");
+            AssertDriverPaysAsTable(driver, round, pack, before, atTable, choices);
             splits += choices.Count(c => c == CoachChoice.Split);
             doubled += choices.Count(c => c == CoachChoice.Double);
         }
         Assert.True(splits >= 3 && doubled >= 3, $"splits {splits}, doubles {doubled}");
+    }
+
+    /// <summary>A random button among those shown, split more often so that split hands come up.</summary>
+    private static string Pick(List<string> open, IRandomSource random) =>
+        open.Contains("split") && random.Range(0, 10) < 7 ? "split" : open[random.Range(0, open.Count)];
+
+    /// <summary>The driver, fed the table's choices in order, asks for exactly those and ends the round with the table's chips.</summary>
+    private static void AssertDriverPaysAsTable(RoundDriver driver, int round, CARD[] pack, long before, long atTable, List<CoachChoice> choices)
+    {
+        int asked = 0;
+        long inDriver = driver.Play(pack, 100, before - 100, _ => asked < choices.Count ? choices[asked++] : throw new InvalidOperationException(
+            $"round {round}: the driver asks for a choice the table did not offer"));
+        Assert.True(asked == choices.Count, $"round {round}: the table offered {choices.Count} choices, the driver asked {asked}");
+        Assert.True(atTable == inDriver, $"round {round}: the table paid {atTable}, the driver {inDriver} ({string.Join(',', choices)})");
     }
 
     /// <summary>A shuffled pack; every third round the user's second card matches the first, every fourth the dealer's up card is an ace.</summary>
