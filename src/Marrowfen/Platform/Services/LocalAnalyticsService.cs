@@ -162,7 +162,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         SafeFile.CheckRegularOrAbsent(path);
-        return File.Exists(path) ? new FileInfo(path).Length : 0;
+        var info = new FileInfo(path);
+        return info.Exists ? info.Length : 0;
     }
 
     /// <summary>Keeps the whole lines within the last half-cap of the file, through a replaced file; reads only that end of it, however
