@@ -116,7 +116,7 @@ public sealed class HostOptions
                 case "--store-link": options.StoreLink = WebAddress(arg, Value()); break;
                 case "--maker-store-link": options.MakerStoreLink = WebAddress(arg, Value()); break;
                 case "--bench": options.Bench = true; break;
-                case "--write-icons": options.IconsDir = Path.GetFullPath(Value()); break;
+                case "--write-icons": options.IconsDir = Path.GetFullPath(PathValue()); break;
                 case "--version": options.ShowVersion = true; break;
                 case "--full-repaint": options.FullRepaint = true; break;
                 case "--render-check": options.RenderCheck = true; break;

@@ -39,6 +39,7 @@ public class HostOptionsTests
     [InlineData("--games-service ", "--games-service takes a path, not an empty value.")]
     [InlineData("--input-script ", "--input-script takes a path, not an empty value.")]
     [InlineData("--exit-after 1 --screenshot ", "--screenshot takes a path, not an empty value.")]
+    [InlineData("--write-icons ", "--write-icons takes a path, not an empty value.")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'.")]
     [InlineData("--seed 99999999999", "--seed takes a whole number, not '99999999999'.")]
     [InlineData("--window 1280", "--window takes WIDTHxHEIGHT (at least 320x180), not '1280'.")]
