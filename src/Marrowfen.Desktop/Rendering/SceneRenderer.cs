@@ -30,9 +30,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly CoveredItems covered;
     private readonly BakedLayer layer = new();
 
-    /// <summary>What the window held when <see cref="CompareWithFullPaint"/> painted over it.</summary>
-    private readonly WindowCopy shownCopy = new();
-
     /// <summary>Only the settled nodes drawn before the first changing one: where a changing node lies under baked ones, the window
     /// is repainted from this layer instead of from the background.</summary>
     private readonly BakedLayer lower = new();
@@ -433,9 +430,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         byte* full = Rlgl.ReadScreenPixels(windowWidth, windowHeight);
         var difference = FrameDifference.Between(shown, full, windowWidth, windowHeight);
-        shownCopy.PutBack(shown, windowWidth, windowHeight);
-        Raylib.MemFree(shown);
         Raylib.MemFree(full);
+        WindowCopy.PutBack(shown, windowWidth, windowHeight);
+        Raylib.MemFree(shown);
         return difference;
     }
 
@@ -443,7 +440,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         layer.Dispose();
         lower.Dispose();
-        shownCopy.Dispose();
         painter.Dispose();
     }
 }
