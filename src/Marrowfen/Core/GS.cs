@@ -84,7 +84,6 @@ public partial class GS : SingleBehaviour<GS>
         BG.Mute = true;
         OriginalCard = App.Assets.LoadFolder("Cards/");
         GameIconPath = Path.Combine(App.Folders.TempFolder, "icon.png");
-        WriteFile(GameIconPath, App.Assets.EncodePng(gameIcon));
         tempProfilePath = App.Folders.DataFolder + "/profilepic.png";
         session = (GameSession)App.Preferences.GetInt("session", 0);
         LoadData();
@@ -101,12 +100,15 @@ public partial class GS : SingleBehaviour<GS>
     }
 
     /// <summary>The other long-lived objects start in the same frame as the game state and read what it loaded: saving waits until
-    /// they have, and a pause that came meanwhile saves then.</summary>
+    /// they have, and a pause that came meanwhile saves then. The app icon's file, for sharing, is written in the frame after, once
+    /// the first frame has been shown.</summary>
     private IEnumerator FinishStartUp()
     {
         yield return Wait.NextFrame;
         startedUp = true;
         if (App.IsPaused) SaveData();
+        yield return Wait.NextFrame;
+        WriteFile(GameIconPath, App.Assets.EncodePng(gameIcon));
     }
 
     protected internal override void OnApplicationPause(bool paused)

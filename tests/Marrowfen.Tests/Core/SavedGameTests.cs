@@ -44,7 +44,17 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(host.Assets.EncodePng(gs.defaultPic), File.ReadAllBytes(picture));
         Assert.NotSame(gs.defaultPic, gs.profile_pic);
         Assert.Equal((gs.defaultPic.Width, gs.defaultPic.Height), (gs.profile_pic.Width, gs.profile_pic.Height));
-        Assert.Equal(host.Assets.EncodePng(gs.gameIcon), File.ReadAllBytes(Path.Combine(host.App.Folders.TempFolder, "icon.png")));
+    }
+
+    [Fact]
+    public void The_app_icon_file_for_sharing_is_written_in_the_frame_after_the_first()
+    {
+        using var host = StartUpFixture.Start();
+        string icon = Path.Combine(host.App.Folders.TempFolder, "icon.png");
+        Assert.False(File.Exists(icon));
+
+        host.Frame();
+        Assert.Equal(host.Assets.EncodePng(GS.Inst.gameIcon), File.ReadAllBytes(icon));
     }
 
     [Fact]
