@@ -20,4 +20,14 @@ internal struct DrawItem
 
     /// <summary>Not shown by the baked layer, and no baked node above it overlaps it: painted over the layer as it is.</summary>
     public bool OverLayer;
+
+    /// <summary>The node of the <see cref="Node.PaintedAsOne"/> subtree this node belongs to (itself for that node), or null.</summary>
+    public Node Group;
+
+    /// <summary>Where the node lies in its group's node, and its opacity and dimming within the group.</summary>
+    public Matrix3x2 InGroup;
+    public float GroupOpacity, GroupDim;
+
+    /// <summary>The group is drawn as one picture this frame: its node paints the picture, the rest of it paints nothing.</summary>
+    public bool GroupFlat;
 }

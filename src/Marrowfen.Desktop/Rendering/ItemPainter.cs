@@ -57,6 +57,23 @@ internal sealed class ItemPainter : IDisposable
         if (item.Focus) DrawFocus(node, item.World, item.Opacity);
     }
 
+    /// <summary>Draws a group's picture (premultiplied, stored bottom up) over its node's rectangle, at the opacity and dimming from
+    /// above the group.</summary>
+    public void PaintGroup(in DrawItem item, Texture2D texture)
+    {
+        var (min, max) = item.Node.LocalRect;
+        float opacity = item.Opacity / item.GroupOpacity, dim = item.Dim / item.GroupDim;
+        byte alpha = AlphaByte(1f, opacity), shade = (byte)(Math.Clamp(dim * opacity, 0f, 1f) * 255f + 0.5f);
+        var tint = new Color(shade, shade, shade, alpha);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Quad(item.World, min, max, 0f, 1f, 1f, 0f, tint, tint);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
     /// <summary>Where the node's pixels can land on the window (text may run past its rectangle).</summary>
     public ScreenBounds Bounds(in DrawItem item)
     {

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly bool fullRepaint;
     private readonly ItemPainter painter;
+    private readonly GroupPictures groups;
     private readonly TextureFacts facts;
     private readonly CoveredItems covered;
     private readonly BakedLayer layer = new();
@@ -70,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         styleDrawn = assets.StyleVersion;
         this.fullRepaint = fullRepaint;
         painter = new ItemPainter(assets, font);
+        groups = new GroupPictures(painter);
         facts = new TextureFacts(assets);
         covered = new CoveredItems(facts, NodesProvided);
         for (int i = 0; i < NodesProvided; i++) spare.Push(new ItemHistory());
@@ -91,7 +93,8 @@ internal sealed class SceneRenderer : IDisposable
         count = 0;
         var screen = letterbox.ToScreen;
         var roots = app.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], screen, 1f, 1f, default, false, default);
+        groups.Prepare(items, count, frame);
         count = covered.Remove(items, count, width, height);
 
         if (fullRepaint || (!layer.Ready && !AnySettled()))
@@ -134,22 +137,33 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped)
+    private void Collect(Node node, Matrix3x2 parent, float parentOpacity, float dim, ScreenBounds clip, bool clipped, GroupPath group)
     {
         if (!node.Active) return;
         float opacity = parentOpacity * node.Opacity;
         if (opacity <= 0.004f || node.Scale.X == 0f || node.Scale.Y == 0f) return;
         var local = node.LocalMatrix;
         var button = node.Button;
+        float dimming = 1f;
         if (button != null)
         {
             float grow = 1f + 0.045f * button.Emphasis;
             local = Matrix3x2.CreateScale(grow) * local;
-            if (!button.Interactable) dim *= 0.55f;
+            if (!button.Interactable) dimming = 0.55f;
         }
+        dim *= dimming;
         var world = local * parent;
         bool focus = button is { Focused: true, Interactable: true };
-        if (node.Visual != null || focus) Add(node, world, opacity, dim, focus, clip, clipped);
+        bool leads = group.Group == null && node.PaintedAsOne && node.Visual != null;
+        if (leads) group = new GroupPath(node, Matrix3x2.Identity, node.Opacity, dimming, false);
+        else if (group.Group != null) group = group with { InGroup = local * group.InGroup, Opacity = group.Opacity * node.Opacity, Dim = group.Dim * dimming };
+        if (node.Visual != null || focus)
+        {
+            bool added = Add(node, world, opacity, dim, focus, clip, clipped, group);
+            // The group is one picture while its node changes; once the node has settled, each node of it is painted as usual.
+            if (leads) group = group with { Flat = added && !items[count - 1].History.Settled };
+            if (group.Flat) items[count - 1].GroupFlat = true;
+        }
         var children = node.Children;
         if (children.Count == 0) return;
         if (node.ClipsChildren)
@@ -159,10 +173,11 @@ internal sealed class SceneRenderer : IDisposable
             clip = clipped ? clip.Intersect(box) : box;
             clipped = true;
         }
-        for (int i = 0; i < children.Count; i++) Collect(children[i], world, opacity, dim, clip, clipped);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], world, opacity, dim, clip, clipped, group);
     }
 
-    private void Add(Node node, Matrix3x2 world, float opacity, float dim, bool focus, ScreenBounds clip, bool clipped)
+    /// <summary>Puts the node on the frame's list unless it lands nowhere on the window; says whether it did.</summary>
+    private bool Add(Node node, Matrix3x2 world, float opacity, float dim, bool focus, ScreenBounds clip, bool clipped, in GroupPath group)
     {
         if (node.Visual is Label label && ItemPainter.ClipsItself(label))
         {
@@ -180,14 +195,20 @@ internal sealed class SceneRenderer : IDisposable
         item.Focus = focus;
         item.Clip = clip;
         item.Clipped = clipped;
+        item.Group = group.Group;
+        item.InGroup = group.InGroup;
+        item.GroupOpacity = group.Opacity;
+        item.GroupDim = group.Dim;
+        item.GroupFlat = false;
         item.Bounds = painter.Bounds(item);
         float reach = facts.TurnedReach(item);
         if (reach > 0f) item.Bounds = item.Bounds.Intersect(RoundOutline.Bounds(item, reach));
         if (clipped) item.Bounds = item.Bounds.Intersect(clip);
-        if (item.Bounds.IsEmpty) return;
+        if (item.Bounds.IsEmpty) return false;
         item.History = History(node);
         item.History.Observe(ItemState.Read(item), frame);
         count++;
+        return true;
     }
 
     /// <summary>Sorts the nodes the layer does not show: one with no baked node above it that overlaps it is painted over the
@@ -242,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var history in baked) history.LeftBake();
         baked.Clear();
         int split = 0;
-        while (split < count && items[split].History.Settled) split++;
+        while (split < count && Bakes(items[split])) split++;
         lower.Begin(width, height, background);
         for (int i = 0; i < split; i++) BakeItem(i, true);
         UseScissor(false, default);
@@ -250,12 +271,15 @@ internal sealed class SceneRenderer : IDisposable
         lower.CopyInto(layer);
         layer.Begin(width, height, background, clear: false);
         for (int i = split; i < count; i++)
-            if (items[i].History.Settled) BakeItem(i, false);
+            if (Bakes(items[i])) BakeItem(i, false);
         UseScissor(false, default);
         layer.End();
         lowerCount = split;
         lastBake = frame;
     }
+
+    /// <summary>A settled node is baked, but not one inside a group drawn as one picture: it paints nothing of its own.</summary>
+    private static bool Bakes(in DrawItem item) => item.History.Settled && !item.GroupFlat;
 
     private void BakeItem(int index, bool intoLower)
     {
@@ -369,9 +393,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Paints a node within its clip and the given area.</summary>
     private void Paint(in DrawItem item, bool limited, in ScreenBounds area)
     {
+        if (item.GroupFlat && item.Group != item.Node) return;
         if (item.Clipped) UseScissor(true, limited ? area.Intersect(item.Clip) : item.Clip);
         else UseScissor(limited, area);
-        painter.Paint(item);
+        if (item.GroupFlat) groups.Paint(item);
+        else painter.Paint(item);
     }
 
     /// <summary>Sets the scissor box (window pixels, top-left origin), flushing what was drawn under the previous one.</summary>
@@ -404,6 +430,7 @@ internal sealed class SceneRenderer : IDisposable
     private void Sweep()
     {
         painter.SweepTexts();
+        groups.Sweep(frame - SweepEvery);
         stale.Clear();
         foreach (var (node, history) in histories)
             if (frame - history.SeenFrame > SweepEvery && !history.InBake) stale.Add(node);
@@ -440,6 +467,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         layer.Dispose();
         lower.Dispose();
+        groups.Dispose();
         painter.Dispose();
     }
 }

@@ -36,6 +36,7 @@ public static class DailyBonusUITemplate
         var container = Ui.Group(spot, "_wheelObj", Vector2.Zero, new Vector2(WheelSize, WheelSize));
         Ui.Image(container, "Shadow", assets.Get("Glow"), new Vector2(0, 18), new Vector2(WheelSize * 1.12f, WheelSize * 1.12f), new Color(0, 0, 0, 0.7f));
         var wheel = Ui.Image(container, "Wheel", assets.Get("Wheel"), Vector2.Zero, new Vector2(WheelSize, WheelSize));
+        wheel.PaintedAsOne = true;
         var spinWheel = wheel.AddBehaviour<SpinWheel>();
         AddPrizeLabels(wheel, spinWheel.prize);
         var hub = Ui.Image(container, "spinBTN", assets.Get("WheelHub"), Vector2.Zero, new Vector2(132, 132));

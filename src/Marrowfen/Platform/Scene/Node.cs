@@ -80,6 +80,11 @@ public sealed class Node
     /// <summary>Children are drawn and tapped only inside this node's rectangle.</summary>
     public bool ClipsChildren { get; set; }
 
+    /// <summary>The node and its subtree move as one and rarely change among themselves (a turning wheel with its prizes): while the
+    /// node moves, the renderer may paint the subtree once into one picture of the node's rectangle and draw that. Only what lies
+    /// inside the rectangle is kept in it.</summary>
+    public bool PaintedAsOne { get; set; }
+
     private Visual? visual;
 
     public Visual? Visual
