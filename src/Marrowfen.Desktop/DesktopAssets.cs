@@ -91,19 +91,7 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     public Sprite[] LoadFolder(string folder) =>
         folder == "Cards/" ? CardPictureNames.All.Select(Get).Where(s => s != null).ToArray() : Array.Empty<Sprite>();
 
-    public byte[] EncodePng(Sprite sprite)
-    {
-        var image = Raylib.LoadImageFromTexture(Texture(sprite));
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return PngCodec.Encode(new PngImage(image.Width, image.Height, Pixels(image)));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    public byte[] EncodePng(Sprite sprite) => EncodeAndUnload(Raylib.LoadImageFromTexture(Texture(sprite)));
 
     public Sprite DecodePng(string name, byte[] png) => CreatePicture(name, PngCodec.Decode(png));
 
@@ -141,16 +129,9 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            Raylib.ImageCrop(ref image, area);
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return PngCodec.Encode(new PngImage(image.Width, image.Height, Pixels(image)));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // A crop copies the picture even when it keeps all of it.
+        if (area.X != 0 || area.Y != 0 || area.Width != image.Width || area.Height != image.Height) Raylib.ImageCrop(ref image, area);
+        return EncodeAndUnload(image);
     }
 
     public void Dispose()
@@ -162,10 +143,20 @@ public sealed unsafe class DesktopAssets : IAssets, IDisposable
         styled.Clear();
     }
 
-    private static byte[] Pixels(Image image)
+    /// <summary>The picture as PNG; raylib's copy is freed once its pixels are read, before the encoding's own buffers are made.</summary>
+    private static byte[] EncodeAndUnload(Image image)
     {
-        var bytes = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-        return bytes;
+        byte[] pixels;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return PngCodec.Encode(new PngImage(image.Width, image.Height, pixels));
     }
 }
