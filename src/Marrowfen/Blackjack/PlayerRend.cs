@@ -97,8 +97,9 @@ public sealed class PlayerRend : Behaviour
     private const int BetSteps = 100;
     private const int TurnSteps = 360;
 
-    /// <summary>The timers' steps, made once: each step schedules the next.</summary>
-    private Action betTimerStep, turnTimerStep;
+    /// <summary>The timers' steps and the robot's delayed choices, made once: scheduling a method by name would make a delegate
+    /// every round.</summary>
+    private Action betTimerStep, turnTimerStep, roboBet, roboDecision, standTurn;
     public const float DimmedOpacity = 0.6f;
 
     private readonly List<CARD> scratch = new(12);
@@ -194,7 +195,7 @@ public sealed class PlayerRend : Behaviour
         }
         else if (!isCurrentUser)
         {
-            Invoke(HitCard, Random.Range(0.1f, 0.3f));
+            Invoke(roboDecision ??= HitCard, Random.Range(0.1f, 0.3f));
         }
     }
 
@@ -307,7 +308,7 @@ public sealed class PlayerRend : Behaviour
     {
         if (!InsureBet()) return false;
         Controller.OnHitCard(index);
-        Invoke(OnStandTurn, Pace.Of(0.6f + Random.Range(0.1f, 0.3f)));
+        Invoke(standTurn ??= OnStandTurn, Pace.Of(0.6f + Random.Range(0.1f, 0.3f)));
         return true;
     }
 
@@ -331,7 +332,7 @@ public sealed class PlayerRend : Behaviour
         turnTime = BetSteps;
         ShowTimeLeft(1f, BetSeconds);
         Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
-        if (!isCurrentUser) Invoke(SelectRoboBet, Random.Range(3, 7));
+        if (!isCurrentUser) Invoke(roboBet ??= SelectRoboBet, Random.Range(3, 7));
     }
 
     /// <summary>One step of the bet ring; when it is empty the seat sits the round out with no bet.</summary>
@@ -380,7 +381,7 @@ public sealed class PlayerRend : Behaviour
         TurnTimeDelay = TIME / (float)TurnSteps;
         ShowTimeLeft(1f, TIME);
         Invoke(turnTimerStep ??= turnTimerUpdate, TurnTimeDelay);
-        if (!isCurrentUser) Invoke(HitCard, Random.Range(2, 5));
+        if (!isCurrentUser) Invoke(roboDecision ??= HitCard, Random.Range(2, 5));
     }
 
     /// <summary>One step of the turn ring; when it is full the turn time is over.</summary>
@@ -451,14 +452,14 @@ public sealed class PlayerRend : Behaviour
         return hand.points;
     }
 
-    public void UpdateBetText() => betText.Text = GS.FormatNumber(bet);
+    public void UpdateBetText() => GS.ShowNumber(betText, bet);
 
     /// <summary>Clears the seat for a new game; the table destroys the card views and chips themselves.</summary>
     public void reset()
     {
         cardsCells = new List<CardCell>();
-        betsObjs = new List<Node>();
-        betsObjValues = new List<long>();
+        betsObjs.Clear();
+        betsObjValues.Clear();
         playerTableInfo.player_cards = new List<CARD>();
         split1Hand.Active = false;
         split2Hand.Active = false;

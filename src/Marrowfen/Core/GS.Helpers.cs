@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Core;
 
@@ -12,6 +13,14 @@ public partial class GS
     {
         Span<char> chars = stackalloc char[NumberChars];
         return new string(chars[..FormatNumber(num, chars)]);
+    }
+
+    /// <summary>Shows chips on <paramref name="label"/> as <see cref="FormatNumber(long)"/> writes them, in the label's own buffer:
+    /// no string is made.</summary>
+    public static void ShowNumber(Label label, long num)
+    {
+        Span<char> chars = stackalloc char[NumberChars];
+        label.SetText(chars[..FormatNumber(num, chars)]);
     }
 
     /// <summary>The longest text <see cref="FormatNumber(long, Span{char})"/> writes.</summary>

@@ -55,8 +55,6 @@ public sealed class BalanceCounter : Behaviour
     {
         if (value == shown && label.Characters.Length > 0) return;
         shown = value;
-        // Every step of the count: written into the label's own buffer, no string made.
-        Span<char> chars = stackalloc char[GS.NumberChars];
-        label.SetText(chars[..GS.FormatNumber(value, chars)]);
+        GS.ShowNumber(label, value);
     }
 }

@@ -67,6 +67,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     /// <summary>Bet chips let go, kept for the next bets.</summary>
     private NodeShelf chipShelf;
+    private readonly List<Action> betLandings = new();
 
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
@@ -244,7 +245,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         seat.betsObjs.Add(chip);
         // The seat's place in the list, not its table record: a chip may be placed before the screen numbers the seats.
         int index = PlayersRends.IndexOf(seat);
-        var flight = Tweens.Move(chip, landing, seconds).SetDelay(delay).OnComplete(() => UpdateBets(index));
+        var flight = Tweens.Move(chip, landing, seconds).SetDelay(delay).OnComplete(BetLanded(index));
         if (onStart != null) flight.OnStart(onStart);
         return chip;
     }
@@ -267,6 +268,17 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         var seat = PlayersRends[index];
         seat.UpdateBetText();
         if (index == 0 && !AnyChipInFlight(seat)) Round?.EnableDeal(true);
+    }
+
+    /// <summary>The landing step of seat <paramref name="index"/>'s chips, made once per seat.</summary>
+    private Action BetLanded(int index)
+    {
+        while (betLandings.Count <= index)
+        {
+            int seat = betLandings.Count;
+            betLandings.Add(() => UpdateBets(seat));
+        }
+        return betLandings[index];
     }
 
     private bool AnyChipInFlight(PlayerRend seat)

@@ -32,6 +32,25 @@ public class SteadyFrameGarbageTests
         Assert.True(table.User.IsInvoking(nameof(Marrowfen.Blackjack.PlayerRend.betTimerUpdate)));
     }
 
+    /// <summary>After a first round has made the table's chips, the robots' bets of the next round take them from the shelf and show
+    /// each bet in its label's own buffer.</summary>
+    [Fact]
+    public void The_robots_bets_of_a_later_multi_seat_round_allocate_nothing()
+    {
+        using var table = new MultiTableHarness();
+        var host = table.Host;
+        host.Tap("deal");
+        host.StepUntil(() => table.Seat(1).cardsCells.Count > 0);
+        host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Waiting && host.CanTap("deal"), 40f);
+        host.Tap("deal");
+        host.Step(1f);
+
+        long allocated = AllocatedWhile(() => host.Step(3f));
+
+        Assert.True(table.Seat(1).bet > 0 && table.Seat(2).bet > 0);
+        Assert.Equal(0L, allocated);
+    }
+
     /// <summary>The more-games tiles are made as the screen opens; adding one every 0.2 s then makes nothing.</summary>
     [Fact]
     public void The_more_games_entries_arriving_one_by_one_allocate_nothing()

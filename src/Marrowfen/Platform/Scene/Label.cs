@@ -13,15 +13,16 @@ public sealed class Label : Visual
     private string? text;
     private char[]? buffer;
     private int length;
+    private bool buffered;
 
     /// <summary>The text. After <see cref="SetText"/> it is made from the label's own buffer when first read.</summary>
     public string? Text
     {
-        get => text ??= buffer == null ? null : length > 0 ? new string(buffer, 0, length) : "";
+        get => text ??= !buffered ? null : length > 0 ? new string(buffer!, 0, length) : "";
         set
         {
             text = value;
-            buffer = null;
+            buffered = false;
             length = 0;
             Version++;
         }
@@ -31,19 +32,21 @@ public sealed class Label : Visual
     /// that no string is made unless someone reads <see cref="Text"/>. Equal text changes nothing.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (Buffered && value.SequenceEqual(buffer.AsSpan(0, length))) return;
+        if (buffered && value.SequenceEqual(buffer.AsSpan(0, length))) return;
         if (buffer == null || buffer.Length < value.Length) buffer = new char[Math.Max(16, value.Length * 2)];
         value.CopyTo(buffer);
         length = value.Length;
         text = null;
+        buffered = true;
         Version++;
     }
 
-    /// <summary>The text was set with <see cref="SetText"/>.</summary>
-    public bool Buffered => buffer != null;
+    /// <summary>The text was set with <see cref="SetText"/> last. Setting <see cref="Text"/> keeps the buffer for the next
+    /// <see cref="SetText"/>: a label cleared every round and then counted again makes no new one.</summary>
+    public bool Buffered => buffered;
 
     /// <summary>The characters of the text, without making a string.</summary>
-    public ReadOnlySpan<char> Characters => Buffered ? buffer.AsSpan(0, length) : text.AsSpan();
+    public ReadOnlySpan<char> Characters => buffered ? buffer.AsSpan(0, length) : text.AsSpan();
 
     /// <summary>Counts changes of the text.</summary>
     public int Version { get; private set; }
