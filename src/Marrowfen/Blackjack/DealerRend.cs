@@ -23,6 +23,11 @@ public sealed class DealerRend : Behaviour
     private readonly List<CARD> faceUp = new(12);
     private bool turnStarted;
 
+    /// <summary>The dealer's delayed steps and the hole card's turn, made once: a method passed by name would make a delegate every
+    /// round.</summary>
+    private Action decide, drawAfterTurn, holeCardEdgeOn, holeCardTurned;
+    private CardCell holeCard;
+
     private static IRoundController Controller => IRoundController.Current;
 
     /// <summary>Not over 21.</summary>
@@ -41,7 +46,7 @@ public sealed class DealerRend : Behaviour
     public void SelectingBet()
     {
         playerTableInfo = new TablePlayerInfo();
-        cardsCells = new List<CardCell>();
+        cardsCells.Clear();
         pointsBox.Active = false;
         wonText.Text = "";
         points = 0;
@@ -72,7 +77,7 @@ public sealed class DealerRend : Behaviour
         var user = PlayingScript.Inst.PlayersRends[0];
         bool singleSeat = Controller.Table == TableType.SINGLE;
         if (StopsAtOnce(points, user.points, singleSeat)) Controller.OnDealerDone();
-        else Invoke(HitCard, Pace.Of(Random.Range(0.1f, 0.3f)));
+        else Invoke(decide ??= HitCard, Pace.Of(Random.Range(0.1f, 0.3f)));
     }
 
     private void TurnHoleCard(CardCell view)
@@ -80,7 +85,9 @@ public sealed class DealerRend : Behaviour
         view._card.isFlip = true;
         view.playFlipSound();
         Tweens.Scale(view.Node, 1.25f, Pace.Of(0.25f));
-        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 90f }, Pace.Of(0.25f)).OnComplete(() => onHalfFlipComplete(view));
+        holeCard = view;
+        holeCardEdgeOn ??= () => onHalfFlipComplete(holeCard);
+        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 90f }, Pace.Of(0.25f)).OnComplete(holeCardEdgeOn);
     }
 
     /// <summary>The card is edge-on: its face is put on and it turns back.</summary>
@@ -88,13 +95,13 @@ public sealed class DealerRend : Behaviour
     {
         view.ShowFace();
         Tweens.Scale(view.Node, 1f, Pace.Of(0.3f)).SetEase(Ease.OutBounce);
-        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 0f }, Pace.Of(0.3f)).SetEase(Ease.OutBounce).OnComplete(onFlipComplete);
+        Tweens.Rotate(view.Node, view.Node.Rotation with { Y = 0f }, Pace.Of(0.3f)).SetEase(Ease.OutBounce).OnComplete(holeCardTurned ??= onFlipComplete);
     }
 
     public void onFlipComplete()
     {
         UpdateScore();
-        Invoke(HitMoreCardAfterDelay, Pace.Of(0.5f));
+        Invoke(drawAfterTurn ??= HitMoreCardAfterDelay, Pace.Of(0.5f));
     }
 
     public void HitMoreCardAfterDelay() => HitMoreCard(false);

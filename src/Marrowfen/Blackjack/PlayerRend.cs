@@ -457,7 +457,7 @@ public sealed class PlayerRend : Behaviour
     /// <summary>Clears the seat for a new game; the table destroys the card views and chips themselves.</summary>
     public void reset()
     {
-        cardsCells = new List<CardCell>();
+        cardsCells.Clear();
         betsObjs.Clear();
         betsObjValues.Clear();
         playerTableInfo.player_cards = new List<CARD>();

@@ -26,7 +26,7 @@ public sealed partial class SingleCardDistribution
         UserHandMoney.SettleHand(outcome, seat.bet, split, lastHand, ref SplitWonAmount, Random);
         if (lastHand) UserHandMoney.RecordRound(seat, Dealer);
 
-        if (lastHand) Invoke(StartNewGame, Pace.Of(NextGameSeconds));
+        if (lastHand) Invoke(newGame ??= StartNewGame, Pace.Of(NextGameSeconds));
         else StartCoroutine(StartWinnerChecking());
     }
 }

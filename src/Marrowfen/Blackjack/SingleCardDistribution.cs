@@ -13,6 +13,11 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
 {
     private const float DealInterval = 0.5f;
 
+    /// <summary>The landings of dealt cards and the round's delayed steps, made once: a method passed by name would make a delegate
+    /// every deal.</summary>
+    private Action<PlayerRend, CardCell> openingLanded, hitLanded, dealerLanded;
+    private Action dealingCompleted, newGame;
+
     public Template<CardCell> CardPrefeb;
     public DealerRend Dealer;
 
@@ -177,15 +182,16 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
             }
             DealOpeningCard(Dealer.playerTableInfo.player_cards[pass], Dealer.Node, Dealer.CardsRefList[pass], pass == 0, k++);
         }
-        Invoke(OnDealingCompleted, k * Pace.Of(DealInterval));
+        Invoke(dealingCompleted ??= OnDealingCompleted, k * Pace.Of(DealInterval));
     }
 
     private void DealOpeningCard(CARD card, Node container, Node place, bool faceUp, int k)
     {
         var view = Cards.getCell(container, place, card);
         float delay = k * Pace.Of(DealInterval);
-        if (faceUp) Cards.FlyFaceUp(view, place, delay, () => onCardAnimComplete(view));
-        else Cards.FlyFaceDown(view, place, delay, () => onCardAnimComplete(view));
+        openingLanded ??= (_, landed) => onCardAnimComplete(landed);
+        if (faceUp) Cards.FlyFaceUp(view, place, delay, null, openingLanded);
+        else Cards.FlyFaceDown(view, place, delay, null, openingLanded);
     }
 
     public void onCardAnimComplete(CardCell view)
@@ -261,7 +267,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     {
         var seat = Screen.PlayersRends[index];
         if (!seat.CanTakeCard) return;
-        Cards.DealToSeat(seat, DrawCard(), () => onCardAnimCompleted(seat));
+        Cards.DealToSeat(seat, DrawCard(), hitLanded ??= (landedOn, _) => onCardAnimCompleted(landedOn));
     }
 
     private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
@@ -315,7 +321,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     }
 
     /// <summary>One card face up to the dealer; when it lands the dealer values it and applies its rule.</summary>
-    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), onDealerCardAnimCompleted);
+    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), dealerLanded ??= (_, _) => onDealerCardAnimCompleted());
 
     public void onDealerCardAnimCompleted()
     {

@@ -25,6 +25,9 @@ public sealed class CardCell : SingleBehaviour<CardCell>
     /// <summary>The card place the view is aimed at.</summary>
     public Node refCard;
 
+    /// <summary>The steps of the view's flights from the deck, made with the first one.</summary>
+    internal CardFlight Flight { get; set; }
+
     public bool isUp;
     public bool isCardThrown;
     public bool enabled = true;

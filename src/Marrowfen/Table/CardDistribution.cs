@@ -69,6 +69,11 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     private CardFlights Cards => cards ??= new CardFlights(Tweens, CardPrefeb, deck);
     private CardFlights cards;
 
+    /// <summary>The landings of dealt cards and the round's delayed steps, made once: a method passed by name would make a delegate
+    /// every deal.</summary>
+    private Action<PlayerRend, CardCell> openingLanded, hitLanded, dealerLanded;
+    private Action dealing, dealingCompleted;
+
     /// <summary>The table applies its own name and limit: its entry from the dashboard sets only the table type.</summary>
     protected override void Awake()
     {
@@ -181,7 +186,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
             ShowButtons();
         }
         betSelectedCount += 1;
-        if (betSelectedCount == SeatCount) Invoke(CardassignToPlayer, DealAfterLastBet);
+        if (betSelectedCount == SeatCount) Invoke(dealing ??= CardassignToPlayer, DealAfterLastBet);
     }
 
     /// <summary>The seat did not bet in time: it sits the round out, its chips taken back.</summary>
@@ -224,13 +229,13 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
             DealOpeningCard(null, Dealer.playerTableInfo.player_cards[pass], Dealer.Node, Dealer.CardsRefList[pass], delay);
             delay += interval;
         }
-        Invoke(OnDealingCompleted, delay - interval + Pace.Of(CardFlights.FlightSeconds));
+        Invoke(dealingCompleted ??= OnDealingCompleted, delay - interval + Pace.Of(CardFlights.FlightSeconds));
     }
 
     private void DealOpeningCard(PlayerRend seat, CARD card, Node container, Node place, float delay)
     {
         var view = Cards.getCell(container, place, card);
-        Cards.FlyFaceUp(view, place, delay, () => onCardLanded(seat, view));
+        Cards.FlyFaceUp(view, place, delay, seat, openingLanded ??= onCardLanded);
     }
 
     /// <summary>An opening card has landed: its hand counts it.</summary>
@@ -299,7 +304,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     {
         var seat = Seats[index];
         if (turnOver[index] || !seat.CanTakeCard) return;
-        Cards.DealToSeat(seat, DrawCard(), () => onCardAnimCompleted(seat));
+        Cards.DealToSeat(seat, DrawCard(), hitLanded ??= (landedOn, _) => onCardAnimCompleted(landedOn));
     }
 
     private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
@@ -352,7 +357,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     }
 
     /// <summary>One card face up to the dealer; when it lands the dealer values it and applies its rule.</summary>
-    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), onDealerCardAnimCompleted);
+    public void OnHitDealerCard() => Cards.DealToDealer(Dealer, DrawCard(), dealerLanded ??= (_, _) => onDealerCardAnimCompleted());
 
     public void onDealerCardAnimCompleted()
     {

@@ -41,25 +41,25 @@ public sealed class CardFlights
     }
 
     /// <summary>After <paramref name="delay"/> the card leaves the deck, tilting and shrinking, shows its face and settles at its place;
-    /// <paramref name="landed"/> runs when it arrives.</summary>
-    public void FlyFaceUp(CardCell view, Node place, float delay, Action landed)
+    /// <paramref name="landed"/> runs with <paramref name="seat"/> (null for the dealer) and the view when it arrives.</summary>
+    public void FlyFaceUp(CardCell view, Node place, float delay, PlayerRend seat, Action<PlayerRend, CardCell> landed)
     {
         tweens.Rotate(view.Node, new Vector3(40f, 0f, 10f), Pace.Of(0.2f)).SetDelay(delay);
-        tweens.Scale(view.Node, 0.7f, Pace.Of(0.2f)).SetDelay(delay).OnComplete(() => FlipCardHalf(view));
-        Fly(view, place, delay, landed);
+        tweens.Scale(view.Node, 0.7f, Pace.Of(0.2f)).SetDelay(delay).OnComplete(FlightOf(view).FaceTurned);
+        Fly(view, place, delay, seat, landed);
     }
 
     /// <summary>The card flies to its place showing its back.</summary>
-    public void FlyFaceDown(CardCell view, Node place, float delay, Action landed)
+    public void FlyFaceDown(CardCell view, Node place, float delay, PlayerRend seat, Action<PlayerRend, CardCell> landed)
     {
         view._card.isFlip = false;
         tweens.Rotate(view.Node, place.Rotation, Pace.Of(0.4f)).SetDelay(delay);
-        Fly(view, place, delay, landed);
+        Fly(view, place, delay, seat, landed);
     }
 
     /// <summary>One more card to the seat's hand in play — the split hand in play when the seat is split — flying face up to the next
     /// place of that hand.</summary>
-    public void DealToSeat(PlayerRend seat, CARD card, Action landed)
+    public void DealToSeat(PlayerRend seat, CARD card, Action<PlayerRend, CardCell> landed)
     {
         Node container, place;
         if (seat.isSplit)
@@ -76,17 +76,17 @@ public sealed class CardFlights
         }
         var view = Untilted(getCell(container, place, card));
         seat.cardsCells.Add(view);
-        FlyFaceUp(view, place, 0f, landed);
+        FlyFaceUp(view, place, 0f, seat, landed);
     }
 
     /// <summary>One more card face up to the dealer's next place.</summary>
-    public void DealToDealer(DealerRend dealer, CARD card, Action landed)
+    public void DealToDealer(DealerRend dealer, CARD card, Action<PlayerRend, CardCell> landed)
     {
         var place = dealer.CardsRefList[dealer.cardsCells.Count];
         dealer.playerTableInfo.player_cards.Add(card);
         var view = Untilted(getCell(dealer.Node, place, card));
         dealer.cardsCells.Add(view);
-        FlyFaceUp(view, place, 0f, landed);
+        FlyFaceUp(view, place, 0f, null, landed);
     }
 
     /// <summary>Only the opening deal is thrown turned; a later card leaves the deck straight.</summary>
@@ -96,10 +96,17 @@ public sealed class CardFlights
         return view;
     }
 
-    private void Fly(CardCell view, Node place, float delay, Action landed) =>
-        tweens.Move(view.Node, place.Position, Pace.Of(FlightSeconds)).SetDelay(delay).OnStart(() => onStartCardAnim(view)).OnComplete(landed);
+    private void Fly(CardCell view, Node place, float delay, PlayerRend seat, Action<PlayerRend, CardCell> landed)
+    {
+        var flight = FlightOf(view);
+        flight.Seat = seat;
+        flight.Landed = landed;
+        tweens.Move(view.Node, place.Position, Pace.Of(FlightSeconds)).SetDelay(delay).OnStart(flight.Started).OnComplete(flight.Arrived);
+    }
 
-    private static void onStartCardAnim(CardCell view)
+    private CardFlight FlightOf(CardCell view) => view.Flight ??= new CardFlight(this, view);
+
+    internal static void ShowLeaving(CardCell view)
     {
         view.Node.Active = true;
         view.playSound();
@@ -111,10 +118,11 @@ public sealed class CardFlights
         view.ShowFace();
         view.playFlipSound();
         var node = view.Node;
-        tweens.Rotate(node, Vector3.Zero, Pace.Of(0.2f))
-            .OnComplete(() => tweens.Rotate(node, view.refCard.Rotation, Pace.Of(0.2f)).SetDelay(Pace.Of(0.1f)));
+        tweens.Rotate(node, Vector3.Zero, Pace.Of(0.2f)).OnComplete(FlightOf(view).Untilted);
         tweens.Scale(node, 1f, Pace.Of(0.2f));
     }
+
+    internal void TurnToPlace(CardCell view) => tweens.Rotate(view.Node, view.refCard.Rotation, Pace.Of(0.2f)).SetDelay(Pace.Of(0.1f));
 
     /// <summary>Lets every view of the list go onto the shelf. The list is left for the caller to drop.</summary>
     public void Remove(List<CardCell> views)

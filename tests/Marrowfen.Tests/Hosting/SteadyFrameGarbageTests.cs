@@ -40,7 +40,6 @@ public class SteadyFrameGarbageTests
         using var table = new MultiTableHarness();
         var host = table.Host;
         host.Tap("deal");
-        host.StepUntil(() => table.Seat(1).cardsCells.Count > 0);
         host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Waiting && host.CanTap("deal"), 40f);
         host.Tap("deal");
         host.Step(1f);

@@ -10,6 +10,7 @@ namespace Marrowfen.Platform.Timing;
 public sealed class Tween : IReusable
 {
     private readonly Clock clock;
+    private readonly Stack<PolylinePath> sparePaths;
     private TweenKind kind;
     private Vector3 from, to;
     private Action<float>? valueStep;
@@ -22,7 +23,13 @@ public sealed class Tween : IReusable
     private bool started;
     private int use;
 
-    internal Tween(Clock clock) => this.clock = clock;
+    /// <param name="sparePaths">The runner's paths let go by finished path tweens, shared by all its tweens: a path is made only
+    /// when more path tweens run at once than ever before.</param>
+    internal Tween(Clock clock, Stack<PolylinePath> sparePaths)
+    {
+        this.clock = clock;
+        this.sparePaths = sparePaths;
+    }
 
     public Node Target { get; private set; } = null!;
     public float Duration { get; private set; }
@@ -77,13 +84,22 @@ public sealed class Tween : IReusable
     }
 
     /// <summary>The points a path tween moves through, in screen coordinates.</summary>
-    internal void Follow(IReadOnlyList<Vector2> worldPoints) => (path ??= new PolylinePath()).Set(worldPoints);
+    internal void Follow(IReadOnlyList<Vector2> worldPoints)
+    {
+        path ??= sparePaths.Count > 0 ? sparePaths.Pop() : new PolylinePath();
+        path.Set(worldPoints);
+    }
 
     bool IReusable.IsFinished => IsDone;
 
     void IReusable.Release()
     {
         Target = null!;
+        if (path != null)
+        {
+            sparePaths.Push(path);
+            path = null;
+        }
         valueStep = null;
         onStart = null;
         onStep = null;

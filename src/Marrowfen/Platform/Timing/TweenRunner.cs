@@ -11,6 +11,7 @@ public sealed class TweenRunner
     private readonly Clock clock;
     private readonly List<Tween> active = new();
     private readonly Stack<Tween> spare = new();
+    private readonly Stack<PolylinePath> sparePaths = new();
 
     private readonly Action<Exception, string> reportError;
 
@@ -76,7 +77,7 @@ public sealed class TweenRunner
 
     private Tween Add(TweenKind kind, Node node, float duration, Vector3 to, Vector3 from = default, Action<float>? step = null)
     {
-        var tween = spare.Count > 0 ? spare.Pop() : new Tween(clock);
+        var tween = spare.Count > 0 ? spare.Pop() : new Tween(clock, sparePaths);
         tween.Begin(kind, node, duration, to, from, step);
         active.Add(tween);
         return tween;
