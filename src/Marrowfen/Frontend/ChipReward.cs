@@ -21,7 +21,11 @@ public sealed class ChipReward : Behaviour
     private NodeShelf shelf;
     private Node shelfParent;
     private Func<Node, Node> takeCoin;
-    private Action<Node> land;
+    private Action<Node> land, landLast;
+
+    /// <summary>What each shower still flying runs when its last coin lands, oldest first: showers last alike, so they end in the
+    /// order they began.</summary>
+    private readonly Queue<Action> lastCoins = new();
 
     /// <summary>A shower's coins, made as the screen starts.</summary>
     protected internal override void Start()
@@ -39,7 +43,9 @@ public sealed class ChipReward : Behaviour
         gs.AddChips(chips);
         takeCoin ??= TakeCoin;
         land ??= Land;
-        StartCoroutine(CoinShower.Fly(takeCoin, coinParent, path, coinEndScale, land, coin => LandLast(coin, lastCoin)));
+        landLast ??= LandLast;
+        lastCoins.Enqueue(lastCoin);
+        StartCoroutine(CoinShower.Fly(takeCoin, coinParent, path, coinEndScale, land, landLast));
         gs.StartCoroutine(gs.ShowCustomToastMessage(chips, 2f));
     }
 
@@ -59,9 +65,9 @@ public sealed class ChipReward : Behaviour
 
     private void Land(Node coin) => shelf.Put(coin, Tweens);
 
-    private void LandLast(Node coin, Action lastCoin)
+    private void LandLast(Node coin)
     {
         Land(coin);
-        lastCoin?.Invoke();
+        if (lastCoins.TryDequeue(out var lastCoin)) lastCoin?.Invoke();
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// <summary>The landings of dealt cards and the round's delayed steps, made once: a method passed by name would make a delegate
     /// every deal.</summary>
     private Action<PlayerRend, CardCell> openingLanded, hitLanded, dealerLanded;
-    private Action dealing, dealingCompleted;
+    private Action dealing, dealingCompleted, turnBegins;
 
     /// <summary>The table applies its own name and limit: its entry from the dashboard sets only the table type.</summary>
     protected override void Awake()
@@ -257,7 +257,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     {
         State = RoundState.Turns;
         First_Turn = -1;
-        StartCoroutine(NextTurn(getNextTurnIndex));
+        NextTurn(getNextTurnIndex);
     }
 
     /// <summary>The first seat after <see cref="First_Turn"/> (2 wraps to the start) with a bet; else <see cref="First_Turn"/> itself.</summary>
@@ -274,16 +274,22 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
 
     /// <summary>After 0.2–0.4 s every turn timer stops; the seat <paramref name="id"/> gets its turn, or, when it has played, the dealer
     /// plays.</summary>
-    public IEnumerator NextTurn(int id)
+    public void NextTurn(int id)
     {
         First_Turn = id;
-        yield return Wait.ForSeconds(Pace.Of(Random.Range(0.2f, 0.4f)));
+        Invoke(turnBegins ??= BeginTurn, Pace.Of(Random.Range(0.2f, 0.4f)));
+    }
+
+    /// <summary>The turn of seat <see cref="First_Turn"/> begins, or the dealer's when it has none.</summary>
+    private void BeginTurn()
+    {
+        int id = First_Turn;
         foreach (var seat in Seats) seat.turn(false);
         if (id < 0 || turnOver[id])
         {
             State = RoundState.DealerPlays;
             Dealer.HitMoreCard(true);
-            yield break;
+            return;
         }
         Seats[id].turn(true);
         if (id == 0) ShowButtons();
@@ -296,7 +302,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         turnOver[index] = true;
         Seats[index].turn(false);
         if (index == 0) ShowButtons();
-        StartCoroutine(NextTurn(getNextTurnIndex));
+        NextTurn(getNextTurnIndex);
     }
 
     /// <summary>One card to the seat's hand in play; a seat whose turn is over, a finished split hand and a hand past 21 take none.</summary>

@@ -50,6 +50,61 @@ public class SteadyFrameGarbageTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>The robots' turns of a later round, both standing on 19: each decision, stand and passing of the turn is a scheduled
+    /// call with a delegate made once.</summary>
+    [Fact]
+    public void The_robots_turns_of_a_later_multi_seat_round_allocate_nothing()
+    {
+        using var table = new MultiTableHarness();
+        var host = table.Host;
+        host.Tap("deal");
+        host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Waiting && host.CanTap("deal"), 40f);
+        table.StackPack("F_2", "F_3", "K_10", "K_9", "S_10", "S_9", "L_10", "L_8");
+        host.Tap("deal");
+        host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Turns, 20f);
+        // The headless host records every sound played; its record grows outside the game.
+        host.Audio.Played.Capacity = host.Audio.Played.Count + 64;
+        Func<bool> dealersTurn = () => table.Round.State == Marrowfen.Table.RoundState.DealerPlays;
+
+        long allocated = AllocatedWhile(() => host.StepUntil(dealersTurn, 20f));
+
+        Assert.Equal((19, 19), (table.Seat(1).points, table.Seat(2).points));
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>The coins of a later level-up at the table set off from the shelf, their path tweens taking the paths the first
+    /// shower's tweens let go, while the balance counts up.</summary>
+    [Fact]
+    public void The_coins_of_a_later_level_up_set_off_without_allocating()
+    {
+        using var table = new TableHarness(chips: 10000);
+        var host = table.Host;
+        host.Step(1f);
+        // Two showers first, so that the tweens needed at once have all been made.
+        for (int i = 0; i < 2; i++)
+        {
+            ShowLevelUp();
+            host.StepUntil(() => Marrowfen.Levels.LevelUpPopup.Inst == null, 10f);
+        }
+        long balance = table.Chips;
+        ShowLevelUp();
+        host.StepUntil(() => table.Chips != balance, 5f);
+        host.Step(0.05f);
+
+        long allocated = AllocatedWhile(() => host.Step(0.6f));
+
+        Assert.Equal(0L, allocated);
+    }
+
+    /// <summary>Counts the chips missing to the level's target and shows the level-up popup that leaves waiting.</summary>
+    private static void ShowLevelUp()
+    {
+        var levels = Marrowfen.Levels.LevelManager.Inst;
+        levels.UpdateLevelChips(levels.CurrentLevelData.TargetBet - Marrowfen.Core.GS.Inst.CurrentLevelChips);
+        levels.displayLevelUpScreen();
+        Assert.NotNull(Marrowfen.Levels.LevelUpPopup.Inst);
+    }
+
     /// <summary>The more-games tiles are made as the screen opens; adding one every 0.2 s then makes nothing.</summary>
     [Fact]
     public void The_more_games_entries_arriving_one_by_one_allocate_nothing()
