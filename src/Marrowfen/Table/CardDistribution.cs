@@ -207,7 +207,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
             UserHandMoney.CountRound();
             UserHandMoney.TakeStake(UserSeat.bet);
             UserSeat.betText.Text = "";
-            UserSeat.betEndText.Text = GS.FormatNumber(UserSeat.bet);
+            GS.ShowNumber(UserSeat.betEndText, UserSeat.bet);
         }
         lastCardIndex = OpeningDeal.Assign(Seats, Dealer);
         CardDistributeCard();

@@ -67,7 +67,9 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     /// <summary>Bet chips let go, kept for the next bets.</summary>
     private NodeShelf chipShelf;
-    private readonly List<Action> betLandings = new();
+
+    /// <summary>The landing of a seat's chips and the gathering of the user's chip at each place of the stack, made once.</summary>
+    private IndexedSteps betLandings, gatherStarts, gatherEnds;
 
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
@@ -245,7 +247,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         seat.betsObjs.Add(chip);
         // The seat's place in the list, not its table record: a chip may be placed before the screen numbers the seats.
         int index = PlayersRends.IndexOf(seat);
-        var flight = Tweens.Move(chip, landing, seconds).SetDelay(delay).OnComplete(BetLanded(index));
+        var flight = Tweens.Move(chip, landing, seconds).SetDelay(delay).OnComplete((betLandings ??= new IndexedSteps(UpdateBets))[index]);
         if (onStart != null) flight.OnStart(onStart);
         return chip;
     }
@@ -270,17 +272,6 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         if (index == 0 && !AnyChipInFlight(seat)) Round?.EnableDeal(true);
     }
 
-    /// <summary>The landing step of seat <paramref name="index"/>'s chips, made once per seat.</summary>
-    private Action BetLanded(int index)
-    {
-        while (betLandings.Count <= index)
-        {
-            int seat = betLandings.Count;
-            betLandings.Add(() => UpdateBets(seat));
-        }
-        return betLandings[index];
-    }
-
     private bool AnyChipInFlight(PlayerRend seat)
     {
         foreach (var chip in seat.betsObjs)
@@ -297,14 +288,15 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         var seat = PlayersRends[index];
         totalMovedBet = 0;
         totalMovingBet = PlayersRends[0].bet;
+        gatherStarts ??= new IndexedSteps(onStartMoveBet);
+        gatherEnds ??= new IndexedSteps(onChipsAnimationCompleted);
         for (int k = 0; k < seat.betsObjs.Count; k++)
         {
-            int chip = k;
             var node = seat.betsObjs[k];
             node.SetParent(betEndPos);
             Tweens.Move(node, StackOffset(k), Pace.Of(GatherSeconds)).SetDelay(Pace.Of(GatherStagger) * k)
-                .OnStart(() => onStartMoveBet(chip))
-                .OnComplete(() => onChipsAnimationCompleted(chip));
+                .OnStart(gatherStarts[k])
+                .OnComplete(gatherEnds[k]);
         }
         GS.Inst.PlaySFX(2);
     }
@@ -313,14 +305,15 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     {
         var seat = PlayersRends[0];
         totalMovingBet -= seat.betsObjValues[i];
-        seat.betText.Text = totalMovingBet > 0 ? GS.FormatNumber(totalMovingBet) : "";
+        if (totalMovingBet > 0) GS.ShowNumber(seat.betText, totalMovingBet);
+        else seat.betText.Text = "";
     }
 
     public void onChipsAnimationCompleted(int i)
     {
         var seat = PlayersRends[0];
         totalMovedBet += seat.betsObjValues[i];
-        seat.betEndText.Text = GS.FormatNumber(totalMovedBet);
+        GS.ShowNumber(seat.betEndText, totalMovedBet);
         if (i + 1 == seat.betsObjs.Count && !leaving) Round?.CardassignToPlayer();
     }
 

@@ -72,6 +72,29 @@ public class SteadyFrameGarbageTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>The user's chips of a later single-seat round gather onto the stake spot, each with the steps kept for its place on
+    /// the stack, the labels counting the moving and the gathered stake in their own buffers.</summary>
+    [Fact]
+    public void The_gathering_of_a_later_single_seat_stake_allocates_nothing()
+    {
+        using var table = new TableHarness(chips: 10000);
+        table.Bet(100, 100, 50);
+        table.Deal();
+        table.Play("stand");
+        table.UntilSettled();
+        table.NextBetting();
+        table.Bet(100, 100, 50);
+
+        long allocated = AllocatedWhile(() =>
+        {
+            table.Host.Tap("deal");
+            table.Host.Step(0.55f);
+        });
+
+        Assert.Equal("200", table.Seat.betEndText.Text);
+        Assert.Equal(0L, allocated);
+    }
+
     /// <summary>The coins of a later level-up at the table set off from the shelf, their path tweens taking the paths the first
     /// shower's tweens let go, while the balance counts up.</summary>
     [Fact]
