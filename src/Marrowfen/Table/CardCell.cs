@@ -67,17 +67,6 @@ public sealed class CardCell : SingleBehaviour<CardCell>
         isSelectable = false;
     }
 
-    /// <summary>At the multi-seat table a shown view follows the controller's card selection.</summary>
-    protected override void OnEnable()
-    {
-        if (CardDistribution.Inst != null) CardDistribution.Inst.OnCardMove += CardMove;
-    }
-
-    protected override void OnDisable()
-    {
-        if (CardDistribution.Inst != null) CardDistribution.Inst.OnCardMove -= CardMove;
-    }
-
     protected override void OnDestroy()
     {
         App.Audio.ReleaseChannel(_sound);
@@ -129,10 +118,10 @@ public sealed class CardCell : SingleBehaviour<CardCell>
     public void playFlipSound() => _sound.Play(FlipClip);
 
     /// <summary>A tap on a selectable view (no table of this game makes one selectable): the tap sound, and at the multi-seat table
-    /// the controller's selection of this card.</summary>
+    /// the selection of this card toggles.</summary>
     public void OnPointerClick(string command)
     {
         _sound.Play(_clips[1]);
-        CardDistribution.Inst?.CardMove(_card);
+        if (CardDistribution.Inst != null) CardMove(_card);
     }
 }

@@ -50,9 +50,6 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// <summary>The chips paid to the user's split hands in this round.</summary>
     public long SplitWonAmount;
 
-    /// <summary>Card views subscribe to it; <see cref="CardMove"/> raises it.</summary>
-    public event Action<CARD> OnCardMove;
-
     /// <summary>Where the round stands; the buttons follow it.</summary>
     public RoundState State { get; private set; } = RoundState.Waiting;
 
@@ -130,9 +127,6 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     /// the last report, long after it has landed. A confirm that waited for the landing was lost, and the bet with it when the bet
     /// time ran out.</summary>
     public void EnableDeal(bool enabled) { }
-
-    /// <summary>Toggles the selection of the view holding <paramref name="card"/>.</summary>
-    public void CardMove(CARD card) => OnCardMove?.Invoke(card);
 
     /// <summary>A new bet phase: the last round's cards, chips and labels go; every seat's bet timer starts and the robots bet.</summary>
     public void startBetSelecting()

@@ -95,6 +95,26 @@ public class SteadyFrameGarbageTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>The opening deal of a later round, its flights set off: each card view shows as it leaves the deck, turns face up and
+    /// lands, and the seats and the dealer count it into their hands.</summary>
+    [Fact]
+    public void The_opening_deal_of_a_later_multi_seat_round_allocates_nothing()
+    {
+        using var table = new MultiTableHarness();
+        var host = table.Host;
+        host.Tap("deal");
+        host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Waiting && host.CanTap("deal"), 40f);
+        host.Tap("deal");
+        host.StepUntil(() => table.Round.State == Marrowfen.Table.RoundState.Dealing, 20f);
+        // The headless host records every sound played; its record grows outside the game.
+        host.Audio.Played.Capacity = host.Audio.Played.Count + 64;
+
+        long allocated = AllocatedWhile(() => host.Step(1f));
+
+        Assert.Equal((2, 2), (table.Seat(1).cardsCells.Count, table.Dealer.cardsCells.Count));
+        Assert.Equal(0L, allocated);
+    }
+
     /// <summary>The coins of a later level-up at the table set off from the shelf, their path tweens taking the paths the first
     /// shower's tweens let go, while the balance counts up.</summary>
     [Fact]
