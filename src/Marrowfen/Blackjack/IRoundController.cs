@@ -1,13 +1,17 @@
 using Marrowfen.Core;
-using Marrowfen.Table;
+using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Blackjack;
 
 /// <summary>The round controller of the open table, as its seats and its dealer call it with their seat index.</summary>
 public interface IRoundController
 {
-    /// <summary>The controller of the table that is up, or null.</summary>
-    static IRoundController Current => SingleCardDistribution.Inst ?? (IRoundController)CardDistribution.Inst;
+    /// <summary>The controller the table that is up registered with the app, or null.</summary>
+    static IRoundController Current => GS.Inst?.App.ScreenService<IRoundController>();
+
+    /// <summary>Makes <paramref name="controller"/> the controller of the open table while it lives.</summary>
+    static void Register<T>(T controller) where T : Behaviour, IRoundController =>
+        controller.App.OfferScreenService<IRoundController>(controller, controller);
 
     TableType Table { get; }
 

@@ -66,6 +66,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     protected override void Awake()
     {
         base.Awake();
+        IRoundController.Register(this);
         foreach (var button in _btnList) button.Active = false;
         DisplayButtons();
         Invoke(startBetSelecting, 0.1f);

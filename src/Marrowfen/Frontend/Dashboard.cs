@@ -15,7 +15,7 @@ namespace Marrowfen.Frontend;
 /// <summary>The main menu: the balance, the level and its progress, the quest badge and the profile picture, the way to the tables
 /// and to every other screen. Its first showing of a run offers the games-service sign-in; later showings may offer one pop-up
 /// by chance. Rewards granted while it shows are paid with its coin shower.</summary>
-public sealed class Dashboard : SingleBehaviour<Dashboard>
+public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
 {
     /// <summary>The games service the sign-in needs: the local one, available when its folder is usable.</summary>
     private const string GamesAppPackage = "marrowfen.games";
@@ -50,11 +50,13 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     public List<Vector3> _questpath;
     public List<Vector3> _levelpath;
 
-    /// <summary>Pop-ups of the dashboard open under its root; it redraws whenever the level, the quest count or the profile changes.</summary>
+    /// <summary>Pop-ups of the dashboard open under its root and pay their rewards on it; it redraws whenever the level, the quest
+    /// count or the profile changes.</summary>
     protected override void Awake()
     {
         base.Awake();
         App.ScreenRoot = dashboardPrefebUI;
+        IMainScreen.Register(this);
         LevelManager.Inst?.LevelChanged.Listen(this, UpdateProgress);
         QuestManager.Inst?.QuestCountChanged.Listen(this, UpdateQuest);
         GS.Inst.ProfileChanged.Listen(this, SetDashBoardData);
@@ -161,8 +163,30 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>
     /// <summary>Pays <paramref name="coin"/> chips with the coin shower along <paramref name="path"/>.</summary>
     public void PathAnimation(int coin, List<Vector3> path) => CoinAnimations(coin, path);
 
-    /// <summary>The balance rises at once and counts up over 2 s; 14 coins fly; the chips toast follows 2 s later.</summary>
-    public void CoinAnimations(int coin, List<Vector3> path) => reward.Pay(coin, path, FinishAnimLast);
+    /// <summary>The balance rises at once and counts up over 2 s; 14 coins fly; the chips toast follows 2 s later. The last coin
+    /// runs <see cref="FinishAnimLast"/>, then <paramref name="lastCoin"/>.</summary>
+    public void CoinAnimations(int coin, List<Vector3> path, Action lastCoin = null)
+    {
+        Action finish = FinishAnimLast;
+        reward.Pay(coin, path, finish + lastCoin);
+    }
+
+    public void Redraw() => SetDashBoardData();
+
+    /// <summary>The dashboard pays every kind, each along its own coin path.</summary>
+    public bool Pays(RewardKind kind) => true;
+
+    /// <summary>A video's reward is paid on a freshly drawn header.</summary>
+    public void PayReward(RewardKind kind, int chips, Action lastCoin = null)
+    {
+        if (kind == RewardKind.Video) SetDashBoardData();
+        CoinAnimations(chips, kind switch
+        {
+            RewardKind.LevelBonus => _levelpath,
+            RewardKind.Quest => _questpath,
+            _ => _rewardpath,
+        }, lastCoin);
+    }
 
     /// <summary>The last coin has landed: the level-up popup and the free-chips screen close if they are open.</summary>
     public void FinishAnimLast()

@@ -63,9 +63,9 @@ public static class GameScenes
         new Node("GS", root).AddBehaviour<GS>();
         new Node("TimerController", root).AddBehaviour<TimerController>();
         new Node("QuestManager", root).AddBehaviour<QuestManager>();
-        new Node("LevelManager", root).AddBehaviour<LevelManager>();
+        new Node("LevelManager", root).AddBehaviour<LevelManager>(m => m.OpenLevelUpPopup = LevelUpPopup.Open);
         if (HttpAddress.IsWeb(app.Settings.ProbeBaseUrl)) new Node("NetworkCheck", root).AddBehaviour<NetworkCheck>();
-        new Node("LeaderboardManager", root).AddBehaviour<LeaderboardManager>();
+        new Node("LeaderboardManager", root).AddBehaviour<LeaderboardManager>(m => m.OpenLeaderboardScreen = LeaderboardUITemplate.Build);
         new Node("AdsManager", root).AddBehaviour<AdsManager>();
         new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
         ToastLayer.Create(app);

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Marrowfen.Core;
-using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
-using Marrowfen.Table;
 
 namespace Marrowfen.Levels;
 
@@ -33,7 +31,10 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
     /// <summary>Completed rows whose bonus is not paid yet, oldest first; the popup on screen shows the first.</summary>
     public readonly List<LevelData> pendingLevelUps = new();
 
-    private LevelUpPopup shown;
+    /// <summary>Opens the level-up popup paying a row under a screen root; wired by the start-up.</summary>
+    public Func<Node, LevelData, Popup> OpenLevelUpPopup;
+
+    private Popup shown;
 
     /// <summary>A level-up waits to be shown.</summary>
     public bool isLevelUp => pendingLevelUps.Count > (shown is { IsDestroyed: false } ? 1 : 0);
@@ -100,8 +101,7 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         if (!isLevelUp || shown is { IsDestroyed: false }) return;
         var root = GS.Inst.CurrentScreenRoot;
         if (root == null) return;
-        shown = GS.Inst.LevelUpPrefeb.Instantiate(root);
-        shown.levelData = pendingLevelUps[0];
+        shown = OpenLevelUpPopup(root, pendingLevelUps[0]);
     }
 
     /// <summary>The popup has paid the level's bonus: it waits no more.</summary>

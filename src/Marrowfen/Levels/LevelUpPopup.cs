@@ -4,7 +4,6 @@ using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
-using Marrowfen.Table;
 
 namespace Marrowfen.Levels;
 
@@ -27,6 +26,14 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
     public LevelData levelData;
 
     private bool paid;
+
+    /// <summary>Opens the popup that pays <paramref name="level"/> under <paramref name="root"/>.</summary>
+    public static LevelUpPopup Open(Node root, LevelData level)
+    {
+        var popup = GS.Inst.LevelUpPrefeb.Instantiate(root);
+        popup.levelData = level;
+        return popup;
+    }
 
     /// <summary>Everything starts hidden; the timed entrance begins with the popup's first frame.</summary>
     protected override void PopIn()
@@ -70,13 +77,11 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
         Invoke(onCollect, 0.5f);
     }
 
-    /// <summary>Hands the bonus to the screen underneath, the dashboard's or the table's; its last coin calls <see cref="DestroyScreen"/>.</summary>
+    /// <summary>Hands the bonus to the scene's main screen, the dashboard or the table; its last coin calls <see cref="DestroyScreen"/>.</summary>
     public void onCollect()
     {
-        var dashboard = Dashboard.Inst;
-        if (dashboard != null) dashboard.PathAnimation((int)Bonus, dashboard._levelpath);
-        else if (PlayingScript.Inst is { } table) table.PathAnimation((int)Bonus, DestroyScreen);
-        else return;
+        if (IMainScreen.Paying(App, RewardKind.LevelBonus) is not { } screen) return;
+        screen.PayReward(RewardKind.LevelBonus, (int)Bonus, DestroyScreen);
         paid = true;
         LevelManager.Inst?.OnLevelUpPaid(Level);
     }

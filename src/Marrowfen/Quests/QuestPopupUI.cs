@@ -120,7 +120,7 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         Close();
     }
 
-    /// <summary>Pays the collected quest along the dashboard's quest coin path, or else asks for an interstitial 5 times in 10.</summary>
+    /// <summary>Pays the collected quest with the main screen's coin shower (the dashboard's quest coin path), or else asks for an interstitial 5 times in 10.</summary>
     protected override void CloseScreen()
     {
         if (winnerVo == null)
@@ -130,7 +130,7 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         }
         winnerVo.isCompleted = true;
         int bonus = (int)Math.Clamp(winnerVo.Bonus, 0, int.MaxValue);
-        if (Dashboard.Inst is { } dashboard) dashboard.PathAnimation(bonus, dashboard._questpath);
+        if (IMainScreen.Paying(App, RewardKind.Quest) is { } screen) screen.PayReward(RewardKind.Quest, bonus);
         else GS.Inst.AddChips(bonus);
     }
 }

@@ -108,7 +108,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         gs.PlaySFX(0);
         if (gs.myInfo.chip < betAmount)
         {
-            gs.ShowAlert("Alert", "You don't have enough Coins", Dashboard.Inst?.dashboardPrefebUI);
+            gs.ShowAlert("Alert", "You don't have enough Coins");
             return;
         }
         gs.AddChips(-betAmount);
@@ -238,7 +238,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
             // A win is saved with its credit; a lost stake is saved here, so a crash cannot hand it back.
             GS.Inst.RequestSave();
         }
-        Dashboard.Inst?.SetDashBoardData();
+        IMainScreen.Of(App)?.Redraw();
     }
 
     /// <summary>The payout: twice the stake at once, while the win counter runs up to it over 2 s.</summary>

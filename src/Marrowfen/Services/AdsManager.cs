@@ -259,21 +259,19 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
 
     public void HandleRewardBasedVideoLeftApplication() => DebugLog.Log("HandleRewardBasedVideoLeftApplication event received");
 
-    /// <summary>With the dashboard up: both "Watch video" quests advance, the dashboard redraws and its coin shower pays the amount
-    /// (at least 0); without it the amount goes to the balance directly. The reward is spent once credited, so a video whose close
+    /// <summary>With a main screen up that pays video rewards (the dashboard): both "Watch video" quests advance, then the screen
+    /// redraws and its coin shower pays the amount (at least 0); without one the amount goes to the balance directly. The reward is spent once credited, so a video whose close
     /// arrives without a new start can never pay twice.</summary>
     private void CreditReward()
     {
         if (!isRewarddd) return;
         isRewarddd = false;
         double amount = double.IsNaN(rewardAmount) ? 0 : Math.Max(0, rewardAmount);
-        var dashboard = Dashboard.Inst;
-        if (dashboard != null)
+        if (IMainScreen.Paying(App, RewardKind.Video) is { } screen)
         {
             QuestManager.Inst?.UpdateQuest(QuestType.WatchVideo, 1, TableType.SINGLE);
-            dashboard.SetDashBoardData();
             rewardAmount = amount;
-            dashboard.PathAnimation((int)Math.Min(amount, int.MaxValue), dashboard._rewardpath);
+            screen.PayReward(RewardKind.Video, (int)Math.Min(amount, int.MaxValue));
         }
         else
         {

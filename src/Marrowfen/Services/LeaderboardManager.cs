@@ -28,7 +28,8 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     public const string UnreadableKeptMessage = "A cloud copy that could not be read was kept aside.";
     private bool toldUnreadable;
 
-    public readonly Template<LeaderboardUI> leaderboardPrefeb = new(LeaderboardUITemplate.Build);
+    /// <summary>Opens the leaderboard screen under a screen root; wired by the start-up.</summary>
+    public Func<Node, ILeaderboardScreen> OpenLeaderboardScreen;
 
     private IGamesService Service => App.Services.Games;
 
@@ -215,7 +216,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     public void ShowLeaderboard()
     {
         if (Service == null) return;
-        var screen = leaderboardPrefeb.Instantiate(App.ScreenRoot ?? App.SceneRoot);
+        var screen = OpenLeaderboardScreen(App.ScreenRoot ?? App.SceneRoot);
         string player = Service.PlayerName;
         App.AnswerOnFrame(Service.LoadScores(leaderBoardID), Array.Empty<LeaderboardEntry>(), entries =>
         {

@@ -7,7 +7,7 @@ namespace Marrowfen.Services;
 
 /// <summary>The games service's leaderboard in the window: the players by score, highest first, the signed-in player marked.
 /// When that player ranks below the lines shown, the last line shows them with their rank. "Done" and the back key close it.</summary>
-public sealed class LeaderboardUI : Popup<LeaderboardUI>
+public sealed class LeaderboardUI : Popup<LeaderboardUI>, ILeaderboardScreen
 {
     public Label status;
     public LeaderboardRow[] rows;

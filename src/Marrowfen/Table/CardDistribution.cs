@@ -75,6 +75,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
     protected override void Awake()
     {
         base.Awake();
+        IRoundController.Register(this);
         GS.Inst._tableInfo.tableLimit = TableLimit;
         GS.Inst._tableInfo.tableName = TableName;
         ShowButtons();

@@ -98,7 +98,7 @@ public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
         gs.PlaySFX(0);
         if (gs.myInfo.chip < MinimumBalance)
         {
-            gs.ShowAlert("Enough Coins", "You don't have enough Coins", Dashboard.Inst?.dashboardPrefebUI);
+            gs.ShowAlert("Enough Coins", "You don't have enough Coins");
             return;
         }
         Preloader.Inst?.PreloaderOnOff(true);

@@ -6,7 +6,8 @@ using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Table;
 
-public sealed partial class PlayingScript
+/// <summary>The table as the scene's main screen: it redraws its header and pays level bonuses with its coin shower.</summary>
+public sealed partial class PlayingScript : IMainScreen
 {
     /// <summary>The four control points of the coin path, placed in the layout.</summary>
     public List<Node> _curveLevelBonus = new();
@@ -21,4 +22,11 @@ public sealed partial class PlayingScript
     public void PathAnimation(int chips, Action done = null) => CoinAnimations(chips, _levelpath, done);
 
     public void CoinAnimations(int chips, List<Vector3> path, Action done) => reward.Pay(chips, path, done);
+
+    public void Redraw() => SetPlayingData();
+
+    /// <summary>The table has one coin path: the level bonus's.</summary>
+    public bool Pays(RewardKind kind) => kind == RewardKind.LevelBonus;
+
+    public void PayReward(RewardKind kind, int chips, Action lastCoin = null) => PathAnimation(chips, lastCoin);
 }

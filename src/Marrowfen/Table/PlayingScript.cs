@@ -74,11 +74,12 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
 
-    /// <summary>Pop-ups of the table open under its root; the header redraws whenever the level or the profile changes.</summary>
+    /// <summary>Pop-ups of the table open under its root and pay their level bonuses on it; the header redraws whenever the level or the profile changes.</summary>
     protected override void Awake()
     {
         base.Awake();
         App.ScreenRoot = PlayingPrefebParent;
+        IMainScreen.Register(this);
         LevelManager.Inst?.LevelChanged.Listen(this, UpdateProgress);
         GS.Inst.ProfileChanged.Listen(this, SetPlayingData);
         GS.Inst.History?.Changed.Listen(this, ShowSession);

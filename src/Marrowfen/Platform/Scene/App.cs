@@ -20,6 +20,8 @@ public sealed class App
     private readonly Dictionary<string, Action<Node>> scenes = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Popup> popups = new();
+    private readonly List<Popup> modalPopups = new();
+    private readonly Dictionary<Type, (Behaviour Owner, object Service)> screenServices = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private Node? screenRoot;
     private TextInput? textFocus;
@@ -73,16 +75,31 @@ public sealed class App
     /// <summary>The open pop-ups, oldest first.</summary>
     public IReadOnlyList<Popup> Popups => popups;
 
-    /// <summary>The newest open modal pop-up that is not closing: the barrier for taps, keys and the back key. Null when none is open.</summary>
+    /// <summary>The newest open modal pop-up, closing or not, that is not hidden with its branch: the barrier for taps, keys and the
+    /// back key. Null when none is open. Read from the kept stack of modal pop-ups (pushed as one opens, removed as it is destroyed).</summary>
     public Popup? TopModalPopup
     {
         get
         {
-            for (int i = popups.Count - 1; i >= 0; i--)
-                if (popups[i].IsModal && !popups[i].IsDestroyed && popups[i].Node.ActiveInHierarchy) return popups[i];
+            for (int i = modalPopups.Count - 1; i >= 0; i--)
+                if (modalPopups[i].Node.ActiveInHierarchy) return modalPopups[i];
             return null;
         }
     }
+
+    /// <summary>Offers <paramref name="service"/> of the screen <paramref name="owner"/> to the pop-ups and managers over it (the
+    /// component that pays rewards on it, the round controller of its table), one per type: the newest offer of a type holds, until
+    /// its owner is destroyed.</summary>
+    public void OfferScreenService<T>(Behaviour owner, T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(service);
+        screenServices[typeof(T)] = (owner, service);
+    }
+
+    /// <summary>The newest offer of that type whose owner is alive, or null.</summary>
+    public T? ScreenService<T>() where T : class =>
+        screenServices.TryGetValue(typeof(T), out var offer) && !offer.Owner.IsDestroyed ? (T)offer.Service : null;
 
     public string? CurrentScene { get; private set; }
 
@@ -200,6 +217,8 @@ public sealed class App
         PersistentRoot.DestroyChildren();
         behaviours.Clear();
         popups.Clear();
+        modalPopups.Clear();
+        screenServices.Clear();
     }
 
     /// <summary>Live behaviours in creation order.</summary>
@@ -243,12 +262,15 @@ public sealed class App
     {
         if (popups.Contains(popup)) return;
         popups.Add(popup);
+        if (popup.IsModal) modalPopups.Add(popup);
         input.PopupOpened(popup);
     }
 
     internal void ClosePopup(Popup popup)
     {
-        if (popups.Remove(popup)) input.PopupClosed(popup);
+        if (!popups.Remove(popup)) return;
+        modalPopups.Remove(popup);
+        input.PopupClosed(popup);
     }
 
     /// <summary>Runs what other threads posted before this frame; work posted meanwhile waits for the next one.</summary>

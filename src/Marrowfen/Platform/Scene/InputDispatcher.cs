@@ -79,15 +79,13 @@ internal sealed class InputDispatcher
         return null;
     }
 
-    /// <summary>A pop-up that is closing has had its answer: its buttons take no further one.</summary>
-    private static bool InClosingPopup(Node node)
+    /// <summary>A pop-up that is closing has had its answer: its buttons take no further one. Asked of the app's open pop-ups, not of
+    /// every behaviour above the node.</summary>
+    private bool InClosingPopup(Node node)
     {
-        for (var n = node; n != null; n = n.Parent)
-        {
-            var behaviours = n.Behaviours;
-            for (int i = 0; i < behaviours.Count; i++)
-                if (behaviours[i] is Popup { IsClosing: true }) return true;
-        }
+        var open = app.Popups;
+        for (int i = 0; i < open.Count; i++)
+            if (open[i].IsClosing && Inside(node, open[i].Node)) return true;
         return false;
     }
 
