@@ -2,6 +2,8 @@ using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Levels;
+using Marrowfen.Platform.Scene;
+using Marrowfen.Table;
 using Marrowfen.Tests.Frontend;
 using Marrowfen.Tests.Support;
 
@@ -39,6 +41,8 @@ public sealed class LevelUpPopupTests
     }
 
     private static int Popups(HeadlessHost host) => host.App.FindBehaviours<LevelUpPopup>().Count();
+
+    private static int FlyingCoins(Node root) => root.Children.Count(c => c.Name == "Coin" && c.Active);
 
     [Fact]
     public void A_level_reached_at_the_table_is_paid_through_the_popup_when_the_next_game_starts()
@@ -142,5 +146,27 @@ public sealed class LevelUpPopupTests
         LevelManager.Inst.displayLevelUpScreen();
         host.StepUntil(() => GS.Inst.myInfo.chip == balance + 1000, 4f);
         Assert.False(LevelManager.Inst.isLevelUp);
+    }
+
+    [Fact]
+    public void The_bonus_is_paid_by_the_table_that_is_up_even_with_a_dashboard_still_in_the_tree()
+    {
+        using var f = new DashboardFixture(arrange: DashboardFixture.WithoutGamesApp);
+        var dashboard = f.Dashboard;
+        SinglePlayingTemplate.Build(f.Host.App.SceneRoot);
+        f.Host.Frame();
+        var table = PlayingScript.Inst;
+        long balance = GS.Inst.myInfo.chip;
+
+        LevelManager.Inst.UpdateLevelChips(LevelManager.Inst.CurrentLevelData.TargetBet);
+        LevelManager.Inst.displayLevelUpScreen();
+        var popup = LevelUpPopup.Inst;
+        f.Host.StepUntil(() => GS.Inst.myInfo.chip != balance, 3f);
+        f.Host.Step(0.8f);
+
+        Assert.Same(table.PlayingPrefebParent, popup.Node.Parent);
+        Assert.Equal((CoinShower.CoinCount, 0), (FlyingCoins(table.PlayingPrefebParent), FlyingCoins(dashboard.dashboardPrefebUI)));
+        f.Host.StepUntil(() => popup.Node.IsDestroyed, 4f);
+        Assert.Equal(balance + 1000, GS.Inst.myInfo.chip);
     }
 }

@@ -294,6 +294,26 @@ public sealed class LeaderboardManagerTests
     }
 
     [Fact]
+    public void The_managers_call_opens_the_leaderboard_over_a_table_without_any_dashboard()
+    {
+        var store = StartUpFixture.SavedGame(("chips", "2500"));
+        using var host = new HeadlessHost(preferences: store, configure: s => s.DevelopmentTableLimit = 10000, time: TestCalendar.New());
+        host.Games.Player = "me";
+        host.Games.Leaderboard.Add(new LeaderboardEntry("rival", 30_000, DateTimeOffset.UnixEpoch));
+        host.StepUntil(() => Marrowfen.Table.PlayingScript.Inst != null);
+        LeaderboardManager.Inst.Authenticate();
+        host.Step(0.2f);
+
+        LeaderboardManager.Inst.AuthenticateANDShowLeaderboard();
+        host.Step(0.5f);
+
+        Assert.Null(Dashboard.Inst);
+        var screen = host.Find<LeaderboardUI>();
+        Assert.Same(Marrowfen.Table.PlayingScript.Inst.PlayingPrefebParent, screen.Node.Parent);
+        Assert.Equal(new[] { "1 rival " + GS.FormatNumber(30_000), "2 me (you) " + GS.FormatNumber(2500) }, screen.rows.Take(2).Select(Line));
+    }
+
+    [Fact]
     public void Names_from_the_service_folder_stay_on_one_line_on_the_leaderboard_and_the_dashboard()
     {
         using var f = Launch(LocalSave(played: 1, chips: 2500), h =>

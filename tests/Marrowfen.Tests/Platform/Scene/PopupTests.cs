@@ -100,6 +100,26 @@ public class PopupTests
     }
 
     [Fact]
+    public void The_barrier_is_the_newest_shown_pop_up_whatever_order_they_hide_or_go_in()
+    {
+        var lower = Open("Lower");
+        var upper = Open("Upper");
+        engine.Step(1f);
+
+        upper.Node.Active = false;
+        Press(Key.Escape);
+        upper.Node.Active = true;
+        Press(Key.Escape);
+        lower.Node.Destroy();
+        Press(Key.Escape);
+
+        Assert.Equal((1, 2), (lower.Backs, upper.Backs));
+        Assert.Same(upper, engine.App.TopModalPopup);
+        upper.Node.Destroy();
+        Assert.Null(engine.App.TopModalPopup);
+    }
+
+    [Fact]
     public void A_modal_pop_up_takes_the_focus_from_beneath_and_hands_it_back_when_it_goes()
     {
         var play = Button(engine.App.SceneRoot, "play", new Vector2(100, 100));
