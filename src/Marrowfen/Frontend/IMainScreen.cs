@@ -6,7 +6,7 @@ namespace Marrowfen.Frontend;
 /// (<see cref="Register"/>) and is asked for there (<see cref="Of"/>), so nothing above it needs to know which screen is up.</summary>
 public interface IMainScreen
 {
-    /// <summary>Shows the player's data again: the balance at once, the name, the picture, the level and the quest count.</summary>
+    /// <summary>Shows the player's data again, the balance at once without counting up.</summary>
     void Redraw();
 
     /// <summary>Whether this screen pays rewards of <paramref name="kind"/> with its coin shower.</summary>

@@ -120,7 +120,8 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         Close();
     }
 
-    /// <summary>Pays the collected quest with the main screen's coin shower (the dashboard's quest coin path), or else asks for an interstitial 5 times in 10.</summary>
+    /// <summary>Pays the collected quest with the main screen's coin shower (the dashboard's quest coin path), or else asks for an
+    /// interstitial 5 times in 10.</summary>
     protected override void CloseScreen()
     {
         if (winnerVo == null)

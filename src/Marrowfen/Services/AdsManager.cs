@@ -260,8 +260,8 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
     public void HandleRewardBasedVideoLeftApplication() => DebugLog.Log("HandleRewardBasedVideoLeftApplication event received");
 
     /// <summary>With a main screen up that pays video rewards (the dashboard): both "Watch video" quests advance, then the screen
-    /// redraws and its coin shower pays the amount (at least 0); without one the amount goes to the balance directly. The reward is spent once credited, so a video whose close
-    /// arrives without a new start can never pay twice.</summary>
+    /// redraws and its coin shower pays the amount (at least 0); without one the amount goes to the balance directly. The reward is
+    /// spent once credited, so a video whose close arrives without a new start can never pay twice.</summary>
     private void CreditReward()
     {
         if (!isRewarddd) return;

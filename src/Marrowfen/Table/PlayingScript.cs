@@ -74,7 +74,8 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     /// <summary>Where a seat's chips gather when the round starts.</summary>
     public Node betEndPos;
 
-    /// <summary>Pop-ups of the table open under its root and pay their level bonuses on it; the header redraws whenever the level or the profile changes.</summary>
+    /// <summary>Pop-ups of the table open under its root and pay their level bonuses on it; the header
+    /// redraws whenever the level or the profile changes.</summary>
     protected override void Awake()
     {
         base.Awake();
