@@ -120,6 +120,7 @@ public sealed class RedBlackGameTests
 
         Assert.Equal("Congratulations, You win " + GS.FormatNumber(10000) + " amount.", game._betlbl.Text);
         Assert.Equal(55000, GS.Inst.myInfo.chip);
+        Assert.Equal("55,000", f.Dashboard.Dashboard.ChipsText.Text);
         f.Host.Step(1f);
         long shown = long.Parse(game.currentWinText.Text, System.Globalization.NumberStyles.AllowThousands);
         Assert.InRange(shown, 1, 9999);
