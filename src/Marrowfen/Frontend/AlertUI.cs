@@ -1,7 +1,6 @@
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
-using Marrowfen.Services;
 
 namespace Marrowfen.Frontend;
 
@@ -21,6 +20,7 @@ public sealed class AlertUI : Popup<AlertUI>
     public Node SignIn;
     public Node GCancleBtn;
     private bool leaving;
+    private Action signIn;
 
     private Node[] Buttons => new[] { OkBtn, CancleBtn, YesBtn, SignIn, GCancleBtn };
 
@@ -38,9 +38,11 @@ public sealed class AlertUI : Popup<AlertUI>
     /// <summary>Callers change which buttons show right after creating the alert; the row is laid out once they have.</summary>
     protected internal override void Start() => LayoutButtons();
 
-    /// <summary>The games-service prompt: sign in or decline, no OK.</summary>
-    public void ShowSignInForm()
+    /// <summary>The games-service prompt: sign in or decline, no OK. "Sign In" with the network reachable runs
+    /// <paramref name="signIn"/>, given by whoever asks the player.</summary>
+    public void ShowSignInForm(Action signIn)
     {
+        this.signIn = signIn;
         OkBtn.Active = false;
         SignIn.Active = true;
         GCancleBtn.Active = true;
@@ -64,7 +66,7 @@ public sealed class AlertUI : Popup<AlertUI>
                 onCloseScreen();
                 break;
             case "gsign":
-                if (GS.Inst.internetAvail) LeaderboardManager.Inst?.Authenticate();
+                if (GS.Inst.internetAvail) signIn?.Invoke();
                 else GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
                 onCloseScreen();
                 break;

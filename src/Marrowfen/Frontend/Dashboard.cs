@@ -138,7 +138,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
                 break;
             case "leaderboard":
                 if (LeaderboardManager.Inst is { socialAuthenitcated: true } games) games.AuthenticateANDShowLeaderboard();
-                else gs.ShowAlert("Leaderboard", "Please sign in with Marrowfen Games services for access leaderboard.", dashboardPrefebUI).ShowSignInForm();
+                else gs.ShowAlert("Leaderboard", "Please sign in with Marrowfen Games services for access leaderboard.", dashboardPrefebUI).ShowSignInForm(SignIn);
                 break;
             case "share":
                 Share();
@@ -195,6 +195,9 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
         FreeChipsUI.Inst?.onCloseScreen();
     }
 
+    /// <summary>"Sign In" on the dashboard's sign-in alerts.</summary>
+    private static void SignIn() => LeaderboardManager.Inst?.Authenticate();
+
     /// <summary>The games-service sign-in on the first dashboard of a run.</summary>
     public void FreshInstall()
     {
@@ -211,7 +214,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
             {
                 gs.ShowAlert("Marrowfen Games SignIn",
                     "Sign in with your Marrowfen Games account to safeguard your progress of game data,\nDo it later from settings.",
-                    dashboardPrefebUI).ShowSignInForm();
+                    dashboardPrefebUI).ShowSignInForm(SignIn);
             }
             else
             {

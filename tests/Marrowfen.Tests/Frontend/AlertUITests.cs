@@ -48,7 +48,7 @@ public sealed class AlertUITests
     public void The_sign_in_form_offers_sign_in_and_later_and_later_stores_the_decision()
     {
         using var table = new TableHarness();
-        GS.Inst.ShowAlert("Sign in", "Why").ShowSignInForm();
+        GS.Inst.ShowAlert("Sign in", "Why").ShowSignInForm(() => { });
         table.Host.Step(0.6f);
         Assert.Equal(new[] { "gsign", "gcancel" }, new[] { "ok", "cancel", "yes", "gsign", "gcancel" }.Where(table.Host.CanTap));
         Assert.False(table.Host.Preferences.HasKey("playgames"));
@@ -63,16 +63,18 @@ public sealed class AlertUITests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Sign_in_without_the_network_only_tells_the_player_and_closes(bool online, bool toast)
+    public void Sign_in_signs_in_only_with_the_network_and_otherwise_tells_the_player_and_closes(bool online, bool toast)
     {
         using var table = new TableHarness();
         table.Host.Device.IsNetworkReachable = online;
-        GS.Inst.ShowAlert("Sign in", "Why").ShowSignInForm();
+        int signIns = 0;
+        GS.Inst.ShowAlert("Sign in", "Why").ShowSignInForm(() => signIns++);
         table.Host.Step(0.6f);
         table.Host.Tap("gsign");
         table.Host.Step(0.35f);
         Assert.Null(table.Alert);
         Assert.Equal(toast, ToastLayer.Inst.History.Contains("Please check your internet connection!"));
+        Assert.Equal(online ? 1 : 0, signIns);
     }
 
     [Fact]

@@ -312,6 +312,10 @@ public sealed class DashboardTests
         Assert.True(alert.SignIn.Active && alert.GCancleBtn.Active && !alert.OkBtn.Active);
         Assert.Same(f.Dashboard.dashboardPrefebUI, alert.Node.Parent);
         Assert.Equal("LEADERBOARD", f.Events[^1]);
+
+        f.Host.Step(0.6f);
+        f.Host.Tap("gsign");
+        Assert.Equal(1, f.Host.Games.SignInCount);
     }
 
     [Fact]
