@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;

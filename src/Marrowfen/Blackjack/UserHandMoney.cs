@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Quests;

@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 using Marrowfen.Services;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
+using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Quests;
-using Marrowfen.Services;
 
 namespace Marrowfen.Core;
 
@@ -35,8 +35,12 @@ public partial class GS
     /// <summary>The saved keys whose values could not be used at the last load and fell back to their defaults.</summary>
     public readonly List<string> ResetKeys = new();
 
-    /// <summary>The levels whose bonus was waiting when the game was saved; the level manager takes them at its start.</summary>
+    /// <summary>The levels whose bonus was waiting when the game was loaded or last saved: the level manager takes them at its start
+    /// and puts its own here as every save begins.</summary>
     public string savedLevelUps = "";
+
+    /// <summary>A save begins: what the managers keep of the saved game is put into the state now, and written with it.</summary>
+    public readonly Signal Saving = new();
 
     private readonly QuestSaveText questSaveText = new();
 
@@ -101,6 +105,7 @@ public partial class GS
         if (!startedUp) return;
         lastSaveAt = Clock.RealTime;
         CancelInvoke(nameof(SaveData));
+        Saving.Raise();
         var store = App.Preferences;
         store.SetInt("sound", isSound ? 1 : 0);
         store.SetInt("music", isMusic ? 1 : 0);
@@ -115,7 +120,7 @@ public partial class GS
         store.SetString("highestHandWon", DecimalText(userStatistic.highestHandWon));
         store.SetString("version", App.Device.Version);
         store.SetString(QuestKey, questSaveText.Write(DailyQuests, mileStoneQuests));
-        store.SetString(LevelUpsKey, LevelManager.Inst?.PendingLevelsText() ?? savedLevelUps);
+        store.SetString(LevelUpsKey, savedLevelUps);
         store.SetString(UsernameKey, myInfo.username ?? DefaultUsername);
         store.SetString(PlayerInfoKey, "available");
         store.Save();
@@ -152,7 +157,7 @@ public partial class GS
         }
         if (error == lastSaveErrorShown) return;
         lastSaveErrorShown = error;
-        ShowToastMsg("Your game could not be saved: " + error, 2);
+        Notice?.Invoke("Your game could not be saved: " + error, 2);
     }
 
     private static bool HoldsSavedGameKeys(IPreferenceStore store)
@@ -187,10 +192,10 @@ public partial class GS
     private int ReadLevel(IPreferenceStore store)
     {
         int level = ReadNumber(store, "currentLevel", 1, WholeNumber, 1, int.MaxValue);
-        if (level <= LevelManager.MaxLevel) return level;
-        DebugLog.Warning($"Saved \"currentLevel\" {level} has no level; using {LevelManager.MaxLevel}.");
+        if (level <= LevelData.MaxLevel) return level;
+        DebugLog.Warning($"Saved \"currentLevel\" {level} has no level; using {LevelData.MaxLevel}.");
         ResetKeys.Add("currentLevel");
-        return LevelManager.MaxLevel;
+        return LevelData.MaxLevel;
     }
 
     /// <summary>The waiting level-ups: levels left and not yet paid, each once, below <paramref name="level"/>; at the last level also
@@ -204,7 +209,7 @@ public partial class GS
         foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             bool parsed = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int waiting);
-            bool repeatsAtTop = waiting == LevelManager.MaxLevel && level == LevelManager.MaxLevel;
+            bool repeatsAtTop = waiting == LevelData.MaxLevel && level == LevelData.MaxLevel;
             bool left = parsed && waiting >= 1 && (waiting < level || repeatsAtTop);
             if (left && (repeatsAtTop || !kept.Contains(waiting))) kept.Add(waiting);
             else dropped = true;

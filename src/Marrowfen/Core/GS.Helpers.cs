@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Online;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
@@ -89,13 +90,6 @@ public partial class GS
         return curve;
     }
 
-    /// <summary>Cleans an address taken from escaped JSON: drops escaped "http:\/\/" prefixes and backslashes, writes spaces as %20,
-    /// and puts "http://" in front unless it already holds "http://" or starts with "https://".</summary>
-    public static string getStringifyURl(string url)
-    {
-        ArgumentNullException.ThrowIfNull(url);
-        string clean = url.Replace(@"http:\/\/", "").Replace(@"\", "").Replace(" ", "%20");
-        if (clean.Contains("http://", StringComparison.Ordinal) || clean.StartsWith("https://", StringComparison.Ordinal)) return clean;
-        return "http://" + clean;
-    }
+    /// <summary>Cleans an address taken from escaped JSON (see <see cref="ServiceAddress.Clean"/>).</summary>
+    public static string getStringifyURl(string url) => ServiceAddress.Clean(url);
 }

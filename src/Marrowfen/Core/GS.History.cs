@@ -1,5 +1,4 @@
 using Marrowfen.History;
-using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Core;
 
@@ -7,8 +6,6 @@ public partial class GS
 {
     /// <summary>Every round the user plays, kept in the data folder; opened at start-up.</summary>
     public HandHistory History;
-
-    public readonly Template<HistoryUI> HistoryPrefeb = new(HistoryUITemplate.Build);
 
     private void OpenHistory() => History = new HandHistory(new HandHistoryFile(App.Folders.DataFolder, App.DebugLog), App.Services.Time);
 }

@@ -1,4 +1,3 @@
-using Marrowfen.Platform.Scene;
 using Marrowfen.Quests;
 
 namespace Marrowfen.Core;
@@ -10,7 +9,4 @@ public partial class GS
 
     /// <summary>The live milestone quests, saved with the game.</summary>
     public List<QuestVo> mileStoneQuests;
-
-    public readonly Template<QuestPopupUI> questPopup = new(QuestPopupUITemplate.Build);
-    public readonly Template<ProfileScript> ProfilePrefeb = new(ProfileScriptTemplate.Build);
 }

@@ -54,6 +54,17 @@ public partial class GS : SingleBehaviour<GS>
     /// <summary>The start-up steps of every long-lived object have run: saving is allowed.</summary>
     private bool startedUp;
 
+    /// <summary>What the game state itself has to tell the player (a saved game that could not be read, a save that failed), with
+    /// the toast's duration code; the start-up wiring shows it as a toast.</summary>
+    public event Action<string, int> Notice;
+
+    /// <summary>Raised once in the start-up, when the saved game is loaded and the state is set up: the start-up wiring sends the
+    /// cross-promotion requests from it.</summary>
+    public event Action Loaded;
+
+    /// <summary>Where pop-ups of the screen that is up are created: the root its scene's main screen set.</summary>
+    public Node CurrentScreenRoot => App.ScreenRoot;
+
     public bool internetAvail => App.Device.IsNetworkReachable;
     public string getShareRateUrl => _androidAppLink;
     public string getSTORELink => App.Settings.MakerStoreLink;
@@ -89,13 +100,12 @@ public partial class GS : SingleBehaviour<GS>
         LoadData();
         OpenHistory();
         if (App.Preferences.StartedAfterDamage)
-            ShowToastMsg("Your saved game could not be read. It was kept aside and a new game has started.", 2);
+            Notice?.Invoke("Your saved game could not be read. It was kept aside and a new game has started.", 2);
         else if (ResetKeys.Count > 0)
-            ShowToastMsg("Some saved values could not be read and were reset: " + string.Join(", ", ResetKeys) + ". A copy of the old save was kept.", 2);
+            Notice?.Invoke("Some saved values could not be read and were reset: " + string.Join(", ", ResetKeys) + ". A copy of the old save was kept.", 2);
         Card_Color = new CardColor();
         OneDeckCard = OriginalCard;
-        moreGameURL();
-        promotionalGameURL();
+        Loaded?.Invoke();
         StartCoroutine(FinishStartUp());
     }
 

@@ -21,13 +21,8 @@ public sealed class PlayOptions
     /// <summary>Raised after any of the settings changed.</summary>
     public readonly Signal Changed = new();
 
-    /// <summary>What every shortened duration of the table is multiplied by: the one place the game speed becomes time.</summary>
-    public float PaceFactor => speed switch
-    {
-        GameSpeed.Fast => 0.6f,
-        GameSpeed.Fastest => 0.35f,
-        _ => 1f,
-    };
+    /// <summary>What every shortened duration of the table is multiplied by at the chosen speed.</summary>
+    public float PaceFactor => Pace.Factor(speed);
 
     /// <summary>A duration of the table's animations at the chosen speed; the rules' timers are never paced.</summary>
     public float Paced(float normalSeconds) => normalSeconds * PaceFactor;

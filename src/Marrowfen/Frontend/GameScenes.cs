@@ -56,11 +56,17 @@ public static class GameScenes
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'
-    /// start-ups read); then the splash with the daily bonus wheel, and the scene's busy indicator.</summary>
+    /// start-ups read); then the splash with the daily bonus wheel, and the scene's busy indicator. The game state's notices go to
+    /// the toasts, and its start-up sends the cross-promotion requests once the saved game is loaded.</summary>
     private static void BuildStart(Node root)
     {
         var app = root.App;
-        new Node("GS", root).AddBehaviour<GS>();
+        var gs = new Node("GS", root).AddBehaviour<GS>();
+        gs.Loaded += () =>
+        {
+            gs.moreGameURL();
+            gs.promotionalGameURL();
+        };
         new Node("TimerController", root).AddBehaviour<TimerController>();
         new Node("QuestManager", root).AddBehaviour<QuestManager>();
         new Node("LevelManager", root).AddBehaviour<LevelManager>(m => m.OpenLevelUpPopup = LevelUpPopup.Open);
@@ -68,7 +74,7 @@ public static class GameScenes
         new Node("LeaderboardManager", root).AddBehaviour<LeaderboardManager>(m => m.OpenLeaderboardScreen = LeaderboardUITemplate.Build);
         new Node("AdsManager", root).AddBehaviour<AdsManager>();
         new Node("AnalyticsInit", root).AddBehaviour<AnalyticsInit>();
-        ToastLayer.Create(app);
+        gs.Notice += ToastLayer.Create(app).Show;
         DailyBonusUITemplate.Build(Splash.Create(root).Node);
         Preloader.Create(app, Splash.LoaderY);
     }

@@ -3,6 +3,9 @@ namespace Marrowfen.Levels;
 /// <summary>One row of the level table.</summary>
 public sealed class LevelData
 {
+    /// <summary>The number of the last level: the table has one row for each level from 1 to it.</summary>
+    public const int MaxLevel = 100;
+
     public int Level;
     public long BonusChips;
 

@@ -9,7 +9,7 @@ namespace Marrowfen.Levels;
 /// reaching it moves one level up and leaves the completed row's bonus waiting for the level-up popup.</summary>
 public sealed class LevelManager : SingleBehaviour<LevelManager>
 {
-    public const int MaxLevel = 100;
+    public const int MaxLevel = LevelData.MaxLevel;
 
     private static readonly long[] OpeningTargets =
     {
@@ -50,6 +50,7 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
     {
         CurrentLevelData = LastLevelUpData = AllLevels[GS.Inst.currentLevel - 1];
         ReadPendingLevels(GS.Inst.savedLevelUps);
+        GS.Inst.Saving.Listen(this, () => GS.Inst.savedLevelUps = PendingLevelsText());
     }
 
     public void SetAllLevelData()

@@ -4,6 +4,7 @@ using System.Numerics;
 using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Services;
 
 namespace Marrowfen.Online;
 

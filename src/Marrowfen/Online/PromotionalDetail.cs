@@ -1,7 +1,7 @@
 using System.Collections;
-using Marrowfen.Core;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Net;
+using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Online;
@@ -26,14 +26,13 @@ public sealed class PromotionalDetail
     /// <summary>How many times the popup has been shown in this run.</summary>
     public int displayCount;
 
-    /// <summary>Downloads the banner, then the close picture.</summary>
-    public IEnumerator promotionalImageSet()
+    /// <summary>Downloads the banner, then the close picture, through <paramref name="app"/>.</summary>
+    public IEnumerator promotionalImageSet(App app)
     {
-        var app = GS.Inst.App;
-        var banner = PictureDownload.Start(app, GS.getStringifyURl(background_image), nameof(_promMainTex));
+        var banner = PictureDownload.Start(app, ServiceAddress.Clean(background_image), nameof(_promMainTex));
         yield return Wait.Until(() => banner.IsDone);
         _promMainTex = banner.Sprite;
-        var close = PictureDownload.Start(app, GS.getStringifyURl(close_button), nameof(_closeTex));
+        var close = PictureDownload.Start(app, ServiceAddress.Clean(close_button), nameof(_closeTex));
         yield return Wait.Until(() => close.IsDone);
         _closeTex = close.Sprite;
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Net;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Services;
 
 namespace Marrowfen.Online;
 

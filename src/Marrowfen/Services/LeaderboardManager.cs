@@ -1,5 +1,6 @@
 using Marrowfen.Bonus;
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;

@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;

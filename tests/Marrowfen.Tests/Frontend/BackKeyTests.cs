@@ -1,6 +1,7 @@
 using Marrowfen.Bonus;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
+using Marrowfen.Online;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Table;
 using Marrowfen.Platform.Storage;

@@ -1,4 +1,5 @@
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Services;
 using Marrowfen.Services;
 using Marrowfen.Tests.Support;

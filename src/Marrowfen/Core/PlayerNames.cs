@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Marrowfen.Services;
+namespace Marrowfen.Core;
 
 /// <summary>Player names that come from the games service's folder, which other machines and programs write: shown on one line.</summary>
 public static class PlayerNames

@@ -1,9 +1,0 @@
-using Marrowfen.Bonus;
-using Marrowfen.Platform.Scene;
-
-namespace Marrowfen.Core;
-
-public partial class GS
-{
-    public readonly Template<FreeChipsUI> freeChipsPrefeb = new(FreeChipsUITemplate.Build);
-}

@@ -1,9 +1,0 @@
-using Marrowfen.Levels;
-using Marrowfen.Platform.Scene;
-
-namespace Marrowfen.Core;
-
-public partial class GS
-{
-    public readonly Template<LevelUpPopup> LevelUpPrefeb = new(LevelUpPopupTemplate.Build);
-}

@@ -1,9 +1,0 @@
-using Marrowfen.Platform.Scene;
-using Marrowfen.RedBlack;
-
-namespace Marrowfen.Core;
-
-public partial class GS
-{
-    public readonly Template<RedBlackGame> redBlackGame = new(RedBlackGameTemplate.Build);
-}
