@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Online;
+using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 

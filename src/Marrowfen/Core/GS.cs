@@ -1,6 +1,5 @@
 using System.Collections;
 using Marrowfen.Blackjack;
-using Marrowfen.Frontend;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
