@@ -20,7 +20,7 @@ public sealed class AlertUI : Popup<AlertUI>
     public Node SignIn;
     public Node GCancleBtn;
     private bool leaving;
-    private Action signIn;
+    private Action signInChosen;
 
     private Node[] Buttons => new[] { OkBtn, CancleBtn, YesBtn, SignIn, GCancleBtn };
 
@@ -42,7 +42,7 @@ public sealed class AlertUI : Popup<AlertUI>
     /// <paramref name="signIn"/>, given by whoever asks the player.</summary>
     public void ShowSignInForm(Action signIn)
     {
-        this.signIn = signIn;
+        signInChosen = signIn;
         OkBtn.Active = false;
         SignIn.Active = true;
         GCancleBtn.Active = true;
@@ -66,7 +66,7 @@ public sealed class AlertUI : Popup<AlertUI>
                 onCloseScreen();
                 break;
             case "gsign":
-                if (GS.Inst.internetAvail) signIn?.Invoke();
+                if (GS.Inst.internetAvail) signInChosen?.Invoke();
                 else GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
                 onCloseScreen();
                 break;
