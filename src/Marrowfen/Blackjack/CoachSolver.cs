@@ -4,7 +4,7 @@ namespace Marrowfen.Blackjack;
 
 /// <summary>The exact expected result of each choice, by recursion over the unseen cards of the pack, memoised by the pack's
 /// composition. Hand values, the end of a hand, the dealer's drawing rule, the outcome and the payment are the game's own
-/// (<see cref="HandRules"/>, <see cref="DealerRend"/>). One solver serves one table and one set of dealer's face-up cards; its memo
+/// (<see cref="HandRules"/>, <see cref="DealerRule"/>). One solver serves one table and one set of dealer's face-up cards; its memo
 /// may be shared by every hand evaluated against them. Not thread-safe: one solver per thread.</summary>
 internal sealed class CoachSolver
 {
@@ -222,7 +222,7 @@ internal sealed class CoachSolver
         if (dealer.Cards >= 2)
         {
             int points = dealer.Points;
-            if (DealerRend.StopsAtOnce(points, userPoints, true) || !DealerRend.WantsCard(points, userPoints, false, true))
+            if (DealerRule.StopsAtOnce(points, userPoints, true) || !DealerRule.WantsCard(points, userPoints, false, true))
                 return Net(userPoints, points);
         }
         ulong key = pack | dealer.Key | (dealer.Cards >= 2 ? 1UL : 0) << FlagShift | (ulong)userPoints << ClassShift | DealerMemo << MemoShift;

@@ -36,7 +36,7 @@ internal sealed class DealerDraws
             if (cards >= 2)
             {
                 int points = HandRules.Points(count, aces);
-                if (DealerRend.StopsAtOnce(points, 0, singleSeat) || !DealerRend.WantsCard(points, 0, true, singleSeat))
+                if (DealerRule.StopsAtOnce(points, 0, singleSeat) || !DealerRule.WantsCard(points, 0, true, singleSeat))
                 {
                     var key = (string.Join(',', taken), HandRules.IsBust(points) ? Finals - 1 : points - HandRules.DealerStandsOn);
                     groups[key] = groups.GetValueOrDefault(key) + 1;

@@ -59,7 +59,7 @@ public sealed class DealerRend : Behaviour
         faceUp.Clear();
         foreach (var cell in cardsCells)
             if (cell._card.isFlip) faceUp.Add(cell._card);
-        points = PlayerRend.calculatePoints(faceUp);
+        points = HandRules.ValueOf(faceUp);
         pointsText.Text = points.ToString(CultureInfo.InvariantCulture);
         if (faceUp.Count >= 2) pointsBox.Active = true;
     }
@@ -76,7 +76,7 @@ public sealed class DealerRend : Behaviour
         }
         var user = PlayingScript.Inst.PlayersRends[0];
         bool singleSeat = Controller.Table == TableType.SINGLE;
-        if (StopsAtOnce(points, user.points, singleSeat)) Controller.OnDealerDone();
+        if (DealerRule.StopsAtOnce(points, user.points, singleSeat)) Controller.OnDealerDone();
         else Invoke(decide ??= HitCard, Pace.Of(Random.Range(0.1f, 0.3f)));
     }
 
@@ -111,16 +111,7 @@ public sealed class DealerRend : Behaviour
     {
         CancelInvoke(nameof(HitCard));
         var user = PlayingScript.Inst.PlayersRends[0];
-        if (WantsCard(points, user.points, user.isSplit, Controller.Table == TableType.SINGLE)) Controller.OnHitDealerCard();
+        if (DealerRule.WantsCard(points, user.points, user.isSplit, Controller.Table == TableType.SINGLE)) Controller.OnHitDealerCard();
         else Controller.OnDealerDone();
     }
-
-    /// <summary>The dealer draws no more at once: at 21 or more, or — at the single-seat table — when the user's unsplit hand went over 21
-    /// (a split hand leaves the user's points at 0).</summary>
-    public static bool StopsAtOnce(int dealerPoints, int userPoints, bool singleSeat) =>
-        (singleSeat && HandRules.IsBust(userPoints)) || dealerPoints >= HandRules.BlackJack;
-
-    /// <summary>The dealer draws on 16 or less; at the single-seat table only while it does not already beat an unsplit hand.</summary>
-    public static bool WantsCard(int dealerPoints, int userPoints, bool userSplit, bool singleSeat) =>
-        dealerPoints < HandRules.DealerStandsOn && (!singleSeat || userSplit || userPoints >= dealerPoints);
 }

@@ -30,6 +30,18 @@ public static class HandRules
     public static int Points(int countWithAcesHigh, int aces) =>
         IsBust(countWithAcesHigh) && aces > 0 ? countWithAcesHigh - (AceHigh - AceLow) * aces : countWithAcesHigh;
 
+    /// <summary>The value of a hand: 2–9 at their rank, 10 to king at 10, aces at 11 — or every ace at 1 when that passes 21.</summary>
+    public static int ValueOf(List<CARD> cards)
+    {
+        int sum = 0, aces = 0;
+        foreach (var card in cards)
+        {
+            if (card.card_value == AceRank) aces++;
+            sum += CountOf(card.card_value);
+        }
+        return Points(sum, aces);
+    }
+
     /// <summary>An unsplit hand takes another card below 21, and at 21 only with its two opening cards.</summary>
     public static bool OpenToHit(int points, int cards) => points < BlackJack || (points == BlackJack && cards == 2);
 

@@ -87,15 +87,9 @@ public sealed class PlayerRend : Behaviour
     public int turnTime;
 
     /// <summary>The turn time in seconds.</summary>
-    public int TIME = TurnSeconds;
-
-    /// <summary>A seat's turn time in seconds, and its bet time: <see cref="BetSteps"/> steps of <see cref="BetStepSeconds"/>.</summary>
-    public const int TurnSeconds = 30;
-    public const float BetStepSeconds = 0.1f;
-    public const float BetSeconds = BetSteps * BetStepSeconds;
+    public int TIME = SeatTimes.TurnSeconds;
     public float TurnTimeDelay;
 
-    private const int BetSteps = 100;
     private const int TurnSteps = 360;
 
     /// <summary>The timers' steps and the robot's delayed choices, made once: scheduling a method by name would make a delegate
@@ -152,17 +146,8 @@ public sealed class PlayerRend : Behaviour
         pointsBox.Active = false;
     }
 
-    /// <summary>2–9 at their rank, 10 to king at 10, aces at 11 — or every ace at 1 when that passes 21.</summary>
-    public static int calculatePoints(List<CARD> cards)
-    {
-        int sum = 0, aces = 0;
-        foreach (var card in cards)
-        {
-            if (card.card_value == HandRules.AceRank) aces++;
-            sum += HandRules.CountOf(card.card_value);
-        }
-        return HandRules.Points(sum, aces);
-    }
+    /// <summary>The hand's value by <see cref="HandRules.ValueOf"/>.</summary>
+    public static int calculatePoints(List<CARD> cards) => HandRules.ValueOf(cards);
 
     /// <summary>Re-values the hand in play after a card has landed.</summary>
     public void UpdateScore()
@@ -330,9 +315,9 @@ public sealed class PlayerRend : Behaviour
     {
         reset();
         canvas.Opacity = 1f;
-        turnTime = BetSteps;
-        ShowTimeLeft(1f, BetSeconds);
-        Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
+        turnTime = SeatTimes.BetSteps;
+        ShowTimeLeft(1f, SeatTimes.BetSeconds);
+        Invoke(betTimerStep ??= betTimerUpdate, SeatTimes.BetStepSeconds);
         if (!isCurrentUser) Invoke(roboBet ??= SelectRoboBet, Random.Range(3, 7));
     }
 
@@ -340,10 +325,10 @@ public sealed class PlayerRend : Behaviour
     public void betTimerUpdate()
     {
         turnTime -= 1;
-        ShowTimeLeft(turnTime / (float)BetSteps, turnTime * BetStepSeconds);
+        ShowTimeLeft(turnTime / (float)SeatTimes.BetSteps, turnTime * SeatTimes.BetStepSeconds);
         if (turnTime > 0)
         {
-            Invoke(betTimerStep ??= betTimerUpdate, BetStepSeconds);
+            Invoke(betTimerStep ??= betTimerUpdate, SeatTimes.BetStepSeconds);
             return;
         }
         canvas.Opacity = DimmedOpacity;

@@ -9,12 +9,8 @@ namespace Marrowfen.Core;
 
 public partial class GS
 {
-    /// <summary>Chips as text: "999,999" below a million, then "1.235M", "2.5B", "1.23T" (culture invariant).</summary>
-    public static string FormatNumber(long num)
-    {
-        Span<char> chars = stackalloc char[NumberChars];
-        return new string(chars[..FormatNumber(num, chars)]);
-    }
+    /// <summary>Chips as text, by <see cref="ChipText.Format(long)"/>.</summary>
+    public static string FormatNumber(long num) => ChipText.Format(num);
 
     /// <summary>Shows chips on <paramref name="label"/> as <see cref="FormatNumber(long)"/> writes them, in the label's own buffer:
     /// no string is made.</summary>
@@ -25,31 +21,11 @@ public partial class GS
     }
 
     /// <summary>The longest text <see cref="FormatNumber(long, Span{char})"/> writes.</summary>
-    public const int NumberChars = 32;
+    public const int NumberChars = ChipText.MaxLength;
 
     /// <summary>As <see cref="FormatNumber(long)"/>, into <paramref name="chars"/> (at least <see cref="NumberChars"/> long) without
     /// allocating; returns how many characters it wrote.</summary>
-    public static int FormatNumber(long num, Span<char> chars)
-    {
-        if (num >= 1_000_000_000_000) return FormatScaled(num, 1_000_000_000_000, "0.##", 'T', chars);
-        if (num >= 1_000_000_000) return FormatScaled(num, 1_000_000_000, "0.###", 'B', chars);
-        if (num >= 1_000_000) return FormatScaled(num, 1_000_000, "0.###", 'M', chars);
-        num.TryFormat(chars, out int written, "#,0", CultureInfo.InvariantCulture);
-        return written;
-    }
-
-    /// <summary>num ÷ unit to 15 significant digits, rounded in decimal (halves away from zero) to the format's places, trailing
-    /// zeros dropped, then the unit's letter.</summary>
-    private static int FormatScaled(long num, long unit, string format, char letter, Span<char> chars)
-    {
-        double quotient = (double)num / unit;
-        quotient.TryFormat(chars, out int digits, "G15", CultureInfo.InvariantCulture);
-        decimal exact = decimal.Parse(chars[..digits], NumberStyles.Float, CultureInfo.InvariantCulture);
-        decimal rounded = Math.Round(exact, format.Length - 2, MidpointRounding.AwayFromZero);
-        rounded.TryFormat(chars, out int written, format, CultureInfo.InvariantCulture);
-        chars[written] = letter;
-        return written + 1;
-    }
+    public static int FormatNumber(long num, Span<char> chars) => ChipText.Format(num, chars);
 
     /// <summary>Reads "RRGGBBAA" (each pair trimmed, any case, the rest ignored); anything else logs a warning and gives opaque white.</summary>
     public static Color HexToColor(string hex, DebugLog log)

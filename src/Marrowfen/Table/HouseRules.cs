@@ -37,7 +37,7 @@ public static class HouseRules
             $"Table limit: {Chips(tableLimit)} a hand.",
         };
         if (!single)
-            lines.Add($"You have {Seconds(PlayerRend.BetSeconds)} to bet (no bet sits the round out) and {Seconds(PlayerRend.TurnSeconds)} " +
+            lines.Add($"You have {Seconds(SeatTimes.BetSeconds)} to bet (no bet sits the round out) and {Seconds(SeatTimes.TurnSeconds)} " +
                       $"for each turn. The robots stand above {HandRules.RobotStandsAbove}.");
         return lines;
     }
@@ -46,16 +46,16 @@ public static class HouseRules
     /// a player's bust.</summary>
     private static string DealerLine(bool single)
     {
-        bool drawsWhenAhead = DealerRend.WantsCard(15, 14, false, single);
-        bool drawsAfterBust = !DealerRend.StopsAtOnce(15, HandRules.BlackJack + 1, single);
+        bool drawsWhenAhead = DealerRule.WantsCard(15, 14, false, single);
+        bool drawsAfterBust = !DealerRule.StopsAtOnce(15, HandRules.BlackJack + 1, single);
         if (drawsWhenAhead && drawsAfterBust) return "The dealer plays its hand out whatever the players hold; its second card is dealt face up.";
         return (drawsWhenAhead ? "" : "The dealer stops drawing as soon as it is ahead of your unsplit hand") +
                (drawsAfterBust ? "." : ", and draws nothing once your hand is bust.");
     }
 
-    private static int Value(params int[] ranks) => PlayerRend.calculatePoints(ranks.Select(r => new CARD { card_value = r }).ToList());
+    private static int Value(params int[] ranks) => HandRules.ValueOf(ranks.Select(r => new CARD { card_value = r }).ToList());
 
-    private static string Chips(long chips) => GS.FormatNumber(chips);
+    private static string Chips(long chips) => ChipText.Format(chips);
 
     private static string Seconds(float seconds) => seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s";
 }

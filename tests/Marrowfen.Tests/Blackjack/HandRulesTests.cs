@@ -58,7 +58,7 @@ public sealed class HandRulesTests
     [InlineData(16, 22, false, false, false)]
     [InlineData(20, 10, false, true, false)]
     public void The_dealer_stops_at_once_at_21_or_on_a_busted_unsplit_hand(int dealer, int user, bool split, bool singleSeat, bool stops) =>
-        Assert.Equal(stops, DealerRend.StopsAtOnce(dealer, split ? 0 : user, singleSeat));
+        Assert.Equal(stops, DealerRule.StopsAtOnce(dealer, split ? 0 : user, singleSeat));
 
     [Theory]
     [InlineData(17, 20, false, true, false)]
@@ -70,7 +70,7 @@ public sealed class HandRulesTests
     [InlineData(17, 20, false, false, false)]
     public void The_dealer_draws_on_16_or_less_and_at_one_seat_only_while_not_ahead(int dealer, int user, bool split, bool singleSeat,
         bool draws) =>
-        Assert.Equal(draws, DealerRend.WantsCard(dealer, user, split, singleSeat));
+        Assert.Equal(draws, DealerRule.WantsCard(dealer, user, split, singleSeat));
 
     [Theory]
     [InlineData("S_8 F_8", true)]

@@ -7,7 +7,7 @@ namespace Marrowfen.Tests.Blackjack;
 /// <summary>Plays one whole round of a table on a given pack order without screens or time, in the order the round controllers
 /// take their steps: the opening assignment's positions and sort, insurance, the user's hit, stand, double and split with the
 /// controllers' gates, the robots' play at the multi-seat table, the dealer's rule and the settlement. Every rule is the game's own
-/// (<see cref="PlayerRend.calculatePoints"/>, <see cref="HandRules"/>, <see cref="DealerRend"/>); the user's choices come from a
+/// (<see cref="PlayerRend.calculatePoints"/>, <see cref="HandRules"/>, <see cref="DealerRule"/>); the user's choices come from a
 /// callback that sees what the user sees. <see cref="RoundDriverTests"/> checks it chip for chip against the real table.</summary>
 internal sealed class RoundDriver
 {
@@ -72,7 +72,7 @@ internal sealed class RoundDriver
         bool split = second != null;
         int userPoints = split ? 0 : PlayerRend.calculatePoints(first);
         int dealerPoints = PlayerRend.calculatePoints(dealer);
-        while (!DealerRend.StopsAtOnce(dealerPoints, userPoints, single) && DealerRend.WantsCard(dealerPoints, userPoints, split, single))
+        while (!DealerRule.StopsAtOnce(dealerPoints, userPoints, single) && DealerRule.WantsCard(dealerPoints, userPoints, split, single))
         {
             dealer.Add(Draw());
             dealerPoints = PlayerRend.calculatePoints(dealer);
