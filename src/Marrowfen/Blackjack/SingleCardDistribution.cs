@@ -165,7 +165,8 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     {
         UserHandMoney.CountRound();
         UserHandMoney.TakeStake(UserSeat.bet);
-        lastCardIndex = OpeningDeal.Assign(Screen.PlayersRends, Dealer, UserDebugCards, DealerDebugCards);
+        lastCardIndex = OpeningDeal.Assign(GS.Inst.OneDeckCard, Random, Screen.HandsInDeal(), Dealer.playerTableInfo, UserDebugCards,
+            DealerDebugCards);
         CardDistributeCard();
     }
 
@@ -271,7 +272,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         Cards.DealToSeat(seat, DrawCard(), hitLanded ??= (landedOn, _) => onCardAnimCompleted(landedOn));
     }
 
-    private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
+    private CARD DrawCard() => OpeningDeal.CardAt(GS.Inst.OneDeckCard, ++lastCardIndex);
 
     public void onCardAnimCompleted(PlayerRend seat)
     {

@@ -4,21 +4,9 @@ namespace Marrowfen.Core;
 
 public partial class GS
 {
-    /// <summary>Shuffles in place: each position i in turn swaps with a position drawn from i up to the last.</summary>
-    public void Shuffle<T>(T[] array)
-    {
-        int n = array.Length;
-        for (int i = 0; i < n; i++)
-        {
-            int j = Random.Range(i, n);
-            (array[i], array[j]) = (array[j], array[i]);
-        }
-    }
+    /// <summary>Shuffles in place by <see cref="Deck.Shuffle{T}"/> with the game's random source.</summary>
+    public void Shuffle<T>(T[] array) => Deck.Shuffle(array, Random);
 
-    /// <summary>Sorts a seat's cards by suit code, then by rank; returns the same list.</summary>
-    public static List<CARD> SortCardList(List<CARD> cards)
-    {
-        cards.Sort(static (a, b) => a.card_type != b.card_type ? a.card_type.CompareTo(b.card_type) : a.card_value.CompareTo(b.card_value));
-        return cards;
-    }
+    /// <summary>Sorts a seat's cards by <see cref="Deck.Sort"/>; returns the same list.</summary>
+    public static List<CARD> SortCardList(List<CARD> cards) => Deck.Sort(cards);
 }

@@ -204,7 +204,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
             UserSeat.betText.Text = "";
             GS.ShowNumber(UserSeat.betEndText, UserSeat.bet);
         }
-        lastCardIndex = OpeningDeal.Assign(Seats, Dealer);
+        lastCardIndex = OpeningDeal.Assign(GS.Inst.OneDeckCard, Random, Screen.HandsInDeal(), Dealer.playerTableInfo);
         CardDistributeCard();
     }
 
@@ -308,7 +308,7 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         Cards.DealToSeat(seat, DrawCard(), hitLanded ??= (landedOn, _) => onCardAnimCompleted(landedOn));
     }
 
-    private CARD DrawCard() => OpeningDeal.CardAt(++lastCardIndex);
+    private CARD DrawCard() => OpeningDeal.CardAt(GS.Inst.OneDeckCard, ++lastCardIndex);
 
     public void onCardAnimCompleted(PlayerRend seat)
     {

@@ -29,6 +29,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
 
     /// <summary>Seat i has <c>playerTableInfo.index</c> i; seat 0 is the user's.</summary>
     public List<PlayerRend> PlayersRends = new();
+    private TablePlayerInfo[] handsInDeal = [];
 
     public long totalMovingBet;
     public long totalMovedBet;
@@ -124,6 +125,15 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
     {
         for (int i = 0; i < PlayersRends.Count; i++)
             PlayersRends[i].playerTableInfo = new TablePlayerInfo { index = i };
+    }
+
+    /// <summary>The seats' hands for the opening deal, by seat index: a seat without a bet gives null.</summary>
+    public ReadOnlySpan<TablePlayerInfo> HandsInDeal()
+    {
+        if (handsInDeal.Length != PlayersRends.Count) handsInDeal = new TablePlayerInfo[PlayersRends.Count];
+        for (int i = 0; i < handsInDeal.Length; i++)
+            handsInDeal[i] = PlayersRends[i].bet > 0 ? PlayersRends[i].playerTableInfo : null;
+        return handsInDeal;
     }
 
     public void SetPlayingData()
