@@ -79,7 +79,17 @@ public static class UserHandMoney
     }
 
     /// <summary>The user's last hand is settled: the round goes into the hand history with the seat's and the dealer's cards.</summary>
-    public static void RecordRound(PlayerRend seat, DealerRend dealer) => GS.Inst.History?.EndRound(seat, dealer, GS.Inst.myInfo.chip);
+    public static void RecordRound(PlayerRend seat, DealerRend dealer)
+    {
+        var history = GS.Inst.History;
+        if (history == null) return;
+        var dealerHand = new ScoredHand(dealer.playerTableInfo.player_cards, dealer.points);
+        long balance = GS.Inst.myInfo.chip;
+        if (seat.isSplit)
+            history.EndRound(dealerHand, balance, new(seat.split1.cards, seat.split1.points), new(seat.split2.cards, seat.split2.points));
+        else
+            history.EndRound(dealerHand, balance, new ScoredHand(seat.playerTableInfo.player_cards, seat.points));
+    }
 
     /// <summary>An action of the user's for the hand history.</summary>
     public static void RecordAction(string action) => GS.Inst.History?.Act(action);

@@ -55,23 +55,16 @@ public sealed class HandHistory
         if (current != null) outcomes.Add(outcome.ToString());
     }
 
-    /// <summary>The last hand is settled: the round's hands, the dealer's cards and the balance are written down.</summary>
-    public void EndRound(PlayerRend seat, DealerRend dealer, long balance)
+    /// <summary>The last hand is settled: the round's hands (the unsplit hand, or both split hands in order), the dealer's cards and
+    /// the balance are written down.</summary>
+    public void EndRound(ScoredHand dealer, long balance, params ReadOnlySpan<ScoredHand> hands)
     {
         var round = current;
         if (round == null) return;
         current = null;
-        if (seat.isSplit)
-        {
-            AddHand(round, seat.split1.cards, seat.split1.points, 0);
-            AddHand(round, seat.split2.cards, seat.split2.points, 1);
-        }
-        else
-        {
-            AddHand(round, seat.playerTableInfo.player_cards, seat.points, 0);
-        }
-        foreach (var card in dealer.playerTableInfo.player_cards) round.Dealer.Add(card.card_name);
-        round.DealerPoints = dealer.points;
+        for (int i = 0; i < hands.Length; i++) AddHand(round, hands[i], i);
+        foreach (var card in dealer.Cards) round.Dealer.Add(card.card_name);
+        round.DealerPoints = dealer.Points;
         round.Balance = balance;
         file.Append(round);
         Rounds.Add(round);
@@ -81,10 +74,10 @@ public sealed class HandHistory
         Changed.Raise();
     }
 
-    private void AddHand(RoundRecord round, List<CARD> cards, int points, int index)
+    private void AddHand(RoundRecord round, ScoredHand played, int index)
     {
-        var hand = new HandRecord { Points = points, Outcome = index < outcomes.Count ? outcomes[index] : "" };
-        foreach (var card in cards) hand.Cards.Add(card.card_name);
+        var hand = new HandRecord { Points = played.Points, Outcome = index < outcomes.Count ? outcomes[index] : "" };
+        foreach (var card in played.Cards) hand.Cards.Add(card.card_name);
         round.Hands.Add(hand);
     }
 
