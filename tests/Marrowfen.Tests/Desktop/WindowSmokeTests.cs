@@ -426,7 +426,7 @@ public sealed class WindowSmokeTests : IDisposable
                 mouse.Click(789, 628, 1500);
                 mouse.Click(480, 520, 4000);
                 mouse.Click(1180, 54, 1500);
-                Xdotool("windowclose", window);
+                CloseThroughWindowManager(window);
             }, "--data-dir", Data, "--seed", "34", "--table", "10000", "--render-check", "--exit-after", "110");
 
             Assert.True(exit == 0, $"exit code {exit}\n{output}");
@@ -461,7 +461,7 @@ public sealed class WindowSmokeTests : IDisposable
                 Xdotool("key", "--window", window, "space");
                 Thread.Sleep(7000);
                 new WindowMouse(window).Click(969, 535, 5000);
-                Xdotool("windowclose", window);
+                CloseThroughWindowManager(window);
             }, "--data-dir", Data, "--render-check", "--exit-after", "60");
 
             Assert.True(exit == 0, $"exit code {exit}\n{output}");
@@ -516,6 +516,11 @@ public sealed class WindowSmokeTests : IDisposable
             Thread.Sleep(thenWaitMs);
         }
     }
+
+    /// <summary>Closes the window as its player would, through the window manager's close (Alt+F4): the window is asked to close,
+    /// not destroyed under a frame that is still reading it back.</summary>
+    private static void CloseThroughWindowManager(string window) =>
+        Xdotool("windowactivate", "--sync", window, "key", "--clearmodifiers", "alt+F4");
 
     private static string Xdotool(params string[] args)
     {
