@@ -75,7 +75,7 @@ internal static class BenchScenes
     {
         GS.Inst._tableInfo.TableType = TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = TableLimit;
-        GS.Inst.LoadNextScene(GameScenes.SinglePlaying);
+        GS.Inst.LoadNextScene(SceneNames.SinglePlaying);
         if (!driver.Until(() => SingleCardDistribution.Inst != null && driver.CanTap("chip" + GS.Inst.betsList[0]), BenchDriver.Patience)) return false;
         smallestChip = "chip" + GS.Inst.betsList[0];
         FinishRound(driver);
@@ -133,8 +133,8 @@ internal static class BenchScenes
 
     private static bool Gallery(BenchDriver driver)
     {
-        driver.App.LoadScene(GameScenes.Gallery);
+        driver.App.LoadScene(SceneNames.Gallery);
         driver.Frames(30);
-        return driver.App.CurrentScene == GameScenes.Gallery;
+        return driver.App.CurrentScene == SceneNames.Gallery;
     }
 }

@@ -49,7 +49,7 @@ internal static class MenuScenes
         if (!BackToDashboard(driver) || !driver.Tap("multiplayer")) return false;
         multiChip = "chip" + GS.Inst.betsList[0];
         multiBetPlaced = false;
-        return driver.Until(() => driver.App.CurrentScene == GameScenes.Playing && driver.CanTap("deal"), BenchDriver.Patience);
+        return driver.Until(() => driver.App.CurrentScene == SceneNames.Playing && driver.CanTap("deal"), BenchDriver.Patience);
     }, PlayMultiSeat, 600);
 
     /// <summary>One chip, confirm, no insurance, stand; deal again when the table waits.</summary>
@@ -73,7 +73,7 @@ internal static class MenuScenes
     /// the player's return (a rating question, other games) closed as the player would.</summary>
     public static bool BackToDashboard(BenchDriver driver)
     {
-        GS.Inst.LoadNextScene("Dashboard");
+        GS.Inst.LoadNextScene(SceneNames.Dashboard);
         driver.Frame();
         if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
         driver.Frames(30);

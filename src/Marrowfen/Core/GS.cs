@@ -153,8 +153,8 @@ public partial class GS : SingleBehaviour<GS>
 
     public void LoadNextScene(string scene)
     {
-        NextScene = scene;
         App.LoadScene(scene);
+        NextScene = scene;
     }
 
     public void LoadGameWithTableInfo() => StartCoroutine(StartPlay());
@@ -162,7 +162,7 @@ public partial class GS : SingleBehaviour<GS>
     public IEnumerator StartPlay()
     {
         yield return Wait.ForRealSeconds(Random.Range(0.5f, 1.0f));
-        NextScene = _tableInfo.TableType == TableType.MULTI ? "Playing" : "SinglePlaying";
+        NextScene = _tableInfo.TableType == TableType.MULTI ? SceneNames.Playing : SceneNames.SinglePlaying;
         App.LoadScene(NextScene);
     }
 

@@ -85,7 +85,7 @@ public sealed class AlertUI : Popup<AlertUI>
 
     public void CloseAlert() => Node.Destroy();
 
-    public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");
+    public void LoadDashboard() => GS.Inst.LoadNextScene(SceneNames.Dashboard);
 
     /// <summary>Every open alert takes the back key as "cancel".</summary>
     protected override void OnBack()

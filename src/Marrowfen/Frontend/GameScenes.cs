@@ -13,26 +13,21 @@ namespace Marrowfen.Frontend;
 /// <summary>The scenes by name and what each is built of.</summary>
 public static class GameScenes
 {
-    public const string Start = "Start";
-    public const string Gallery = "Gallery";
-    public const string SinglePlaying = "SinglePlaying";
-    public const string Playing = "Playing";
-
     public static void Register(App app)
     {
-        app.RegisterScene(Start, BuildStart);
-        app.RegisterScene(Gallery, root => CardGallery.Create(root));
-        app.RegisterScene("Dashboard", root =>
+        app.RegisterScene(SceneNames.Start, BuildStart);
+        app.RegisterScene(SceneNames.Gallery, root => CardGallery.Create(root));
+        app.RegisterScene(SceneNames.Dashboard, root =>
         {
             DashboardTemplate.Build(root);
             Preloader.Create(root.App);
         });
-        app.RegisterScene(SinglePlaying, root =>
+        app.RegisterScene(SceneNames.SinglePlaying, root =>
         {
             SinglePlayingTemplate.Build(root);
             Preloader.Create(root.App);
         });
-        app.RegisterScene(Playing, root =>
+        app.RegisterScene(SceneNames.Playing, root =>
         {
             MultiPlayingTemplate.Build(root);
             Preloader.Create(root.App);
@@ -46,13 +41,13 @@ public static class GameScenes
     {
         Register(app);
         var settings = app.Settings;
-        app.Launch(settings.Gallery ? Gallery : Start);
+        app.Launch(settings.Gallery ? SceneNames.Gallery : SceneNames.Start);
         bool multi = settings.DevelopmentMultiTable;
         if (settings.Gallery || (!multi && settings.DevelopmentTableLimit <= 0)) return;
         app.Frame(0f, null);
         GS.Inst._tableInfo.TableType = multi ? TableType.MULTI : TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = settings.DevelopmentTableLimit;
-        Splash.Inst.HandOverTo(multi ? Playing : SinglePlaying);
+        Splash.Inst.HandOverTo(multi ? SceneNames.Playing : SceneNames.SinglePlaying);
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'

@@ -88,7 +88,7 @@ public sealed class Splash : SingleBehaviour<Splash>
     }
 
     /// <summary>The music starts here when it is on; it was muted since start.</summary>
-    public void LoadDashboard() => LeaveFor("Dashboard");
+    public void LoadDashboard() => LeaveFor(SceneNames.Dashboard);
 
     /// <summary>The development shortcut to a table: the hand-over's steps at once, without the splash's wait or the daily wheel
     /// (a due bonus stays due), then <paramref name="scene"/> in place of the dashboard.</summary>

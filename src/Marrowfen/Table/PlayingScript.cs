@@ -429,5 +429,5 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         return true;
     }
 
-    public void LoadDashboard() => GS.Inst.LoadNextScene("Dashboard");
+    public void LoadDashboard() => GS.Inst.LoadNextScene(SceneNames.Dashboard);
 }

@@ -211,7 +211,7 @@ public sealed class DailyBonusWheelTests
         host.Step(1.0f);
         Assert.Equal(0f, ui._wheelObj.Position.Y);
         Assert.Same(ui, host.App.TopModalPopup);
-        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(SceneNames.Start, host.App.CurrentScene);
     }
 
     [Theory]
@@ -294,7 +294,7 @@ public sealed class DailyBonusWheelTests
         host.StepUntil(() => ui._options.Active, 10f);
         host.Step(3f);
         Assert.Equal(before + SpinWheel.Inst.prizeValue, GS.Inst.myInfo.chip);
-        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(SceneNames.Start, host.App.CurrentScene);
         Assert.Equal(before, GS.Inst.userStatistic.highestChipsLevel);
         Assert.False(Preloader.Inst.IsOn);
 

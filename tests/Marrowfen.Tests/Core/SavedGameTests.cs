@@ -76,7 +76,7 @@ public sealed class SavedGameTests : IDisposable
         });
         GameScenes.Register(app);
         app.RegisterScene(StartUpFixture.Dashboard, _ => { });
-        app.Launch(GameScenes.Start);
+        app.Launch(SceneNames.Start);
         app.Frame(HeadlessHost.FrameSeconds, new InputSnapshot());
         store.Writes.Clear();
         try

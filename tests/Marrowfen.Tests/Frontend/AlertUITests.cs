@@ -87,9 +87,9 @@ public sealed class AlertUITests
         table.Host.Tap("yes");
         Assert.True(Preloader.Inst.IsOn);
         table.Host.Step(0.95f);
-        Assert.Equal("SinglePlaying", table.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.SinglePlaying, table.Host.App.CurrentScene);
         table.Host.Step(0.1f);
-        Assert.Equal("Dashboard", table.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.Dashboard, table.Host.App.CurrentScene);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class BackKeyTests
         host.Step(3f);
         Assert.False(Preloader.Inst.IsOn);
         Assert.True(ui.collectButton.ActiveInHierarchy);
-        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(SceneNames.Start, host.App.CurrentScene);
 
         host.PressKey(Key.Escape);
         Assert.True(Preloader.Inst.IsOn);

@@ -112,7 +112,7 @@ public sealed class DashboardTests
 
         Assert.NotSame(chosen, GS.Inst._tableInfo);
         Assert.Equal((TableType.SINGLE, 0L), (GS.Inst._tableInfo.TableType, GS.Inst._tableInfo.tableLimit));
-        Assert.Equal("Dashboard", f.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.Dashboard, f.Host.App.CurrentScene);
     }
 
     [Fact]
@@ -343,7 +343,7 @@ public sealed class DashboardTests
         Assert.True(Preloader.Inst.IsOn);
         Assert.Equal(TableType.MULTI, GS.Inst._tableInfo.TableType);
         f.Host.StepUntil(() => CardDistribution.Inst != null, 2f);
-        Assert.Equal(GameScenes.Playing, f.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.Playing, f.Host.App.CurrentScene);
         Assert.Equal(CardDistribution.TableLimit, GS.Inst._tableInfo.tableLimit);
     }
 
@@ -356,7 +356,7 @@ public sealed class DashboardTests
         Assert.True(f.Host.CanTap("table0"));
 
         f.Host.PressKey(Key.D4);
-        f.Host.StepUntil(() => f.Host.App.CurrentScene == GameScenes.SinglePlaying, 2f);
+        f.Host.StepUntil(() => f.Host.App.CurrentScene == SceneNames.SinglePlaying, 2f);
         Assert.Equal(40000, GS.Inst._tableInfo.tableLimit);
     }
 

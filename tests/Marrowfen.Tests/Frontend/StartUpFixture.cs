@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
@@ -8,7 +9,7 @@ namespace Marrowfen.Tests.Frontend;
 /// <summary>Starts the game through its start scene, with a blank "Dashboard" so the start-up is seen on its own.</summary>
 internal static class StartUpFixture
 {
-    public const string Dashboard = "Dashboard";
+    public const string Dashboard = SceneNames.Dashboard;
 
     /// <summary>Builds the start scene and runs its first frame; <paramref name="arrange"/> runs before anything starts
     /// (set the calendar, the version name, files in the data folder).</summary>
@@ -19,7 +20,7 @@ internal static class StartUpFixture
         arrange?.Invoke(host);
         GameScenes.Register(host.App);
         host.App.RegisterScene(Dashboard, _ => { });
-        host.App.Launch(GameScenes.Start);
+        host.App.Launch(SceneNames.Start);
         host.Frame();
         return host;
     }

@@ -56,12 +56,12 @@ public sealed class StartUpTests
         Assert.True(music.Mute);
 
         host.Step(0.95f);
-        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(SceneNames.Start, host.App.CurrentScene);
         Assert.True(music.Mute);
 
         host.Step(0.1f);
         Assert.Equal(StartUpFixture.Dashboard, host.App.CurrentScene);
-        Assert.Equal("Dashboard", GS.Inst.NextScene);
+        Assert.Equal(SceneNames.Dashboard, GS.Inst.NextScene);
         Assert.False(music.Mute);
         Assert.True(GS.Inst.fromSplash);
     }
@@ -80,7 +80,7 @@ public sealed class StartUpTests
         host.StepUntil(() => Marrowfen.Table.PlayingScript.Inst != null);
 
         var saved = store.AfterKill();
-        Assert.Equal(multi ? GameScenes.Playing : GameScenes.SinglePlaying, host.App.CurrentScene);
+        Assert.Equal(multi ? SceneNames.Playing : SceneNames.SinglePlaying, host.App.CurrentScene);
         Assert.Equal(2, saved.GetInt("session"));
         Assert.True(saved.HasKey(TimerController.LaunchDateKey));
         Assert.Equal(GameSession.Guest, GS.Inst.session);
@@ -107,7 +107,7 @@ public sealed class StartUpTests
         using var host = StartUpFixture.Start(store, h => h.SetNow(Today));
         host.Step(60f);
 
-        Assert.Equal(GameScenes.Start, host.App.CurrentScene);
+        Assert.Equal(SceneNames.Start, host.App.CurrentScene);
         Assert.True(DailyBonusUI.Inst.Node.Active);
         Assert.False(Preloader.Inst.IsOn);
         Assert.Equal("03/13/2026 22:00:00", store.GetString(TimerController.LaunchDateKey));

@@ -102,7 +102,7 @@ public sealed class HandHistoryTests
         table.Deal();
         Assert.Single(History.Rounds);
 
-        GS.Inst.LoadNextScene("SinglePlaying");
+        GS.Inst.LoadNextScene(SceneNames.SinglePlaying);
         table.Host.StepUntil(() => table.Host.CanTap("repeat"));
         Assert.Single(History.Rounds);
         Assert.Equal(500, table.Screen.lastStake);

@@ -156,7 +156,7 @@ public sealed class PromotionalPopupTests
     private static void ReturnToDashboard(OnlineFixture f)
     {
         var before = Dashboard.Inst;
-        GS.Inst.LoadNextScene("Dashboard");
+        GS.Inst.LoadNextScene(SceneNames.Dashboard);
         f.Host.StepUntil(() => Dashboard.Inst != null && Dashboard.Inst != before);
         f.Host.Frame();
         Assert.False(GS.Inst.fromSplash);

@@ -96,7 +96,7 @@ public sealed class PlayOnTableTests
         }
 
         host.Step(1.1f);
-        Assert.Equal("Dashboard", host.App.CurrentScene);
+        Assert.Equal(SceneNames.Dashboard, host.App.CurrentScene);
         Assert.False(Preloader.Inst.IsOn);
         Assert.Equal(0, GS.Inst._tableInfo.tableLimit);
     }
@@ -119,10 +119,10 @@ public sealed class PlayOnTableTests
         Assert.True(Preloader.Inst.IsOn);
         Assert.Equal((TableType.SINGLE, limit), (GS.Inst._tableInfo.TableType, GS.Inst._tableInfo.tableLimit));
         host.Step(0.45f);
-        Assert.Equal("Dashboard", host.App.CurrentScene);
+        Assert.Equal(SceneNames.Dashboard, host.App.CurrentScene);
         host.Step(0.6f);
-        Assert.Equal(GameScenes.SinglePlaying, host.App.CurrentScene);
-        Assert.Equal(GameScenes.SinglePlaying, GS.Inst.NextScene);
+        Assert.Equal(SceneNames.SinglePlaying, host.App.CurrentScene);
+        Assert.Equal(SceneNames.SinglePlaying, GS.Inst.NextScene);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class TableCoachTests
         using var table = new MultiTableHarness();
         var before = Coach;
         GS.Inst.isCoach = true;
-        table.Host.App.LoadScene(GameScenes.Playing);
+        table.Host.App.LoadScene(SceneNames.Playing);
         table.Host.StepUntil(() => Coach != before && CardDistribution.Inst != null && table.Host.CanTap("deal"));
         table.Host.Step(0.5f);
         Assert.True(Coach.IsOn);

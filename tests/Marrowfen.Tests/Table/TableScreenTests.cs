@@ -69,9 +69,9 @@ public sealed class TableScreenTests
         table.Host.Tap("exit");
         Assert.True(Preloader.Inst.IsOn);
         table.Host.Step(0.45f);
-        Assert.Equal("SinglePlaying", table.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.SinglePlaying, table.Host.App.CurrentScene);
         table.Host.Step(0.1f);
-        Assert.Equal("Dashboard", table.Host.App.CurrentScene);
+        Assert.Equal(SceneNames.Dashboard, table.Host.App.CurrentScene);
         Assert.Null(PlayingScript.Inst);
     }
 

@@ -118,14 +118,12 @@ public sealed class App
 
     public void RegisterScene(string name, Action<Node> build) => scenes[name] = build;
 
-    /// <summary>Replaces the current scene at the end of this frame. A name that is not registered is logged and changes nothing.</summary>
+    /// <summary>Replaces the current scene at the end of this frame. A name that is not registered is a fault of the caller: it
+    /// throws and changes nothing (inside the exception boundary the error is logged and the current scene stays).</summary>
     public void LoadScene(string name)
     {
         if (name == null || !scenes.ContainsKey(name))
-        {
-            DebugLog.Error($"No scene named '{name}': the scene stays as it is.");
-            return;
-        }
+            throw new ArgumentException($"No scene named '{name}': the scene stays as it is.", nameof(name));
         pendingScene = name;
     }
 

@@ -31,7 +31,7 @@ public sealed class ExceptionBoundaryTests
         { "a routine", f => f.StartCoroutine(FailingRoutine()) },
         { "a tween callback", f => f.App.Tweens.Move(f.Node, Vector2.One, 0.05f).OnComplete(f.Fail) },
         { "a scene load", f => { f.App.RegisterScene("Broken", _ => f.Fail()); f.App.LoadScene("Broken"); } },
-        { "an unknown scene", f => f.App.LoadScene("Nowhere") },
+        { "an unknown scene", f => f.Node.Button = new Button("bad", _ => f.App.LoadScene("Nowhere")) },
     };
 
     [Theory]
@@ -52,6 +52,23 @@ public sealed class ExceptionBoundaryTests
         Assert.Contains(what == "an unknown scene" ? "Nowhere" : "boom", error.Message);
         if (what != "an unknown scene") Assert.Contains(nameof(Faulty.Fail), error.Message);
         Assert.True(survivor.Frames >= 12, $"{what}: the frames stopped");
+    }
+
+    [Fact]
+    public void Loading_an_unregistered_scene_throws_and_from_a_button_is_logged_while_the_scene_stays()
+    {
+        var error = Assert.Throws<ArgumentException>(() => engine.App.LoadScene("Nowhere"));
+        Assert.Contains("Nowhere", error.Message);
+
+        var button = new Node("Go", engine.App.SceneRoot) { Size = new Vector2(100, 100), Position = new Vector2(300, 300) };
+        button.Button = new Button("go", _ => engine.App.LoadScene("Nowhere"));
+        engine.App.Frame(1f / 60, new InputSnapshot { Pointer = new Vector2(300, 300), PointerPressed = true, PointerReleased = true });
+        engine.Step(0.1f);
+
+        Assert.Contains("Nowhere", Assert.Single(engine.Log.Entries, e => e.Level == LogLevel.Error).Message);
+        Assert.Equal("Test", engine.App.CurrentScene);
+        Assert.Equal(1, engine.App.SceneLoads);
+        Assert.False(button.IsDestroyed);
     }
 
     [Fact]
