@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using Marrowfen.Core;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Scene;
@@ -9,7 +10,7 @@ namespace Marrowfen.Blackjack;
 
 /// <summary>Runs the game at the single-seat table: betting, the deal, insurance, the user's turn with its buttons, split play,
 /// the dealer's turn, the settlement and the next game. Each step is chained on the end of an animation or a fixed delay.</summary>
-public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardDistribution>, IRoundController
+public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardDistribution>, IRoundController, ICommandScreen
 {
     private const float DealInterval = 0.5f;
 
@@ -72,46 +73,50 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         Invoke(startBetSelecting, 0.1f);
     }
 
+    private static readonly IReadOnlySet<string> Commands = new[] { TableCommands.Deal, TableCommands.Repeat, TableCommands.Rebet, TableCommands.DoubleStake, TableCommands.Hit, TableCommands.Stand, TableCommands.Double, TableCommands.Split, TableCommands.Insure, TableCommands.Dont }.ToFrozenSet();
+
+    public IReadOnlySet<string> HandledCommands => Commands;
+
     /// <summary>The button bar's command words; every word but "deal" plays the tap sound first.</summary>
     public void onPlayingButtonsClick(string str)
     {
-        if (str != "deal") GS.Inst.PlaySFX(0);
+        if (str != TableCommands.Deal) GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "deal":
+            case TableCommands.Deal:
                 StartPlaying();
                 break;
-            case "repeat":
+            case TableCommands.Repeat:
                 ResetBet();
                 break;
-            case "rebet" when btnRebet.Active:
+            case TableCommands.Rebet when btnRebet.Active:
                 Screen.Rebet();
                 break;
-            case "x2" when btnDoubleStake.Active:
+            case TableCommands.DoubleStake when btnDoubleStake.Active:
                 Screen.DoubleStake();
                 break;
-            case "hit":
+            case TableCommands.Hit:
                 UserHandMoney.RecordAction(str);
                 btnDouble.Active = false;
                 btnSplit.Active = false;
                 OnHitCard(0);
                 DisplayButtons();
                 break;
-            case "stand":
+            case TableCommands.Stand:
                 UserHandMoney.RecordAction(str);
                 OnStandTurn(0);
                 break;
-            case "double":
+            case TableCommands.Double:
                 OnDoubleBet(0);
                 break;
-            case "split":
+            case TableCommands.Split:
                 OnSplitCards(0);
                 break;
-            case "insure":
+            case TableCommands.Insure:
                 UserHandMoney.RecordAction(str);
                 SelectInsureOptions(true);
                 break;
-            case "dont":
+            case TableCommands.Dont:
                 UserHandMoney.RecordAction(str);
                 SelectInsureOptions(false);
                 break;

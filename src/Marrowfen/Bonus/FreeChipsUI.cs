@@ -8,7 +8,7 @@ namespace Marrowfen.Bonus;
 
 /// <summary>Free chips for a rewarded video: the screen only starts the video. The advertising manager credits the reward when the
 /// video closes after earning it, and the dashboard's coin shower closes this screen when its last coin lands.</summary>
-public sealed class FreeChipsUI : Popup<FreeChipsUI>
+public sealed class FreeChipsUI : Popup<FreeChipsUI>, ICommandScreen
 {
     public const string NotAvailable = "Reward video not available.Please try after some time";
 
@@ -23,13 +23,15 @@ public sealed class FreeChipsUI : Popup<FreeChipsUI>
         AdsManager.Inst?.EnsureRewardBasedVideo();
     }
 
+    public IReadOnlySet<string> HandledCommands => FreeChipsCommands.All;
+
     public void onBtnClick(string str)
     {
         var gs = GS.Inst;
         gs.PlaySFX(0);
         switch (str)
         {
-            case "video":
+            case FreeChipsCommands.Video:
                 var ads = AdsManager.Inst;
                 if (ads == null || !ads.isRewardAvailable)
                 {
@@ -39,7 +41,7 @@ public sealed class FreeChipsUI : Popup<FreeChipsUI>
                 ads.ShowRewardBasedVideo();
                 btnVideo.Button.Interactable = false;
                 break;
-            case "close":
+            case FreeChipsCommands.Close:
                 Close();
                 break;
         }

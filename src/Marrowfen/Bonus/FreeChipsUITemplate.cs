@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 
@@ -31,16 +32,18 @@ public static class FreeChipsUITemplate
         Ui.Text(panel, "Offer", "Watch a short video and\nget free chips!", new Vector2(0, 70), new Vector2(520, 70), Look.BodySize, Look.Cream);
 
         FreeChipsUI screen = null;
-        void Click(string command) => screen.onBtnClick(command);
-        var video = Look.Button(panel, "btnVideo", "video", Click, "Green", new Vector2(0, 150), new Vector2(300, 70), "Watch video",
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
+        var video = Look.Button(panel, "btnVideo", FreeChipsCommands.Video, click, "Green", new Vector2(0, 150), new Vector2(300, 70), "Watch video",
             "Icon_Video");
         video.Button.Focusable = true;
-        var close = Look.Button(panel, "closeBtn", "close", Click, "Red", new Vector2(PanelSize.X / 2 - 14, -PanelSize.Y / 2 + 14),
+        var close = Look.Button(panel, "closeBtn", FreeChipsCommands.Close, click, "Red", new Vector2(PanelSize.X / 2 - 14, -PanelSize.Y / 2 + 14),
             new Vector2(60, 60), null, "Icon_Close");
         close.Button.Focusable = true;
 
         screen = root.AddBehaviour<FreeChipsUI>(s =>
         {
+            commands.Connect(s, s.onBtnClick);
             s.Backdrop = backdrop;
             s.Panel = s._rect = panel;
             s.CloseButton = s.closeBtn = close;

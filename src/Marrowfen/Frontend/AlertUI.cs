@@ -6,7 +6,7 @@ namespace Marrowfen.Frontend;
 
 /// <summary>A modal message: a title, a text and a row of buttons over a dimmed backdrop. It scales in when created and
 /// removes itself when closed; the back key acts as "cancel" on every open alert.</summary>
-public sealed class AlertUI : Popup<AlertUI>
+public sealed class AlertUI : Popup<AlertUI>, ICommandScreen
 {
     private const float ButtonGap = 24f;
 
@@ -49,6 +49,8 @@ public sealed class AlertUI : Popup<AlertUI>
         LayoutButtons();
     }
 
+    public IReadOnlySet<string> HandledCommands => AlertCommands.All;
+
     public void OnAlertButtonClick(string str)
     {
         GS.Inst.PlaySFX(0);
@@ -56,21 +58,21 @@ public sealed class AlertUI : Popup<AlertUI>
         if (leaving) return;
         switch (str)
         {
-            case "yes":
+            case AlertCommands.Yes:
                 leaving = true;
                 Preloader.Inst?.PreloaderOnOff(true);
                 Invoke(LoadDashboard, 1f);
                 break;
-            case "ok":
-            case "cancel":
+            case AlertCommands.Ok:
+            case AlertCommands.Cancel:
                 onCloseScreen();
                 break;
-            case "gsign":
+            case AlertCommands.Gsign:
                 if (GS.Inst.internetAvail) signInChosen?.Invoke();
                 else GS.Inst.ShowToastMsg("Please check your internet connection!", 2);
                 onCloseScreen();
                 break;
-            case "gcancel":
+            case AlertCommands.Gcancel:
                 App.Preferences.SetInt("playgames", 0);
                 App.Preferences.Save();
                 onCloseScreen();

@@ -31,11 +31,11 @@ public static class AlertUITemplate
             a._blurBG = a.Backdrop = backdrop;
             a.title = title;
             a.msg = message;
-            a.OkBtn = Button(panel, "OkBtn", "ok", "Gold", "OK", Key.Enter, a.OnAlertButtonClick);
-            a.CancleBtn = Button(panel, "CancleBtn", "cancel", "Grey", "Cancel", Key.None, a.OnAlertButtonClick);
-            a.YesBtn = Button(panel, "YesBtn", "yes", "Green", "Yes", Key.Y, a.OnAlertButtonClick);
-            a.SignIn = Button(panel, "SignIn", "gsign", "Green", "Sign In", Key.Enter, a.OnAlertButtonClick);
-            a.GCancleBtn = Button(panel, "GCancleBtn", "gcancel", "Grey", "Later", Key.None, a.OnAlertButtonClick);
+            a.OkBtn = Button(panel, "OkBtn", AlertCommands.Ok, "Gold", "OK", Key.Enter, a.OnAlertButtonClick);
+            a.CancleBtn = Button(panel, "CancleBtn", AlertCommands.Cancel, "Grey", "Cancel", Key.None, a.OnAlertButtonClick);
+            a.YesBtn = Button(panel, "YesBtn", AlertCommands.Yes, "Green", "Yes", Key.Y, a.OnAlertButtonClick);
+            a.SignIn = Button(panel, "SignIn", AlertCommands.Gsign, "Green", "Sign In", Key.Enter, a.OnAlertButtonClick);
+            a.GCancleBtn = Button(panel, "GCancleBtn", AlertCommands.Gcancel, "Grey", "Later", Key.None, a.OnAlertButtonClick);
             a.CancleBtn.Active = false;
             a.YesBtn.Active = false;
             a.SignIn.Active = false;

@@ -15,7 +15,7 @@ namespace Marrowfen.Frontend;
 /// <summary>The main menu: the balance, the level and its progress, the quest badge and the profile picture, the way to the tables
 /// and to every other screen. Its first showing of a run offers the games-service sign-in; later showings may offer one pop-up
 /// by chance. Rewards granted while it shows are paid with its coin shower.</summary>
-public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
+public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen, ICommandScreen
 {
     /// <summary>The games service the sign-in needs: the local one, available when its folder is usable.</summary>
     private const string GamesAppPackage = "marrowfen.games";
@@ -111,6 +111,8 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
         questCountText.Node.Parent.Active = count > 0;
     }
 
+    public IReadOnlySet<string> HandledCommands => DashboardCommands.All;
+
     /// <summary>The dashboard's buttons; every name also sends its analytics event in upper case.</summary>
     public void OnDashboardButtonClick(string str)
     {
@@ -118,32 +120,32 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen
         gs.PlaySFX(0);
         switch (str)
         {
-            case "video":
+            case DashboardCommands.Video:
                 gs.freeChipsPrefeb.Instantiate(dashboardPrefebUI);
                 break;
-            case "quest":
+            case DashboardCommands.Quest:
                 gs.questPopup.Instantiate(dashboardPrefebUI);
                 break;
-            case "profile":
+            case DashboardCommands.Profile:
                 gs.ProfilePrefeb.Instantiate(dashboardPrefebUI);
                 break;
-            case "settings":
+            case DashboardCommands.Settings:
                 gs.SettingPrefeb.Instantiate(dashboardPrefebUI);
                 break;
-            case "redBlackGame":
+            case DashboardCommands.RedBlackGame:
                 gs.redBlackGame.Instantiate(dashboardPrefebUI);
                 break;
-            case "moregame":
+            case DashboardCommands.Moregame:
                 gs.OpenMoreGames(dashboardPrefebUI);
                 break;
-            case "leaderboard":
+            case DashboardCommands.Leaderboard:
                 if (LeaderboardManager.Inst is { socialAuthenitcated: true } games) games.AuthenticateANDShowLeaderboard();
                 else gs.ShowAlert("Leaderboard", "Please sign in with Marrowfen Games services for access leaderboard.", dashboardPrefebUI).ShowSignInForm(SignIn);
                 break;
-            case "share":
+            case DashboardCommands.Share:
                 Share();
                 break;
-            case "rateUs":
+            case DashboardCommands.RateUs:
                 gs.OpenStorePage(gs._androidAppLink);
                 break;
         }

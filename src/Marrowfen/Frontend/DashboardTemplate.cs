@@ -18,14 +18,14 @@ public static class DashboardTemplate
 
     private static readonly (string Command, string Caption, string Icon)[] FooterButtons =
     {
-        ("quest", "Quests", "Icon_Quest"),
-        ("redBlackGame", "Red or Black", "Icon_RedBlack"),
-        ("video", "Free Chips", "Icon_Video"),
-        ("leaderboard", "Leaderboard", "Icon_Leaderboard"),
-        ("share", "Share", "Icon_Share"),
-        ("moregame", "More Games", "Icon_More"),
-        ("rateUs", "Rate Us", "Icon_Rate"),
-        ("settings", "Settings", "Icon_Settings"),
+        (DashboardCommands.Quest, "Quests", "Icon_Quest"),
+        (DashboardCommands.RedBlackGame, "Red or Black", "Icon_RedBlack"),
+        (DashboardCommands.Video, "Free Chips", "Icon_Video"),
+        (DashboardCommands.Leaderboard, "Leaderboard", "Icon_Leaderboard"),
+        (DashboardCommands.Share, "Share", "Icon_Share"),
+        (DashboardCommands.Moregame, "More Games", "Icon_More"),
+        (DashboardCommands.RateUs, "Rate Us", "Icon_Rate"),
+        (DashboardCommands.Settings, "Settings", "Icon_Settings"),
     };
 
     public static Dashboard Build(Node parent)
@@ -34,11 +34,12 @@ public static class DashboardTemplate
         var root = Ui.Image(parent, "Dashboard", assets.Get("Felt"), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
         Ui.Image(root, "Glow", assets.Get("Glow"), new Vector2(0, -30), new Vector2(1100, 640), Look.Gold.WithAlpha(0.16f));
         Dashboard dashboard = null;
-        void Click(string command) => dashboard.OnDashboardButtonClick(command);
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
 
-        var header = BuildHeader(root, assets, Click, out var parts);
+        var header = BuildHeader(root, assets, click, out var parts);
         var center = BuildCenter(root, assets, _ => PlayOnTable.Inst.showScreen(), _ => dashboard.OpenTable(TableType.MULTI), out var play);
-        var footer = BuildFooter(root, assets, Click, out var questCount);
+        var footer = BuildFooter(root, assets, click, out var questCount);
 
         var reward = Markers(root, "Reward", new Vector2(0, 40), new Vector2(-360, 60), new Vector2(-420, -240), BalanceCoin);
         var quest = Markers(root, "Quest", new Vector2(0, -20), new Vector2(260, -60), new Vector2(160, -300), BalanceCoin);
@@ -46,6 +47,7 @@ public static class DashboardTemplate
 
         dashboard = root.AddBehaviour<Dashboard>(d =>
         {
+            commands.Connect(d, d.OnDashboardButtonClick);
             d.dashboardPrefebUI = root;
             d.ChipsText = parts.Chips;
             d.NameText = parts.Name;
@@ -75,7 +77,7 @@ public static class DashboardTemplate
         Ui.Box(header, "Rule", new Vector2(0, 44), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.55f));
 
         var profile = Ui.Image(header, "btnProfile", assets.Get("Ring"), new Vector2(-584, 0), new Vector2(74, 74), Look.Gold);
-        profile.Button = new Button("profile", click);
+        profile.Button = new Button(DashboardCommands.Profile, click);
         var picture = Ui.Image(profile, "ProfilePic", assets.Get("Avatar"), Vector2.Zero, new Vector2(62, 62)).GetVisual<Picture>();
 
         var star = Ui.Image(header, "LevelStar", assets.Get("Star"), new Vector2(-500, 0), new Vector2(66, 66));
@@ -159,7 +161,7 @@ public static class DashboardTemplate
             var (command, caption, icon) = FooterButtons[i];
             var button = RoundButton(footer, assets, command, click, new Vector2(left + i * FooterSpacing, -8), icon);
             Ui.Text(footer, caption, caption, new Vector2(left + i * FooterSpacing, 46), new Vector2(124, 24), Look.SmallSize, Look.Cream);
-            if (command == "quest") questCount = Badge(button, assets);
+            if (command == DashboardCommands.Quest) questCount = Badge(button, assets);
         }
         return footer;
     }

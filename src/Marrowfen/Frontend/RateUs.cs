@@ -8,7 +8,7 @@ namespace Marrowfen.Frontend;
 /// <summary>The rating prompt: five stars lit up to the tapped one, and "submit", which records the rating and its date and opens
 /// the game's store page while the prompt stays open. No button sound; the back key is the close button; closing asks for an
 /// interstitial 31 times in 100.</summary>
-public sealed class RateUs : MenuPopup<RateUs>
+public sealed class RateUs : MenuPopup<RateUs>, ICommandScreen
 {
     /// <summary>The stars, left to right, and the glow behind each, on for a lit star.</summary>
     public Picture[] star;
@@ -31,16 +31,18 @@ public sealed class RateUs : MenuPopup<RateUs>
         }
     }
 
+    public IReadOnlySet<string> HandledCommands => RateUsCommands.All;
+
     /// <summary>"submit" and "close"; a tap that arrives while the prompt is closing does nothing.</summary>
     public void OnrateUsClick(string str)
     {
         if (IsClosing) return;
         switch (str)
         {
-            case "submit":
+            case RateUsCommands.Submit:
                 Submit();
                 break;
-            case "close":
+            case RateUsCommands.Close:
                 onCloseScreen();
                 break;
         }

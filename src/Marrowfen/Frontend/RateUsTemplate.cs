@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
@@ -21,6 +22,7 @@ public static class RateUsTemplate
             new Vector2(560, 70), 24f, Look.Cream);
 
         RateUs ui = null;
+        var commands = new CommandRelay();
         var stars = new Picture[Stars];
         var glows = new Node[Stars];
         float left = -(Stars - 1) * StarSpacing / 2;
@@ -34,13 +36,14 @@ public static class RateUsTemplate
             star.Button = new Button("star" + (i + 1), _ => ui.OnStarClick(index)) { Focusable = true, Shortcut = Key.D1 + i };
             stars[i] = star.GetVisual<Picture>();
         }
-        var submit = Look.Button(body, "Submit", "submit", s => ui.OnrateUsClick(s), "Gold", new Vector2(0, 140), new Vector2(240, 66), "Submit",
+        var submit = Look.Button(body, "Submit", RateUsCommands.Submit, commands.Send, "Gold", new Vector2(0, 140), new Vector2(240, 66), "Submit",
             shortcut: Key.Enter);
         submit.Button.Focusable = true;
 
-        var close = Look.CloseButton(root, new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", s => ui.OnrateUsClick(s));
+        var close = Look.CloseButton(root, new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), RateUsCommands.Close, commands.Send);
         return ui = root.AddBehaviour<RateUs>(r =>
         {
+            commands.Connect(r, r.OnrateUsClick);
             r.Backdrop = backdrop;
             r.Panel = r._blurBG = body;
             r.CloseButton = r.closeBtn = close;

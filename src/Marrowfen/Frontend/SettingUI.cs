@@ -11,7 +11,7 @@ namespace Marrowfen.Frontend;
 /// the version line and the games-service entry, which shows whether the player is signed in (and as whom) and signs in when tapped. Changes take
 /// effect at once and reach the preference store at the next save, asked for when the screen closes. The back key acts as "back";
 /// closing asks for an interstitial 31 times in 100.</summary>
-public sealed class SettingUI : MenuPopup<SettingUI>
+public sealed class SettingUI : MenuPopup<SettingUI>, ICommandScreen
 {
     public const float GplusRefreshSeconds = 1f;
     private static readonly Wait GplusRefresh = Wait.ForRealSeconds(GplusRefreshSeconds);
@@ -108,6 +108,8 @@ public sealed class SettingUI : MenuPopup<SettingUI>
 
     protected override void OnBack() => OnSettingBtnClick("back");
 
+    public IReadOnlySet<string> HandledCommands => SettingCommands.All;
+
     /// <summary>The screen's buttons; a tap that arrives while it is closing does nothing.</summary>
     public void OnSettingBtnClick(string str)
     {
@@ -116,20 +118,20 @@ public sealed class SettingUI : MenuPopup<SettingUI>
         gs.PlaySFX(0);
         switch (str)
         {
-            case "sound":
+            case SettingCommands.Sound:
                 gs.isSound = !gs.isSound;
                 ShowSwitches();
                 break;
-            case "music":
+            case SettingCommands.Music:
                 gs.isMusic = !gs.isMusic;
                 ShowSwitches();
                 gs.BG.Mute = !gs.isMusic;
                 break;
-            case "coach":
+            case SettingCommands.Coach:
                 gs.isCoach = !gs.isCoach;
                 ShowSwitches();
                 break;
-            case "gplus":
+            case SettingCommands.Gplus:
                 var prefs = App.Preferences;
                 if (prefs.GetInt("playgames", 0) != 0)
                 {
@@ -140,16 +142,18 @@ public sealed class SettingUI : MenuPopup<SettingUI>
                 prefs.Save();
                 onCloseScreen();
                 break;
-            case "back":
+            case SettingCommands.Back:
                 onCloseScreen();
                 break;
-            case "speed":
+            case SettingCommands.Speed:
                 ChangeOptions(o => o.speed = (GameSpeed)(((int)o.speed + 1) % speedChoices.Length));
                 break;
-            case "speed0" or "speed1" or "speed2":
+            case SettingCommands.Speed0 or SettingCommands.Speed1 or SettingCommands.Speed2:
                 ChangeOptions(o => o.speed = (GameSpeed)(str[^1] - '0'));
                 break;
-            case "fourColour":
+            case SettingCommands.EffectsVolume or SettingCommands.MusicVolume:
+                break;
+            case SettingCommands.FourColour:
                 ChangeOptions(o => o.fourColourDeck = !o.fourColourDeck);
                 break;
         }

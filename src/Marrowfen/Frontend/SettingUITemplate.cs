@@ -25,33 +25,35 @@ public static class SettingUITemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "SettingPopup");
         var panel = Look.TitledPanel(root, "Panel", PanelAt, PanelSize, "Settings");
         SettingUI ui = null;
-        void Click(string command) => ui.OnSettingBtnClick(command);
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
 
         var soundRow = Row(panel, "sound", "Sound", "Icon_Sound", new Vector2(LeftColumn, FirstRow), out _);
-        var sound = Switch(soundRow, "sound", Key.S, Click);
-        var effects = VolumeSlider(soundRow, "effectsVolume", Click);
+        var sound = Switch(soundRow, SettingCommands.Sound, Key.S, click);
+        var effects = VolumeSlider(soundRow, SettingCommands.EffectsVolume, click);
         var musicRow = Row(panel, "music", "Music", "Icon_Music", new Vector2(LeftColumn, SecondRow), out _);
-        var music = Switch(musicRow, "music", Key.M, Click);
-        var musicVolume = VolumeSlider(musicRow, "musicVolume", Click);
+        var music = Switch(musicRow, SettingCommands.Music, Key.M, click);
+        var musicVolume = VolumeSlider(musicRow, SettingCommands.MusicVolume, click);
         var speedRow = Row(panel, "speed", "Game speed", "Icon_Chips", new Vector2(LeftColumn, ThirdRow), out _);
-        var speeds = SpeedChoices(speedRow, Click);
-        speedRow.Find("Badge").Button = new Button("speed", Click) { Shortcut = Key.P };
+        var speeds = SpeedChoices(speedRow, click);
+        speedRow.Find("Badge").Button = new Button(SettingCommands.Speed, click) { Shortcut = Key.P };
         KeyHint(speedRow, Key.P);
 
         var deckRow = Row(panel, "fourColour", "Four-colour deck", "Icon_RedBlack", new Vector2(RightColumn, FirstRow), out _);
-        var fourColour = Switch(deckRow, "fourColour", Key.F, Click);
+        var fourColour = Switch(deckRow, SettingCommands.FourColour, Key.F, click);
         SuitPreview(deckRow);
         var gplusRow = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", new Vector2(RightColumn, SecondRow), out _);
-        var gplus = Switch(gplusRow, "gplus", Key.G, Click);
+        var gplus = Switch(gplusRow, SettingCommands.Gplus, Key.G, click);
         var gplusStatus = Ui.Text(gplusRow, "Status", "", new Vector2(CaptionLeft + 125, 20), new Vector2(250, 22), 16f,
             Look.Cream.WithAlpha(0.75f), TextAlign.Left);
         var coachRow = Row(panel, "coach", "Coach at the tables", "Star", new Vector2(RightColumn, ThirdRow), out _);
-        var coach = Switch(coachRow, "coach", Key.C, Click);
+        var coach = Switch(coachRow, SettingCommands.Coach, Key.C, click);
         var version = Ui.Text(panel, "versionNumber", "", new Vector2(0, 208), new Vector2(400, 26), 19f, Look.Cream.WithAlpha(0.7f));
 
-        var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "back", Click);
+        var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), SettingCommands.Back, click);
         return ui = root.AddBehaviour<SettingUI>(s =>
         {
+            commands.Connect(s, s.OnSettingBtnClick);
             s.Backdrop = backdrop;
             s.Panel = s._rect = panel;
             s.CloseButton = s.closeBtn = close;
@@ -132,7 +134,7 @@ public static class SettingUITemplate
             var choice = Ui.Box(row, "speed" + i, new Vector2(CaptionLeft + 60 + i * 130, 22), new Vector2(120, 36), NotChosen, 12f);
             choice.GetVisual<Shape>().BorderColor = Look.Gold;
             choice.GetVisual<Shape>().BorderWidth = 1.5f;
-            choice.Button = new Button("speed" + i, click) { Focusable = true };
+            choice.Button = new Button(SettingCommands.Speed + i, click) { Focusable = true };
             Ui.Text(choice, "Caption", names[i].ToString(), Vector2.Zero, new Vector2(110, 30), 19f, Look.Cream);
             choices[i] = choice;
         }

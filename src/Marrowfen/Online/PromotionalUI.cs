@@ -9,7 +9,7 @@ using Marrowfen.Services;
 namespace Marrowfen.Online;
 
 /// <summary>The current promotion: one banner that opens its link (the popup stays), and a close button.</summary>
-public sealed class PromotionalUI : Popup<PromotionalUI>
+public sealed class PromotionalUI : Popup<PromotionalUI>, ICommandScreen
 {
     private const float InSeconds = 0.5f;
     private const float OutSeconds = 0.5f;
@@ -67,6 +67,8 @@ public sealed class PromotionalUI : Popup<PromotionalUI>
         App.Scheduler.Invoke(this, nameof(PopOut), done, OutSeconds, realTime: true);
     }
 
+    public IReadOnlySet<string> HandledCommands => PromotionalCommands.All;
+
     /// <summary>"redirect" (the banner) opens the promotion's link while the network is up; "close" closes the popup.</summary>
     public void OnOfferUIClick(string str)
     {
@@ -74,12 +76,12 @@ public sealed class PromotionalUI : Popup<PromotionalUI>
         gs.PlaySFX(0);
         switch (str)
         {
-            case "redirect":
+            case PromotionalCommands.Redirect:
                 if (!gs.internetAvail) gs.ShowToastMsg("Please check your internet connection!", 2);
                 else if (_detail == null || !HttpAddress.IsWeb(_detail.redirectUrl) || !App.Device.OpenUrl(_detail.redirectUrl))
                     gs.ShowToastMsg("The link could not be opened.", 2);
                 break;
-            case "close":
+            case PromotionalCommands.Close:
                 Close();
                 break;
         }

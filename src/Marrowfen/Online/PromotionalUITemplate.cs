@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -26,10 +27,12 @@ public static class PromotionalUITemplate
             assets.Get("Icon_Close"), 28f);
 
         PromotionalUI ui = null;
-        frame.Button = new Button("redirect", s => ui.OnOfferUIClick(s)) { Focusable = true };
-        close.Node.Button = new Button("close", s => ui.OnOfferUIClick(s)) { Focusable = true };
+        var commands = new CommandRelay();
+        frame.Button = new Button(PromotionalCommands.Redirect, commands.Send) { Focusable = true };
+        close.Node.Button = new Button(PromotionalCommands.Close, commands.Send) { Focusable = true };
         ui = root.AddBehaviour<PromotionalUI>(p =>
         {
+            commands.Connect(p, p.OnOfferUIClick);
             p.Backdrop = backdrop;
             p.Panel = body;
             p.bg = body;

@@ -10,7 +10,7 @@ namespace Marrowfen.Quests;
 /// <summary>The profile screen: the player's name, picture, balance, level and progress and five statistics lines, filled once when
 /// it opens. "nameEdit" starts and ends renaming in a one-line text input (Enter in the input acts the same); the name is taken as
 /// typed and is not stored locally. The back key closes the screen like "close", dropping a name being typed.</summary>
-public sealed class ProfileScript : MenuPopup<ProfileScript>
+public sealed class ProfileScript : MenuPopup<ProfileScript>, ICommandScreen
 {
     public Label levelText;
     public Label NameText;
@@ -35,7 +35,7 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     /// <summary>The view buttons: command, caption, key.</summary>
     public static readonly (string Command, string Caption, Key Key)[] Views =
     {
-        ("stats", "Statistics", Key.S), ("rounds", "Rounds", Key.R), ("days", "30 days", Key.D),
+        (ProfileCommands.Stats, "Statistics", Key.S), (ProfileCommands.Rounds, "Rounds", Key.R), (ProfileCommands.Days, "30 days", Key.D),
     };
 
     public bool IsEditing => NameInput.Node.Active;
@@ -44,7 +44,7 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     {
         base.Awake();
         SetProfiledata();
-        ShowView("stats");
+        ShowView(ProfileCommands.Stats);
     }
 
     public void SetProfiledata()
@@ -69,6 +69,8 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
 
     protected override void OnBack() => OnEditButtonClick("close");
 
+    public IReadOnlySet<string> HandledCommands => ProfileCommands.All;
+
     /// <summary>"nameEdit" and "close" (and the back key); a tap that arrives while the screen is closing does nothing.</summary>
     public void OnEditButtonClick(string str)
     {
@@ -76,16 +78,16 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
         GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "nameEdit":
+            case ProfileCommands.NameEdit:
                 ToggleNameEdit();
                 break;
-            case "close":
+            case ProfileCommands.Close:
                 onCloseScreen();
                 break;
-            case "history":
+            case ProfileCommands.History:
                 GS.Inst.HistoryPrefeb.Instantiate(Node.Parent);
                 break;
-            case "stats" or "rounds" or "days":
+            case ProfileCommands.Stats or ProfileCommands.Rounds or ProfileCommands.Days:
                 ShowView(str);
                 break;
         }
@@ -123,13 +125,13 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>
     /// shown view's button is lit.</summary>
     public void ShowView(string view)
     {
-        statsGroup.Active = view == "stats";
-        balanceChart.Node.Active = view != "stats";
+        statsGroup.Active = view == ProfileCommands.Stats;
+        balanceChart.Node.Active = view != ProfileCommands.Stats;
         for (int i = 0; i < Views.Length; i++)
             viewButtons[i].GetVisual<Picture>().Sprite = App.Assets.Get(Views[i].Command == view ? "Button_Gold" : "Button_Grey");
-        if (view == "stats") return;
+        if (view == ProfileCommands.Stats) return;
         var rounds = GS.Inst.History?.Rounds ?? new List<RoundRecord>();
-        var series = view == "rounds"
+        var series = view == ProfileCommands.Rounds
             ? BalanceSeries.AfterRounds(rounds)
             : BalanceSeries.ByDay(rounds, App.Services.Time.GetLocalNow().DateTime);
         balanceChart.Show(series.Values, series.First, series.Middle, series.Last, "Play a round to see your balance here.");

@@ -23,7 +23,8 @@ public static class ProfileScriptTemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "ProfilePopup");
         var panel = Look.TitledPanel(root, "Panel", PanelAt, PanelSize, "Profile");
         ProfileScript ui = null;
-        void Click(string command) => ui.OnEditButtonClick(command);
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
 
         Ui.Image(panel, "PicGlow", assets.Get("Glow"), new Vector2(Left, -64), new Vector2(300, 300), Look.Gold.WithAlpha(0.35f));
         var picture = Ui.Image(panel, "ProfilePic", assets.Get("Avatar"), new Vector2(Left, -64), new Vector2(166, 166)).GetVisual<Picture>();
@@ -35,9 +36,9 @@ public static class ProfileScriptTemplate
         var name = Ui.Text(panel, "NameText", "", new Vector2(Left, 64), NameSize - new Vector2(24, 8), 30f, Look.Gold);
         name.Ellipsis = true;
         name.Shadow = true;
-        var input = BuildNameInput(panel, Click);
+        var input = BuildNameInput(panel, click);
 
-        var edit = Look.Button(panel, "EditBtn", "nameEdit", Click, "Blue", new Vector2(Left, 140), new Vector2(180, 56), "Edit", shortcut: Key.E);
+        var edit = Look.Button(panel, "EditBtn", ProfileCommands.NameEdit, click, "Blue", new Vector2(Left, 140), new Vector2(180, 56), "Edit", shortcut: Key.E);
         edit.Button.Focusable = true;
         Ui.Box(panel, "Divider", new Vector2(-40, 30), new Vector2(2, 380), Look.Gold.WithAlpha(0.35f));
 
@@ -68,19 +69,20 @@ public static class ProfileScriptTemplate
         var chart = LineChart.Build(panel, "BalanceChart", new Vector2(Right, 78), ChartSize, Look.Gold, Look.Cream, 14f);
         chart.formatValue = v => GS.FormatNumber((long)v);
         chart.Node.Active = false;
-        Look.Button(panel, "HistoryBtn", "history", Click, "Grey", new Vector2(Left, 206), new Vector2(180, 52), "History", shortcut: Key.L)
+        Look.Button(panel, "HistoryBtn", ProfileCommands.History, click, "Grey", new Vector2(Left, 206), new Vector2(180, 52), "History", shortcut: Key.L)
             .Button.Focusable = true;
         var views = new Node[ProfileScript.Views.Length];
         for (int i = 0; i < views.Length; i++)
         {
             var (command, caption, key) = ProfileScript.Views[i];
-            views[i] = Look.Button(panel, "View_" + command, command, Click, "Grey", new Vector2(Right + (i - 1) * 136, 232), new Vector2(128, 44),
+            views[i] = Look.Button(panel, "View_" + command, command, click, "Grey", new Vector2(Right + (i - 1) * 136, 232), new Vector2(128, 44),
                 caption, shortcut: key);
         }
 
-        var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", Click);
+        var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), ProfileCommands.Close, click);
         return ui = root.AddBehaviour<ProfileScript>(p =>
         {
+            commands.Connect(p, p.OnEditButtonClick);
             p.Backdrop = backdrop;
             p.Panel = p._rect = panel;
             p.CloseButton = p.closeBtn = close;

@@ -8,7 +8,7 @@ namespace Marrowfen.Quests;
 /// <summary>The quest screen: the daily or the milestone quests, one row each, in a list that scrolls. Collecting a quest closes
 /// the screen, and its bonus is paid through the dashboard's quest coin path once the screen has gone; closing without a
 /// collection asks for an interstitial five times in ten. The back key is the close button.</summary>
-public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
+public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>, ICommandScreen
 {
     public const float RowHeight = 78f;
     public const float OpeningSeconds = 0.4f;
@@ -52,15 +52,17 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>
         if (isAnimStated) rendContainer.Position = Vector2.Zero;
     }
 
+    public IReadOnlySet<string> HandledCommands => QuestCommands.All;
+
     /// <summary>The tab buttons; no sound.</summary>
     public void onBtnClick(string str)
     {
         switch (str)
         {
-            case "daily":
+            case QuestCommands.Daily:
                 SelectButtons(1);
                 break;
-            case "milestone":
+            case QuestCommands.Milestone:
                 SelectButtons(0);
                 setData();
                 break;

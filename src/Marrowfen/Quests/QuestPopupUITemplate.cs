@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -19,9 +20,10 @@ public static class QuestPopupUITemplate
         var (root, backdrop) = Popup.CreateRoot(parent, "QuestPopup");
         var panel = Look.TitledPanel(root, "Panel", PanelAt, PanelSize, "Quests");
         QuestPopupUI ui = null;
-        void Tab(string command) => ui.onBtnClick(command);
-        var daily = TabButton(panel, "btnDaily", "daily", "Daily", new Vector2(-124, -180), Tab, out var dailyPicture);
-        var milestone = TabButton(panel, "btnMileStone", "milestone", "Milestone", new Vector2(124, -180), Tab, out var milestonePicture);
+        var commands = new CommandRelay();
+        Action<string> tab = commands.Send;
+        var daily = TabButton(panel, "btnDaily", QuestCommands.Daily, "Daily", new Vector2(-124, -180), tab, out var dailyPicture);
+        var milestone = TabButton(panel, "btnMileStone", QuestCommands.Milestone, "Milestone", new Vector2(124, -180), tab, out var milestonePicture);
 
         float top = -140f;
         var view = Ui.Group(panel, "rendView", new Vector2(0, top), new Vector2(QuestRenderTemplate.Width + 20, QuestPopupUI.RowHeight * RowsInView));
@@ -35,6 +37,7 @@ public static class QuestPopupUITemplate
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", _ => ui.onCloseScreen());
         return ui = root.AddBehaviour<QuestPopupUI>(q =>
         {
+            commands.Connect(q, q.onBtnClick);
             q.Backdrop = backdrop;
             q.Panel = q._rect = panel;
             q.CloseButton = q.closeBtn = close;

@@ -14,7 +14,7 @@ namespace Marrowfen.RedBlack;
 
 /// <summary>The Red-or-Black side game: pick a stake, pay it, guess the colour pair of a hidden card; the four cards of its rank are
 /// laid out, a suit symbol spins and settles on the drawn suit, the card turns, and a right guess pays twice the stake.</summary>
-public sealed class RedBlackGame : Popup<RedBlackGame>
+public sealed class RedBlackGame : Popup<RedBlackGame>, ICommandScreen
 {
     public Node _blurBG;
     public Label _betlbl;
@@ -85,13 +85,15 @@ public sealed class RedBlackGame : Popup<RedBlackGame>
         afterBetText.Text = GS.FormatNumber(2 * betAmount);
     }
 
+    public IReadOnlySet<string> HandledCommands => RedBlackCommands.All;
+
     public void OnFooterButtonClick(string str)
     {
         GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "plusBet": _lastIndex++; break;
-            case "minusBet": _lastIndex--; break;
+            case RedBlackCommands.PlusBet: _lastIndex++; break;
+            case RedBlackCommands.MinusBet: _lastIndex--; break;
             default: return;
         }
         SelectBet();

@@ -26,6 +26,7 @@ public static class RedBlackGameTemplate
         var bg = Ui.Group(root, "_blurBG", Vector2.Zero, new Vector2(App.Width, App.Height));
         backdrop.SetParent(bg, keepWorldPosition: true);
         RedBlackGame game = null;
+        var commands = new CommandRelay();
 
         var panel = Ui.Group(bg, "Panel", new Vector2(0, 4), PanelSize);
         Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.25f, Look.Gold.WithAlpha(0.16f));
@@ -81,7 +82,7 @@ public static class RedBlackGameTemplate
 
         var footer = Ui.Group(panel, "Footer", FooterAt, new Vector2(PanelSize.X, 100));
         Ui.Box(footer, "Bar", Vector2.Zero, new Vector2(PanelSize.X - 60, 96), new Color(0, 0, 0, 0.35f), 24f);
-        var minus = Look.Button(footer, "minusBet", "minusBet", s => game.OnFooterButtonClick(s), "Grey", new Vector2(-330, 0),
+        var minus = Look.Button(footer, "minusBet", RedBlackCommands.MinusBet, commands.Send, "Grey", new Vector2(-330, 0),
             new Vector2(76, 68), null, shortcut: Key.Left);
         Ui.Box(minus, "Bar", new Vector2(0, -2), new Vector2(24, 6), Color.White, 3f);
         minus.Button.AltShortcut = Key.Minus;
@@ -90,7 +91,7 @@ public static class RedBlackGameTemplate
         stakeBox.GetVisual<Shape>().BorderWidth = 2f;
         Ui.Text(stakeBox, "Caption", "STAKE", new Vector2(0, -20), new Vector2(170, 18), 14f, Look.Cream.WithAlpha(0.75f));
         var stake = Ui.Text(stakeBox, "_betAmount", "100", new Vector2(0, 9), new Vector2(170, 38), 32f, Look.Gold);
-        var plus = Look.Button(footer, "plusBet", "plusBet", s => game.OnFooterButtonClick(s), "Grey", new Vector2(-50, 0),
+        var plus = Look.Button(footer, "plusBet", RedBlackCommands.PlusBet, commands.Send, "Grey", new Vector2(-50, 0),
             new Vector2(76, 68), "+", shortcut: Key.Right);
         plus.Button.AltShortcut = Key.Plus;
         var bet = Look.Button(footer, "betBtn", "bet", _ => game.onBetAmount(), "Gold", BetAt, new Vector2(220, 74), "BET",
@@ -116,6 +117,7 @@ public static class RedBlackGameTemplate
 
         game = root.AddBehaviour<RedBlackGame>(g =>
         {
+            commands.Connect(g, g.OnFooterButtonClick);
             g.Backdrop = null;
             g._blurBG = bg;
             g._betlbl = message;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Levels;
@@ -10,7 +11,7 @@ namespace Marrowfen.Table;
 /// <summary>Runs the multi-seat table: the user in seat 0 beside two robots. A bet phase under 10 s bet timers, the deal to every seat
 /// that bet, the turns in seat order under 30 s turn timers, the dealer's play and the labels, 0.5 s a hand. The user's chips are
 /// real: the stake leaves the balance at the deal and each hand is paid when it is labelled; robots' chips never touch the balance.</summary>
-public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>, IRoundController
+public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>, IRoundController, ICommandScreen
 {
     /// <summary>The most the user may bet in one round here.</summary>
     public const long TableLimit = 10000;
@@ -81,42 +82,46 @@ public sealed partial class CardDistribution : SingleBehaviour<CardDistribution>
         ShowButtons();
     }
 
+    private static readonly IReadOnlySet<string> Commands = new[] { TableCommands.Deal, TableCommands.Confirm, TableCommands.Clear, TableCommands.Rebet, TableCommands.DoubleStake, TableCommands.Hit, TableCommands.Stand, TableCommands.Double, TableCommands.Split }.ToFrozenSet();
+
+    public IReadOnlySet<string> HandledCommands => Commands;
+
     /// <summary>The bar's command words; each plays the tap sound first and acts only in the state its button is shown in.</summary>
     public void onPlayingButtonsClick(string str)
     {
         GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "deal" when State == RoundState.Waiting:
+            case TableCommands.Deal when State == RoundState.Waiting:
                 startBetSelecting();
                 break;
-            case "confirm" when State == RoundState.Betting && !reported[0]:
+            case TableCommands.Confirm when State == RoundState.Betting && !reported[0]:
                 betSelected(0);
                 break;
-            case "clear" when State == RoundState.Betting && !reported[0]:
+            case TableCommands.Clear when State == RoundState.Betting && !reported[0]:
                 ClearUserBet();
                 break;
-            case "rebet" when State == RoundState.Betting && !reported[0]:
+            case TableCommands.Rebet when State == RoundState.Betting && !reported[0]:
                 Screen.Rebet();
                 break;
-            case "x2" when State == RoundState.Betting && !reported[0]:
+            case TableCommands.DoubleStake when State == RoundState.Betting && !reported[0]:
                 Screen.DoubleStake();
                 break;
-            case "hit" when IsUsersTurn:
+            case TableCommands.Hit when IsUsersTurn:
                 UserHandMoney.RecordAction(str);
                 btnDouble.Active = false;
                 btnSplit.Active = false;
                 OnHitCard(0);
                 DisplayButtons();
                 break;
-            case "stand" when IsUsersTurn:
+            case TableCommands.Stand when IsUsersTurn:
                 UserHandMoney.RecordAction(str);
                 OnStandTurn(0);
                 break;
-            case "double" when IsUsersTurn && btnDouble.Active:
+            case TableCommands.Double when IsUsersTurn && btnDouble.Active:
                 OnDoubleBet(0);
                 break;
-            case "split" when IsUsersTurn && btnSplit.Active:
+            case TableCommands.Split when IsUsersTurn && btnSplit.Active:
                 OnSplitCards(0);
                 break;
         }

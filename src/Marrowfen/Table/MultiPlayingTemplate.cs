@@ -75,20 +75,22 @@ public static class MultiPlayingTemplate
         screen.betEndPos = new Node("betEndPos", table) { Position = SeatPositions[0] + SeatTemplate.BetSpotOffset };
 
         CardDistribution round = null;
-        Action<string> click = c => round.onPlayingButtonsClick(c);
-        var deal = Button(table, "btnDeal", "deal", "Gold", "Deal", Key.Space, new Vector2(640, ButtonY), new Vector2(230, 64), click, true);
-        var clear = Button(table, "btnClear", "clear", "Grey", "Clear", Key.R, new Vector2(250, ButtonY), new Vector2(170, 60), click);
-        var confirm = Button(table, "btnConfirm", "confirm", "Gold", "Confirm", Key.Space, new Vector2(1040, ButtonY), new Vector2(220, 64),
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
+        var deal = Button(table, "btnDeal", TableCommands.Deal, "Gold", "Deal", Key.Space, new Vector2(640, ButtonY), new Vector2(230, 64), click, true);
+        var clear = Button(table, "btnClear", TableCommands.Clear, "Grey", "Clear", Key.R, new Vector2(250, ButtonY), new Vector2(170, 60), click);
+        var confirm = Button(table, "btnConfirm", TableCommands.Confirm, "Gold", "Confirm", Key.Space, new Vector2(1040, ButtonY), new Vector2(220, 64),
             click, true);
-        var rebet = Button(table, "btnRebet", "rebet", "Blue", "Rebet", Key.B, new Vector2(88, ButtonY), new Vector2(140, 60), click);
-        var doubleStake = Button(table, "btnDoubleStake", "x2", "Blue", "×2", Key.X, new Vector2(1212, ButtonY), new Vector2(110, 60), click);
-        var hit = Button(table, "btnHit", "hit", "Green", "Hit", Key.H, new Vector2(400, ButtonY), new Vector2(150, 60), click);
-        var stand = Button(table, "btnStand", "stand", "Red", "Stand", Key.S, new Vector2(560, ButtonY), new Vector2(150, 60), click);
-        var doubleDown = Button(table, "btnDouble", "double", "Blue", "Double", Key.D, new Vector2(720, ButtonY), new Vector2(150, 60), click);
-        var split = Button(table, "btnSplit", "split", "Grey", "Split", Key.P, new Vector2(880, ButtonY), new Vector2(150, 60), click);
+        var rebet = Button(table, "btnRebet", TableCommands.Rebet, "Blue", "Rebet", Key.B, new Vector2(88, ButtonY), new Vector2(140, 60), click);
+        var doubleStake = Button(table, "btnDoubleStake", TableCommands.DoubleStake, "Blue", "×2", Key.X, new Vector2(1212, ButtonY), new Vector2(110, 60), click);
+        var hit = Button(table, "btnHit", TableCommands.Hit, "Green", "Hit", Key.H, new Vector2(400, ButtonY), new Vector2(150, 60), click);
+        var stand = Button(table, "btnStand", TableCommands.Stand, "Red", "Stand", Key.S, new Vector2(560, ButtonY), new Vector2(150, 60), click);
+        var doubleDown = Button(table, "btnDouble", TableCommands.Double, "Blue", "Double", Key.D, new Vector2(720, ButtonY), new Vector2(150, 60), click);
+        var split = Button(table, "btnSplit", TableCommands.Split, "Grey", "Split", Key.P, new Vector2(880, ButtonY), new Vector2(150, 60), click);
 
         round = new Node("Round", table).AddBehaviour<CardDistribution>(r =>
         {
+            commands.Connect(r, r.onPlayingButtonsClick);
             r.CardPrefeb = new Template<CardCell>(CardCellTemplate.Build);
             r.Dealer = dealer;
             r.deck = deckTop;

@@ -13,7 +13,7 @@ namespace Marrowfen.Table;
 /// <summary>The table screen both tables share: the header with the balance and the level, the seats, the chip rack and the bet
 /// placement, the chip and coin animations, the result banner and the screenshot share. Every change of the balance at a table goes
 /// through <see cref="ChipsPlusAnimation"/>.</summary>
-public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
+public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>, ICommandScreen
 {
     private const float ChipFlightSeconds = 0.3f;
     private const float RoboChipFlightSeconds = 0.5f;
@@ -368,31 +368,33 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>
         Tweens.Scale(GameLabel, 1f, Pace.Of(0.45f)).SetEase(Ease.OutBack);
     }
 
+    public IReadOnlySet<string> HandledCommands => HeaderCommands.All;
+
     /// <summary>Header buttons and the screenshot preview's buttons.</summary>
     public void OnHeaderButtonClick(string str)
     {
         GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "profile":
+            case HeaderCommands.Profile:
                 GS.Inst.ProfilePrefeb.Instantiate(PlayingPrefebParent);
                 break;
-            case "history":
+            case HeaderCommands.History:
                 GS.Inst.HistoryPrefeb.Instantiate(PlayingPrefebParent);
                 break;
-            case "screenshot":
+            case HeaderCommands.Screenshot:
                 if (!screenShotParent.Active) ShareScreenShot();
                 break;
-            case "rules":
+            case HeaderCommands.Rules:
                 if (RulesPopup.Inst == null) RulesPrefab.Instantiate(PlayingPrefebParent);
                 break;
-            case "shareClose":
+            case HeaderCommands.ShareClose:
                 CloseSharePreview();
                 break;
-            case "shareScreenShot":
+            case HeaderCommands.ShareScreenShot:
                 shareCapturedImage();
                 break;
-            case "exit":
+            case HeaderCommands.Exit:
                 if (stakeInPlay) ConfirmLeaving();
                 else Leave();
                 break;

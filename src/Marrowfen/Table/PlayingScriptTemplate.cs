@@ -24,13 +24,14 @@ public static class PlayingScriptTemplate
         new Node(TableLayer, root) { Pivot = Vector2.Zero, Size = root.Size };
 
         PlayingScript screen = null;
-        Action<string> header = c => screen.OnHeaderButtonClick(c);
+        var commands = new CommandRelay();
+        Action<string> header = commands.Send;
         var bar = Ui.Box(root, "HeaderBar", new Vector2(App.Width / 2, 38), new Vector2(App.Width, 76), new Color(0, 0, 0, 0.62f));
         bar.GetVisual<Shape>().BottomColor = new Color(0, 0, 0, 0.18f);
         Ui.Box(root, "HeaderRule", new Vector2(App.Width / 2, 76), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.35f));
-        Look.Button(root, "Exit", "exit", header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
-        Look.Button(root, "Screenshot", "screenshot", header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
-        Look.Button(root, "Rules", "rules", header, "Grey", new Vector2(194, HeaderY), new Vector2(62, 52), null, "Icon_Quest", Key.F1);
+        Look.Button(root, "Exit", HeaderCommands.Exit, header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
+        Look.Button(root, "Screenshot", HeaderCommands.Screenshot, header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
+        Look.Button(root, "Rules", HeaderCommands.Rules, header, "Grey", new Vector2(194, HeaderY), new Vector2(62, 52), null, "Icon_Quest", Key.F1);
 
         var tableName = Ui.Text(root, "TableName", "", new Vector2(360, HeaderY - 11), new Vector2(236, 26), 22f, Look.Gold, TextAlign.Left);
         tableName.Shadow = true;
@@ -54,7 +55,7 @@ public static class PlayingScriptTemplate
         fill.Fill = FillMethod.Horizontal;
 
         var profile = Ui.Group(root, "Profile", new Vector2(1230, HeaderY), new Vector2(58, 58));
-        profile.Button = new Button("profile", header);
+        profile.Button = new Button(HeaderCommands.Profile, header);
         var picture = Ui.Image(profile, "ProfilePic", null, Vector2.Zero, new Vector2(50, 50)).GetVisual<Picture>();
         Ui.Image(profile, "Frame", assets.Get("Ring"), Vector2.Zero, new Vector2(60, 60), Look.Gold);
 
@@ -68,6 +69,7 @@ public static class PlayingScriptTemplate
 
         screen = root.AddBehaviour<PlayingScript>(s =>
         {
+            commands.Connect(s, s.OnHeaderButtonClick);
             s.PlayingPrefebParent = root;
             s.ChipsText = chips;
             s.tableNameText = tableName;
@@ -103,7 +105,7 @@ public static class PlayingScriptTemplate
         var button = Ui.Box(root, "History", new Vector2(870, HeaderY), new Vector2(150, 52), new Color(1, 1, 1, 0.08f), 12f);
         button.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.45f);
         button.GetVisual<Shape>().BorderWidth = 1.5f;
-        button.Button = new Button("history", header) { Shortcut = Key.L, Focusable = true };
+        button.Button = new Button(HeaderCommands.History, header) { Shortcut = Key.L, Focusable = true };
         Ui.Text(button, "Caption", "History", new Vector2(-10, -11), new Vector2(110, 20), 16f, Look.Gold).Shadow = true;
         Ui.Text(button, "Key", Look.KeyName(Key.L), new Vector2(62, -15), new Vector2(16, 14), 12f, new Color(1, 1, 1, 0.7f)).FitWidth = false;
         var session = Ui.Text(button, "Session", "", new Vector2(0, 12), new Vector2(138, 20), 15f, Look.Cream);
@@ -164,8 +166,8 @@ public static class PlayingScriptTemplate
         Ui.Text(preview, "Title", "Screenshot", new Vector2(0, -100), new Vector2(260, 30), 22f, Look.Gold).Shadow = true;
         Ui.Box(preview, "PictureFrame", new Vector2(0, -12), new Vector2(266, 152), Look.Gold.WithAlpha(0.6f), 4f);
         image = Ui.Image(preview, "Picture", null, new Vector2(0, -12), new Vector2(260, 146)).GetVisual<Picture>();
-        Look.Button(preview, "Share", "shareScreenShot", handler, "Gold", new Vector2(-66, 94), new Vector2(124, 46), "Share", "Icon_Share");
-        Look.Button(preview, "Close", "shareClose", handler, "Grey", new Vector2(66, 94), new Vector2(124, 46), "Close", "Icon_Close");
+        Look.Button(preview, "Share", HeaderCommands.ShareScreenShot, handler, "Gold", new Vector2(-66, 94), new Vector2(124, 46), "Share", "Icon_Share");
+        Look.Button(preview, "Close", HeaderCommands.ShareClose, handler, "Grey", new Vector2(66, 94), new Vector2(124, 46), "Close", "Icon_Close");
         return preview;
     }
 }

@@ -10,7 +10,7 @@ namespace Marrowfen.Table;
 
 /// <summary>The desktop's share sheet: saves the picture to the Pictures folder, puts the subject and the text on the clipboard,
 /// shows the preview and offers to open the folder.</summary>
-public sealed class SharePanel : Popup<SharePanel>
+public sealed class SharePanel : Popup<SharePanel>, ICommandScreen
 {
     public Label status;
     public Node openFolderButton;
@@ -26,15 +26,17 @@ public sealed class SharePanel : Popup<SharePanel>
         return share;
     }
 
+    public IReadOnlySet<string> HandledCommands => ShareCommands.All;
+
     public void OnShareButtonClick(string str)
     {
         GS.Inst.PlaySFX(0);
         switch (str)
         {
-            case "openFolder":
+            case ShareCommands.OpenFolder:
                 App.Device.OpenFolder(Path.GetDirectoryName(SavedPath));
                 break;
-            case "shareDone":
+            case ShareCommands.ShareDone:
                 Close();
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
@@ -22,12 +23,14 @@ public static class SharePanelTemplate
         Ui.Image(frame, "Preview", preview, new Vector2(0, -50), shown);
         var status = Ui.Text(frame, "Status", "", new Vector2(0, 130), new Vector2(640, 60), Look.SmallSize, Look.Cream);
         SharePanel share = null;
-        var open = Look.Button(frame, "OpenFolder", "openFolder", c => share.OnShareButtonClick(c), "Gold", new Vector2(-115, 205),
+        var commands = new CommandRelay();
+        var open = Look.Button(frame, "OpenFolder", ShareCommands.OpenFolder, commands.Send, "Gold", new Vector2(-115, 205),
             new Vector2(210, 58), "Open folder", "Icon_Share", Key.O);
-        Look.Button(frame, "Done", "shareDone", c => share.OnShareButtonClick(c), "Grey", new Vector2(115, 205), new Vector2(210, 58), "Done",
+        Look.Button(frame, "Done", ShareCommands.ShareDone, commands.Send, "Grey", new Vector2(115, 205), new Vector2(210, 58), "Done",
             "Icon_Close", Key.Enter);
         share = root.AddBehaviour<SharePanel>(s =>
         {
+            commands.Connect(s, s.OnShareButtonClick);
             s.Backdrop = backdrop;
             s.Panel = frame;
             s.status = status;

@@ -38,22 +38,24 @@ public static class SinglePlayingTemplate
         BetSpot(screen.betSelectSection, assets);
 
         SingleCardDistribution round = null;
-        Action<string> click = c => round.onPlayingButtonsClick(c);
-        var deal = BarButton(table, "btnDeal", "deal", "Gold", "Deal", Key.Space, 0, click);
+        var commands = new CommandRelay();
+        Action<string> click = commands.Send;
+        var deal = BarButton(table, "btnDeal", TableCommands.Deal, "Gold", "Deal", Key.Space, 0, click);
         var enter = new Node("btnDealEnter", deal) { Size = Vector2.Zero };
-        enter.Button = new Button("deal", click) { Shortcut = Key.Enter };
-        var insure = BarButton(table, "btnInsure", "insure", "Blue", "Insure", Key.I, 0, click);
-        var hit = BarButton(table, "btnHit", "hit", "Green", "Hit", Key.H, 0, click);
-        var reset = BarButton(table, "btnReset", "repeat", "Grey", "Clear", Key.R, 1, click);
-        var dont = BarButton(table, "btnDont", "dont", "Grey", "Don't", Key.N, 1, click);
-        var stand = BarButton(table, "btnStand", "stand", "Red", "Stand", Key.S, 1, click);
-        var doubleDown = BarButton(table, "btnDouble", "double", "Blue", "Double", Key.D, 2, click);
-        var split = BarButton(table, "btnSplit", "split", "Grey", "Split", Key.P, 3, click);
-        var rebet = BarButton(table, "btnRebet", "rebet", "Blue", "Rebet", Key.B, 2, click);
-        var doubleStake = BarButton(table, "btnDoubleStake", "x2", "Blue", "×2", Key.X, 3, click);
+        enter.Button = new Button(TableCommands.Deal, click) { Shortcut = Key.Enter };
+        var insure = BarButton(table, "btnInsure", TableCommands.Insure, "Blue", "Insure", Key.I, 0, click);
+        var hit = BarButton(table, "btnHit", TableCommands.Hit, "Green", "Hit", Key.H, 0, click);
+        var reset = BarButton(table, "btnReset", TableCommands.Repeat, "Grey", "Clear", Key.R, 1, click);
+        var dont = BarButton(table, "btnDont", TableCommands.Dont, "Grey", "Don't", Key.N, 1, click);
+        var stand = BarButton(table, "btnStand", TableCommands.Stand, "Red", "Stand", Key.S, 1, click);
+        var doubleDown = BarButton(table, "btnDouble", TableCommands.Double, "Blue", "Double", Key.D, 2, click);
+        var split = BarButton(table, "btnSplit", TableCommands.Split, "Grey", "Split", Key.P, 3, click);
+        var rebet = BarButton(table, "btnRebet", TableCommands.Rebet, "Blue", "Rebet", Key.B, 2, click);
+        var doubleStake = BarButton(table, "btnDoubleStake", TableCommands.DoubleStake, "Blue", "×2", Key.X, 3, click);
 
         round = new Node("Round", table).AddBehaviour<SingleCardDistribution>(r =>
         {
+            commands.Connect(r, r.onPlayingButtonsClick);
             r.CardPrefeb = new Template<CardCell>(CardCellTemplate.Build);
             r.Dealer = dealer;
             r.deckCard = deckTop;

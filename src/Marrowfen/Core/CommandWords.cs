@@ -1,0 +1,15 @@
+#nullable enable
+using System.Collections.Frozen;
+using System.Reflection;
+
+namespace Marrowfen.Core;
+
+/// <summary>Reads a screen's command words from the public string constants of its constants type.</summary>
+public static class CommandWords
+{
+    public static FrozenSet<string> Of(Type constants) =>
+        constants.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToFrozenSet();
+}
