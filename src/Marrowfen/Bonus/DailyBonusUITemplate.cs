@@ -27,24 +27,24 @@ public static class DailyBonusUITemplate
         var root = Ui.Group(parent, "DailyBonus", Vector2.Zero, new Vector2(App.Width, App.Height));
         root.WorldPosition = new Vector2(App.Width / 2, App.Height / 2);
         var bg = Ui.Group(root, "BG", Vector2.Zero, new Vector2(App.Width, App.Height));
-        var backdrop = Ui.Image(bg, "spinBG", assets.Get("FeltDark"), Vector2.Zero, new Vector2(App.Width, App.Height));
+        var backdrop = Ui.Image(bg, "spinBG", assets.Get(PictureNames.FeltDark), Vector2.Zero, new Vector2(App.Width, App.Height));
         backdrop.BlocksInput = true;
-        Ui.Image(bg, "Glow", assets.Get("Glow"), WheelCentre, new Vector2(900, 900), Look.Gold.WithAlpha(0.28f));
-        Ui.Image(bg, "ColumnGlow", assets.Get("Glow"), Column + new Vector2(0, -40), new Vector2(620, 560), Look.Gold.WithAlpha(0.12f));
+        Ui.Image(bg, "Glow", assets.Get(PictureNames.Glow), WheelCentre, new Vector2(900, 900), Look.Gold.WithAlpha(0.28f));
+        Ui.Image(bg, "ColumnGlow", assets.Get(PictureNames.Glow), Column + new Vector2(0, -40), new Vector2(620, 560), Look.Gold.WithAlpha(0.12f));
 
         var spot = Ui.Group(bg, "WheelSpot", WheelCentre);
         var container = Ui.Group(spot, "_wheelObj", Vector2.Zero, new Vector2(WheelSize, WheelSize));
-        Ui.Image(container, "Shadow", assets.Get("Glow"), new Vector2(0, 18), new Vector2(WheelSize * 1.12f, WheelSize * 1.12f), new Color(0, 0, 0, 0.7f));
-        var wheel = Ui.Image(container, "Wheel", assets.Get("Wheel"), Vector2.Zero, new Vector2(WheelSize, WheelSize));
+        Ui.Image(container, "Shadow", assets.Get(PictureNames.Glow), new Vector2(0, 18), new Vector2(WheelSize * 1.12f, WheelSize * 1.12f), new Color(0, 0, 0, 0.7f));
+        var wheel = Ui.Image(container, "Wheel", assets.Get(PictureNames.Wheel), Vector2.Zero, new Vector2(WheelSize, WheelSize));
         wheel.PaintedAsOne = true;
         var spinWheel = wheel.AddBehaviour<SpinWheel>();
         AddPrizeLabels(wheel, spinWheel.prize);
-        var hub = Ui.Image(container, "spinBTN", assets.Get("WheelHub"), Vector2.Zero, new Vector2(132, 132));
+        var hub = Ui.Image(container, "spinBTN", assets.Get(PictureNames.WheelHub), Vector2.Zero, new Vector2(132, 132));
         hub.Button = new Button("spin", spinWheel.OnSpinBtnClick) { Shortcut = Key.Space, AltShortcut = Key.Enter };
         Ui.Text(hub, "Caption", "SPIN", new Vector2(0, -6), new Vector2(110, 40), 36f, Color.White).Shadow = true;
         Ui.Text(hub, "Key", "Space", new Vector2(0, 24), new Vector2(90, 18), 14f, Look.Cream.WithAlpha(0.85f));
         spinWheel.spinBTN = hub;
-        Ui.Image(container, "Pointer", assets.Get("WheelPointer"), new Vector2(0, -WheelSize / 2 + 10), new Vector2(56, 110));
+        Ui.Image(container, "Pointer", assets.Get(PictureNames.WheelPointer), new Vector2(0, -WheelSize / 2 + 10), new Vector2(56, 110));
 
         var title = Ui.Text(bg, "Title", "DAILY BONUS", Column + new Vector2(0, -262), new Vector2(520, 76), 64f, Look.Gold);
         title.Shadow = true;
@@ -55,7 +55,7 @@ public static class DailyBonusUITemplate
         Look.Panel(panel, "Frame", Vector2.Zero, new Vector2(440, 250));
         Ui.Text(panel, "Caption", "YOUR PRIZE", new Vector2(0, -88), new Vector2(380, 30), 22f, Look.Cream.WithAlpha(0.8f));
         Ui.Box(panel, "Rule", new Vector2(0, -66), new Vector2(300, 2), Look.Gold.WithAlpha(0.5f), 1f);
-        var coinMark = Ui.Image(panel, "Coin", assets.Get("Coin"), new Vector2(-130, -8), new Vector2(76, 76));
+        var coinMark = Ui.Image(panel, "Coin", assets.Get(PictureNames.Coin), new Vector2(-130, -8), new Vector2(76, 76));
         var amount = Ui.Text(panel, "spinAmount", "0", new Vector2(40, -8), new Vector2(270, 80), 68f, Look.Gold);
         amount.Shadow = true;
         var hint = Ui.Text(panel, "Hint", "Tap SPIN or press Space to spin the wheel.", new Vector2(0, 78), new Vector2(400, 28), 19f, Look.Cream);

@@ -17,7 +17,7 @@ public static class AlertUITemplate
 
         var panel = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
         panel.Scale = new Vector3(0.6f, 0.6f, 1f);
-        Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.5f, Look.Gold.WithAlpha(0.22f));
+        Ui.Image(panel, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, PanelSize * 1.5f, Look.Gold.WithAlpha(0.22f));
         Look.Panel(panel, "Frame", Vector2.Zero, PanelSize);
         var title = Ui.Text(panel, "Title", "", new Vector2(0, -108), new Vector2(540, 56), Look.TitleSize, Look.Gold);
         title.Shadow = true;

@@ -19,7 +19,7 @@ public static class CoinShower
     private static readonly Vector2 CoinSize = new(80, 80);
 
     /// <summary>One flying coin at its natural size.</summary>
-    public static Node CreateCoin(Node parent) => Ui.Image(parent, "Coin", parent.App.Assets.Get("Coin"), Vector2.Zero, CoinSize);
+    public static Node CreateCoin(Node parent) => Ui.Image(parent, "Coin", parent.App.Assets.Get(PictureNames.Coin), Vector2.Zero, CoinSize);
 
     /// <summary>The coin path: 20 points of the Bézier curve on the screen positions of the four markers.</summary>
     public static List<Vector3> PathThrough(IReadOnlyList<Node> markers)

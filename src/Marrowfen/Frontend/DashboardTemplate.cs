@@ -18,21 +18,21 @@ public static class DashboardTemplate
 
     private static readonly (string Command, string Caption, string Icon)[] FooterButtons =
     {
-        (DashboardCommands.Quest, "Quests", "Icon_Quest"),
-        (DashboardCommands.RedBlackGame, "Red or Black", "Icon_RedBlack"),
-        (DashboardCommands.Video, "Free Chips", "Icon_Video"),
-        (DashboardCommands.Leaderboard, "Leaderboard", "Icon_Leaderboard"),
-        (DashboardCommands.Share, "Share", "Icon_Share"),
-        (DashboardCommands.Moregame, "More Games", "Icon_More"),
-        (DashboardCommands.RateUs, "Rate Us", "Icon_Rate"),
-        (DashboardCommands.Settings, "Settings", "Icon_Settings"),
+        (DashboardCommands.Quest, "Quests", PictureNames.IconQuest),
+        (DashboardCommands.RedBlackGame, "Red or Black", PictureNames.IconRedBlack),
+        (DashboardCommands.Video, "Free Chips", PictureNames.IconVideo),
+        (DashboardCommands.Leaderboard, "Leaderboard", PictureNames.IconLeaderboard),
+        (DashboardCommands.Share, "Share", PictureNames.IconShare),
+        (DashboardCommands.Moregame, "More Games", PictureNames.IconMore),
+        (DashboardCommands.RateUs, "Rate Us", PictureNames.IconRate),
+        (DashboardCommands.Settings, "Settings", PictureNames.IconSettings),
     };
 
     public static Dashboard Build(Node parent)
     {
         var assets = parent.App.Assets;
-        var root = Ui.Image(parent, "Dashboard", assets.Get("Felt"), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
-        Ui.Image(root, "Glow", assets.Get("Glow"), new Vector2(0, -30), new Vector2(1100, 640), Look.Gold.WithAlpha(0.16f));
+        var root = Ui.Image(parent, "Dashboard", assets.Get(PictureNames.Felt), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
+        Ui.Image(root, "Glow", assets.Get(PictureNames.Glow), new Vector2(0, -30), new Vector2(1100, 640), Look.Gold.WithAlpha(0.16f));
         Dashboard dashboard = null;
         var commands = new CommandRelay();
         Action<string> click = commands.Send;
@@ -76,22 +76,22 @@ public static class DashboardTemplate
         bar.GetVisual<Shape>().BottomColor = new Color(0.01f, 0.03f, 0.03f, 0.9f);
         Ui.Box(header, "Rule", new Vector2(0, 44), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.55f));
 
-        var profile = Ui.Image(header, "btnProfile", assets.Get("Ring"), new Vector2(-584, 0), new Vector2(74, 74), Look.Gold);
+        var profile = Ui.Image(header, "btnProfile", assets.Get(PictureNames.Ring), new Vector2(-584, 0), new Vector2(74, 74), Look.Gold);
         profile.Button = new Button(DashboardCommands.Profile, click);
-        var picture = Ui.Image(profile, "ProfilePic", assets.Get("Avatar"), Vector2.Zero, new Vector2(62, 62)).GetVisual<Picture>();
+        var picture = Ui.Image(profile, "ProfilePic", assets.Get(PictureNames.Avatar), Vector2.Zero, new Vector2(62, 62)).GetVisual<Picture>();
 
-        var star = Ui.Image(header, "LevelStar", assets.Get("Star"), new Vector2(-500, 0), new Vector2(66, 66));
+        var star = Ui.Image(header, "LevelStar", assets.Get(PictureNames.Star), new Vector2(-500, 0), new Vector2(66, 66));
         var level = Ui.Text(star, "levelText", "1", new Vector2(0, 3), new Vector2(40, 26), 22f, Look.Ink);
         var name = Ui.Text(header, "NameText", "", new Vector2(-368, -15), new Vector2(200, 24), 20f, Look.Cream, TextAlign.Left);
         name.Ellipsis = true;
-        Ui.Image(header, "ProgressTrack", assets.Get("BarBg"), new Vector2(-368, 12), new Vector2(200, 20));
-        var progress = Ui.Image(header, "ProgressBar", assets.Get("BarFill"), new Vector2(-368, 12), new Vector2(196, 16)).GetVisual<Picture>();
+        Ui.Image(header, "ProgressTrack", assets.Get(PictureNames.BarBg), new Vector2(-368, 12), new Vector2(200, 20));
+        var progress = Ui.Image(header, "ProgressBar", assets.Get(PictureNames.BarFill), new Vector2(-368, 12), new Vector2(196, 16)).GetVisual<Picture>();
         progress.Fill = FillMethod.Horizontal;
 
         var balance = Ui.Box(header, "Balance", new Vector2(18, 0), new Vector2(300, 56), new Color(0, 0, 0, 0.55f), 28f);
         balance.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.8f);
         balance.GetVisual<Shape>().BorderWidth = 2f;
-        Ui.Image(header, "BalanceCoin", assets.Get("Coin"), BalanceCoin with { Y = 0 }, new Vector2(64, 64));
+        Ui.Image(header, "BalanceCoin", assets.Get(PictureNames.Coin), BalanceCoin with { Y = 0 }, new Vector2(64, 64));
         var chips = Ui.Text(balance, "ChipsText", "0", new Vector2(18, 0), new Vector2(230, 46), 32f, Look.Gold);
         chips.Shadow = true;
 
@@ -107,33 +107,33 @@ public static class DashboardTemplate
         var center = Ui.Group(root, "centerBtnContainer", new Vector2(0, 10), new Vector2(App.Width, 480));
 
         var fan = Ui.Group(center, "CardFan", new Vector2(0, -112));
-        Ui.Image(fan, "Glow", assets.Get("Glow"), new Vector2(0, 10), new Vector2(520, 360), Look.Gold.WithAlpha(0.35f));
+        Ui.Image(fan, "Glow", assets.Get(PictureNames.Glow), new Vector2(0, 10), new Vector2(520, 360), Look.Gold.WithAlpha(0.35f));
         string[] cards = { "CardBack", "L_12", "K_13", "F_14" };
         for (int i = 0; i < cards.Length; i++)
         {
             float spread = i - 1.5f;
             var at = new Vector2(spread * 62, Math.Abs(spread) * 16);
             var rotation = new Vector3(0, 0, spread * 13f);
-            var shadow = Ui.Image(fan, "Shadow", assets.Get("CardShadow"), at + new Vector2(6, 10), new Vector2(136, 186));
+            var shadow = Ui.Image(fan, "Shadow", assets.Get(PictureNames.CardShadow), at + new Vector2(6, 10), new Vector2(136, 186));
             shadow.Rotation = rotation;
             Ui.Image(fan, cards[i], assets.Get(cards[i]), at, new Vector2(124, 174)).Rotation = rotation;
         }
         ChipStack(center, assets, "LeftChips", new Vector2(-300, -70), new[] { "Chip_1000", "Chip_500", "Chip_1000", "Chip_100", "Chip_1000" });
         ChipStack(center, assets, "RightChips", new Vector2(300, -70), new[] { "Chip_50", "Chip_500", "Chip_100", "Chip_500" });
-        Ui.Image(center, "LooseChip", assets.Get("Chip_100"), new Vector2(-220, -10), new Vector2(70, 70)).Rotation = new Vector3(0, 0, -20);
-        Ui.Image(center, "LooseChip", assets.Get("Chip_50"), new Vector2(226, -2), new Vector2(64, 64)).Rotation = new Vector3(0, 0, 25);
+        Ui.Image(center, "LooseChip", assets.Get(PictureNames.Chip(100)), new Vector2(-220, -10), new Vector2(70, 70)).Rotation = new Vector3(0, 0, -20);
+        Ui.Image(center, "LooseChip", assets.Get(PictureNames.Chip(50)), new Vector2(226, -2), new Vector2(64, 64)).Rotation = new Vector3(0, 0, 25);
 
-        Ui.Image(center, "PlayGlow", assets.Get("Glow"), new Vector2(0, 92), new Vector2(560, 200), Look.Gold.WithAlpha(0.45f));
+        Ui.Image(center, "PlayGlow", assets.Get(PictureNames.Glow), new Vector2(0, 92), new Vector2(560, 200), Look.Gold.WithAlpha(0.45f));
         play = Look.Button(center, "PlayButton", "play", openTables, "Gold", new Vector2(0, 92), new Vector2(400, 108), null, shortcut: Key.P);
         play.Button.Focusable = true;
         var caption = Ui.Text(play, "Caption", "PLAY", new Vector2(0, -10), new Vector2(360, 60), 52f, Color.White);
         caption.Shadow = true;
         Ui.Text(play, "Subtitle", "Blackjack • six tables", new Vector2(0, 30), new Vector2(360, 24), 18f, Look.Cream);
-        Ui.Image(play, "SuitLeft", assets.Get("Suit_F"), new Vector2(-150, -4), new Vector2(40, 40), new Color(0.25f, 0.15f, 0.02f, 0.55f));
-        Ui.Image(play, "SuitRight", assets.Get("Suit_L"), new Vector2(150, -4), new Vector2(40, 40), new Color(0.45f, 0.08f, 0.05f, 0.55f));
+        Ui.Image(play, "SuitLeft", assets.Get(PictureNames.Suit('F')), new Vector2(-150, -4), new Vector2(40, 40), new Color(0.25f, 0.15f, 0.02f, 0.55f));
+        Ui.Image(play, "SuitRight", assets.Get(PictureNames.Suit('L')), new Vector2(150, -4), new Vector2(40, 40), new Color(0.45f, 0.08f, 0.05f, 0.55f));
 
         var multiplayer = Look.Button(center, "MultiplayerButton", "multiplayer", openMultiSeat, "Blue", new Vector2(0, 196), new Vector2(330, 72),
-            "MULTIPLAYER", "Icon_Profile");
+            "MULTIPLAYER", PictureNames.IconProfile);
         multiplayer.Button.Focusable = true;
         Ui.Text(center, "MultiplayerEdge", HouseEdge.Caption(TableType.MULTI), new Vector2(350, 196), new Vector2(340, 22), 15f,
             Look.Cream.WithAlpha(0.85f), TextAlign.Left).Shadow = true;
@@ -143,7 +143,7 @@ public static class DashboardTemplate
     private static void ChipStack(Node parent, IAssets assets, string name, Vector2 position, string[] chips)
     {
         var stack = Ui.Group(parent, name, position);
-        Ui.Image(stack, "Shadow", assets.Get("Glow"), new Vector2(0, 40), new Vector2(170, 70), new Color(0, 0, 0, 0.45f));
+        Ui.Image(stack, "Shadow", assets.Get(PictureNames.Glow), new Vector2(0, 40), new Vector2(170, 70), new Color(0, 0, 0, 0.45f));
         for (int i = 0; i < chips.Length; i++)
             Ui.Image(stack, chips[i], assets.Get(chips[i]), new Vector2((i % 2) * 3 - 1, 30 - i * 11), new Vector2(104, 104));
     }

@@ -57,7 +57,7 @@ public static class Look
         shape.BottomColor = Color.Rgb(96, 16, 14);
         shape.BorderColor = Gold;
         shape.BorderWidth = 2.5f;
-        Ui.Image(close, "Icon", parent.App.Assets.Get("Icon_Close"), Vector2.Zero, new Vector2(30, 30));
+        Ui.Image(close, "Icon", parent.App.Assets.Get(PictureNames.IconClose), Vector2.Zero, new Vector2(30, 30));
         close.Button = new Button(command, handler) { Focusable = true };
         return close;
     }
@@ -66,7 +66,7 @@ public static class Look
     public static Node TitledPanel(Node parent, string name, Vector2 position, Vector2 size, string title)
     {
         var panel = Ui.Group(parent, name, position, size);
-        Ui.Image(panel, "Glow", parent.App.Assets.Get("Glow"), Vector2.Zero, size * 1.4f, Gold.WithAlpha(0.22f));
+        Ui.Image(panel, "Glow", parent.App.Assets.Get(PictureNames.Glow), Vector2.Zero, size * 1.4f, Gold.WithAlpha(0.22f));
         Panel(panel, "Frame", Vector2.Zero, size);
         float top = -size.Y / 2;
         var caption = Ui.Text(panel, "Title", title, new Vector2(0, top + 48), new Vector2(size.X - 160, 56), TitleSize, Gold);

@@ -16,8 +16,8 @@ public sealed class Preloader : SingleBehaviour<Preloader>
     {
         var root = new Node("Preloader", app.SceneOverlay) { Size = new Vector2(App.Width, App.Height), Pivot = Vector2.Zero };
         var backdrop = Ui.Backdrop(root, "Busy", 0.55f);
-        var spinner = Ui.Image(backdrop, "Spinner", app.Assets.Get("Chip_1000"), new Vector2(0, lowered - 20), new Vector2(96, 96));
-        Ui.Image(spinner, "Glow", app.Assets.Get("Glow"), Vector2.Zero, new Vector2(150, 150), new Color(1, 0.85f, 0.4f, 0.35f))
+        var spinner = Ui.Image(backdrop, "Spinner", app.Assets.Get(PictureNames.Chip(1000)), new Vector2(0, lowered - 20), new Vector2(96, 96));
+        Ui.Image(spinner, "Glow", app.Assets.Get(PictureNames.Glow), Vector2.Zero, new Vector2(150, 150), new Color(1, 0.85f, 0.4f, 0.35f))
             .SetSiblingIndex(0);
         Ui.Text(backdrop, "Caption", "Loading…", new Vector2(0, lowered + 62), new Vector2(300, 40), Look.BodySize, Look.Cream).Shadow = true;
         var preloader = root.AddBehaviour<Preloader>(p =>

@@ -30,9 +30,9 @@ public static class RateUsTemplate
         {
             int index = i;
             var at = new Vector2(left + i * StarSpacing, 32);
-            glows[i] = Ui.Image(body, "starShadow" + i, assets.Get("Glow"), at, new Vector2(140, 140), Look.Gold.WithAlpha(0.8f));
+            glows[i] = Ui.Image(body, "starShadow" + i, assets.Get(PictureNames.Glow), at, new Vector2(140, 140), Look.Gold.WithAlpha(0.8f));
             glows[i].Active = false;
-            var star = Ui.Image(body, "star" + i, assets.Get("Star"), at, new Vector2(80, 80), StarColors[1]);
+            var star = Ui.Image(body, "star" + i, assets.Get(PictureNames.Star), at, new Vector2(80, 80), StarColors[1]);
             star.Button = new Button("star" + (i + 1), _ => ui.OnStarClick(index)) { Focusable = true, Shortcut = Key.D1 + i };
             stars[i] = star.GetVisual<Picture>();
         }

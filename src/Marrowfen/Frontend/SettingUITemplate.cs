@@ -28,21 +28,21 @@ public static class SettingUITemplate
         var commands = new CommandRelay();
         Action<string> click = commands.Send;
 
-        var soundRow = Row(panel, "sound", "Sound", "Icon_Sound", new Vector2(LeftColumn, FirstRow), out _);
+        var soundRow = Row(panel, "sound", "Sound", PictureNames.IconSound, new Vector2(LeftColumn, FirstRow), out _);
         var sound = Switch(soundRow, SettingCommands.Sound, Key.S, click);
         var effects = VolumeSlider(soundRow, SettingCommands.EffectsVolume, click);
-        var musicRow = Row(panel, "music", "Music", "Icon_Music", new Vector2(LeftColumn, SecondRow), out _);
+        var musicRow = Row(panel, "music", "Music", PictureNames.IconMusic, new Vector2(LeftColumn, SecondRow), out _);
         var music = Switch(musicRow, SettingCommands.Music, Key.M, click);
         var musicVolume = VolumeSlider(musicRow, SettingCommands.MusicVolume, click);
-        var speedRow = Row(panel, "speed", "Game speed", "Icon_Chips", new Vector2(LeftColumn, ThirdRow), out _);
+        var speedRow = Row(panel, "speed", "Game speed", PictureNames.IconChips, new Vector2(LeftColumn, ThirdRow), out _);
         var speeds = SpeedChoices(speedRow, click);
         speedRow.Find("Badge").Button = new Button(SettingCommands.Speed, click) { Shortcut = Key.P };
         KeyHint(speedRow, Key.P);
 
-        var deckRow = Row(panel, "fourColour", "Four-colour deck", "Icon_RedBlack", new Vector2(RightColumn, FirstRow), out _);
+        var deckRow = Row(panel, "fourColour", "Four-colour deck", PictureNames.IconRedBlack, new Vector2(RightColumn, FirstRow), out _);
         var fourColour = Switch(deckRow, SettingCommands.FourColour, Key.F, click);
         SuitPreview(deckRow);
-        var gplusRow = Row(panel, "gplus", "Games Service", "Icon_Leaderboard", new Vector2(RightColumn, SecondRow), out _);
+        var gplusRow = Row(panel, "gplus", "Games Service", PictureNames.IconLeaderboard, new Vector2(RightColumn, SecondRow), out _);
         var gplus = Switch(gplusRow, SettingCommands.Gplus, Key.G, click);
         var gplusStatus = Ui.Text(gplusRow, "Status", "", new Vector2(CaptionLeft + 125, 20), new Vector2(250, 22), 16f,
             Look.Cream.WithAlpha(0.75f), TextAlign.Left);
@@ -60,9 +60,9 @@ public static class SettingUITemplate
             s.soundOnOff = sound;
             s.musicOnOff = music;
             s.coachOnOff = coach;
-            s.sounds = new[] { assets.Get("Toggle_On"), assets.Get("Toggle_Off") };
+            s.sounds = new[] { assets.Get(PictureNames.ToggleOn), assets.Get(PictureNames.ToggleOff) };
             s._gplusImg = gplus;
-            s._gplusSprite = new[] { assets.Get("Toggle_Off"), assets.Get("Toggle_On") };
+            s._gplusSprite = new[] { assets.Get(PictureNames.ToggleOff), assets.Get(PictureNames.ToggleOn) };
             s.gplusStatus = gplusStatus;
             s.versionNumber = version;
             s.effectsVolume = effects;
@@ -92,7 +92,7 @@ public static class SettingUITemplate
     /// <summary>The switch at the row's right end is the button; its picture is returned.</summary>
     private static Picture Switch(Node row, string command, Key key, Action<string> click)
     {
-        var toggle = Ui.Image(row, command, row.App.Assets.Get("Toggle_Off"), new Vector2(182, 0), new Vector2(96, 48));
+        var toggle = Ui.Image(row, command, row.App.Assets.Get(PictureNames.ToggleOff), new Vector2(182, 0), new Vector2(96, 48));
         toggle.Button = new Button(command, click) { Focusable = true, Shortcut = key };
         KeyHint(row, key);
         return toggle.GetVisual<Picture>();
@@ -147,6 +147,6 @@ public static class SettingUITemplate
         var strip = Ui.Box(row, "Suits", new Vector2(CaptionLeft + 68, 22), new Vector2(136, 32), Look.Cream, 8f);
         int i = 0;
         foreach (char suit in "KSLF")
-            Ui.Image(strip, "Suit_" + suit, row.App.Assets.Get("Suit_" + suit), new Vector2(-51 + 34 * i++, 0), new Vector2(24, 24));
+            Ui.Image(strip, "Suit_" + suit, row.App.Assets.Get(PictureNames.Suit(suit)), new Vector2(-51 + 34 * i++, 0), new Vector2(24, 24));
     }
 }

@@ -21,8 +21,8 @@ public sealed class Splash : SingleBehaviour<Splash>
     public static Splash Create(Node parent)
     {
         var assets = parent.App.Assets;
-        var root = Ui.Image(parent, "Splash", assets.Get("FeltDark"), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
-        Ui.Image(root, "Glow", assets.Get("Glow"), new Vector2(0, -60), new Vector2(900, 520), Look.Gold.WithAlpha(0.18f));
+        var root = Ui.Image(parent, "Splash", assets.Get(PictureNames.FeltDark), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
+        Ui.Image(root, "Glow", assets.Get(PictureNames.Glow), new Vector2(0, -60), new Vector2(900, 520), Look.Gold.WithAlpha(0.18f));
         var fan = Ui.Group(root, "Fan", new Vector2(0, -120));
         string[] cards = { "F_13", "K_14", "S_12" };
         for (int i = 0; i < cards.Length; i++)
@@ -36,8 +36,8 @@ public sealed class Splash : SingleBehaviour<Splash>
         Ui.Text(root, "Subtitle", "B L A C K J A C K", new Vector2(0, 128), new Vector2(700, 44), 34f, Look.Cream).Shadow = true;
 
         var loader = Ui.Group(root, "Loader", new Vector2(0, LoaderY));
-        Ui.Image(loader, "Track", assets.Get("BarBg"), Vector2.Zero, new Vector2(420, 22));
-        var fill = Ui.Image(loader, "Fill", assets.Get("BarFill"), Vector2.Zero, new Vector2(416, 18)).SetVisual(new Picture(assets.Get("BarFill"))
+        Ui.Image(loader, "Track", assets.Get(PictureNames.BarBg), Vector2.Zero, new Vector2(420, 22));
+        var fill = Ui.Image(loader, "Fill", assets.Get(PictureNames.BarFill), Vector2.Zero, new Vector2(416, 18)).SetVisual(new Picture(assets.Get(PictureNames.BarFill))
         {
             Fill = FillMethod.Horizontal,
             FillAmount = 0f,

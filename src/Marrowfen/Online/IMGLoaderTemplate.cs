@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
@@ -13,7 +14,7 @@ public static class IMGLoaderTemplate
         var assets = parent.App.Assets;
         var root = Ui.Group(parent, name, position, size);
         var icon = Ui.Image(root, "icon", placeholder, Vector2.Zero, size).GetVisual<Picture>();
-        var spinner = Ui.Image(root, "preloader", assets.Get("Chip_100"), Vector2.Zero, new Vector2(spinnerSide, spinnerSide))
+        var spinner = Ui.Image(root, "preloader", assets.Get(PictureNames.Chip(100)), Vector2.Zero, new Vector2(spinnerSide, spinnerSide))
             .GetVisual<Picture>();
         return root.AddBehaviour<IMGLoader>(l =>
         {

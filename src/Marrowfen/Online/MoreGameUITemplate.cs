@@ -16,7 +16,7 @@ public static class MoreGameUITemplate
         var assets = parent.App.Assets;
         var (root, backdrop) = Popup.CreateRoot(parent, "MoreGames");
         var panel = Ui.Group(root, "Panel", new Vector2(0, 30), PanelSize);
-        Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.3f, Look.Gold.WithAlpha(0.18f));
+        Ui.Image(panel, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, PanelSize * 1.3f, Look.Gold.WithAlpha(0.18f));
         Look.Panel(panel, "Frame", Vector2.Zero, PanelSize);
         Ui.Text(panel, "Title", "MORE GAMES", new Vector2(0, -222), new Vector2(600, 52), Look.TitleSize, Look.Gold).Shadow = true;
         Ui.Box(panel, "Rule", new Vector2(0, -190), new Vector2(460, 3), Look.Gold.WithAlpha(0.5f), 1.5f);
@@ -34,7 +34,7 @@ public static class MoreGameUITemplate
         shape.BottomColor = Color.Rgb(96, 16, 14);
         shape.BorderColor = Look.Gold;
         shape.BorderWidth = 2.5f;
-        Ui.Image(close, "Icon", assets.Get("Icon_Close"), Vector2.Zero, new Vector2(30, 30));
+        Ui.Image(close, "Icon", assets.Get(PictureNames.IconClose), Vector2.Zero, new Vector2(30, 30));
         close.Button = new Button("close", _ => ui.OnMoreGameCloseClick()) { Focusable = true };
 
         ui = root.AddBehaviour<MoreGameUI>(m =>

@@ -19,7 +19,7 @@ public static class MoregameCellTemplate
         shape.BottomColor = Color.Rgb(10, 30, 26);
         shape.BorderColor = Look.Gold.WithAlpha(0.8f);
         shape.BorderWidth = 2f;
-        var placeholder = assets.Get("Icon_More");
+        var placeholder = assets.Get(PictureNames.IconMore);
         var img = IMGLoaderTemplate.Build(tile, "Icon", new Vector2(0, -18), IconSize, placeholder, 44f);
         var name = Ui.Text(tile, "appName", "", new Vector2(0, 66), new Vector2(Size.X - 16, 28), Look.SmallSize, Look.Cream);
         name.FitWidth = true;

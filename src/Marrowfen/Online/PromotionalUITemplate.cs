@@ -18,13 +18,13 @@ public static class PromotionalUITemplate
         var assets = parent.App.Assets;
         var (root, backdrop) = Popup.CreateRoot(parent, "Promotional");
         var body = Ui.Group(root, "bg", Vector2.Zero, BannerSize);
-        Ui.Image(body, "Glow", assets.Get("Glow"), Vector2.Zero, BannerSize * 1.35f, Look.Gold.WithAlpha(0.25f));
+        Ui.Image(body, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, BannerSize * 1.35f, Look.Gold.WithAlpha(0.25f));
         var frame = Ui.Box(body, "Frame", Vector2.Zero, BannerSize + new Vector2(12, 12), Color.Rgb(8, 26, 20), 16f);
         frame.GetVisual<Shape>().BorderColor = Look.Gold;
         frame.GetVisual<Shape>().BorderWidth = 3f;
-        var banner = IMGLoaderTemplate.Build(frame, "Banner", Vector2.Zero, BannerSize, assets.Get("FeltDark"), 64f, keepAspect: true);
+        var banner = IMGLoaderTemplate.Build(frame, "Banner", Vector2.Zero, BannerSize, assets.Get(PictureNames.FeltDark), 64f, keepAspect: true);
         var close = IMGLoaderTemplate.Build(body, "Close", new Vector2(BannerSize.X / 2 - 6, -BannerSize.Y / 2 + 6), CloseSize,
-            assets.Get("Icon_Close"), 28f);
+            assets.Get(PictureNames.IconClose), 28f);
 
         PromotionalUI ui = null;
         var commands = new CommandRelay();

@@ -128,7 +128,7 @@ public sealed class ProfileScript : MenuPopup<ProfileScript>, ICommandScreen
         statsGroup.Active = view == ProfileCommands.Stats;
         balanceChart.Node.Active = view != ProfileCommands.Stats;
         for (int i = 0; i < Views.Length; i++)
-            viewButtons[i].GetVisual<Picture>().Sprite = App.Assets.Get(Views[i].Command == view ? "Button_Gold" : "Button_Grey");
+            viewButtons[i].GetVisual<Picture>().Sprite = App.Assets.Get(Views[i].Command == view ? PictureNames.ButtonGold : PictureNames.ButtonGrey);
         if (view == ProfileCommands.Stats) return;
         var rounds = GS.Inst.History?.Rounds ?? new List<RoundRecord>();
         var series = view == ProfileCommands.Rounds

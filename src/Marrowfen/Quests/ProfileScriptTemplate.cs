@@ -26,9 +26,9 @@ public static class ProfileScriptTemplate
         var commands = new CommandRelay();
         Action<string> click = commands.Send;
 
-        Ui.Image(panel, "PicGlow", assets.Get("Glow"), new Vector2(Left, -64), new Vector2(300, 300), Look.Gold.WithAlpha(0.35f));
-        var picture = Ui.Image(panel, "ProfilePic", assets.Get("Avatar"), new Vector2(Left, -64), new Vector2(166, 166)).GetVisual<Picture>();
-        Ui.Image(panel, "PicRing", assets.Get("Ring"), new Vector2(Left, -64), new Vector2(186, 186), Look.Gold);
+        Ui.Image(panel, "PicGlow", assets.Get(PictureNames.Glow), new Vector2(Left, -64), new Vector2(300, 300), Look.Gold.WithAlpha(0.35f));
+        var picture = Ui.Image(panel, "ProfilePic", assets.Get(PictureNames.Avatar), new Vector2(Left, -64), new Vector2(166, 166)).GetVisual<Picture>();
+        Ui.Image(panel, "PicRing", assets.Get(PictureNames.Ring), new Vector2(Left, -64), new Vector2(186, 186), Look.Gold);
 
         var nameFrame = Ui.Box(panel, "NameFrame", new Vector2(Left, 64), NameSize, new Color(0, 0, 0, 0.35f), 12f);
         nameFrame.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.45f);
@@ -45,16 +45,16 @@ public static class ProfileScriptTemplate
         var balance = Ui.Box(panel, "Balance", new Vector2(Right, -150), new Vector2(400, 60), new Color(0, 0, 0, 0.45f), 30f);
         balance.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.8f);
         balance.GetVisual<Shape>().BorderWidth = 2f;
-        Ui.Image(balance, "Coin", assets.Get("Coin"), new Vector2(-170, 0), new Vector2(58, 58));
+        Ui.Image(balance, "Coin", assets.Get(PictureNames.Coin), new Vector2(-170, 0), new Vector2(58, 58));
         var chips = Ui.Text(balance, "ChipsText", "", new Vector2(20, 0), new Vector2(320, 46), 32f, Look.Gold);
         chips.Shadow = true;
 
-        var star = Ui.Image(panel, "LevelStar", assets.Get("Star"), new Vector2(Right - 168, -78), new Vector2(64, 64));
+        var star = Ui.Image(panel, "LevelStar", assets.Get(PictureNames.Star), new Vector2(Right - 168, -78), new Vector2(64, 64));
         var level = Ui.Text(star, "levelText", "", new Vector2(0, 3), new Vector2(40, 26), 22f, Look.Ink);
         Ui.Text(panel, "LevelCaption", "LEVEL", new Vector2(Right + 40, -94), new Vector2(300, 20), 15f, Look.Cream.WithAlpha(0.75f),
             TextAlign.Left);
-        Ui.Image(panel, "ProgressTrack", assets.Get("BarBg"), new Vector2(Right + 40, -68), new Vector2(300, 22));
-        var progress = Ui.Image(panel, "ProgressBar", assets.Get("BarFill"), new Vector2(Right + 40, -68), new Vector2(296, 18)).GetVisual<Picture>();
+        Ui.Image(panel, "ProgressTrack", assets.Get(PictureNames.BarBg), new Vector2(Right + 40, -68), new Vector2(300, 22));
+        var progress = Ui.Image(panel, "ProgressBar", assets.Get(PictureNames.BarFill), new Vector2(Right + 40, -68), new Vector2(296, 18)).GetVisual<Picture>();
         progress.Fill = FillMethod.Horizontal;
 
         var stats = Ui.Group(panel, "Stats", Vector2.Zero);

@@ -75,8 +75,8 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>, ICommandScreen
     {
         btnDaily.Button.Interactable = value == 0;
         btnMileStone.Button.Interactable = value == 1;
-        dailyTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Gold" : "Button_Grey");
-        mileStoneTabPicture.Sprite = App.Assets.Get(value == 1 ? "Button_Grey" : "Button_Gold");
+        dailyTabPicture.Sprite = App.Assets.Get(value == 1 ? PictureNames.ButtonGold : PictureNames.ButtonGrey);
+        mileStoneTabPicture.Sprite = App.Assets.Get(value == 1 ? PictureNames.ButtonGrey : PictureNames.ButtonGold);
         setData();
         list.ScrollTo(0f);
     }

@@ -56,7 +56,7 @@ public static class QuestPopupUITemplate
         out Picture picture)
     {
         var size = new Vector2(230, 58);
-        var tab = Ui.Image(panel, name + "Tab", panel.App.Assets.Get("Button_Grey"), position, size);
+        var tab = Ui.Image(panel, name + "Tab", panel.App.Assets.Get(PictureNames.ButtonGrey), position, size);
         picture = tab.GetVisual<Picture>();
         Ui.Text(tab, "Caption", caption, new Vector2(0, -2), size - new Vector2(20, 10), 26f, Color.White).Shadow = true;
         var hit = Ui.Group(tab, name, Vector2.Zero, size);

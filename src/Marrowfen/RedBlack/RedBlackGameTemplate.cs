@@ -29,12 +29,12 @@ public static class RedBlackGameTemplate
         var commands = new CommandRelay();
 
         var panel = Ui.Group(bg, "Panel", new Vector2(0, 4), PanelSize);
-        Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.25f, Look.Gold.WithAlpha(0.16f));
-        Ui.Image(panel, "Felt", assets.Get("Felt"), Vector2.Zero, PanelSize - new Vector2(8, 8));
+        Ui.Image(panel, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, PanelSize * 1.25f, Look.Gold.WithAlpha(0.16f));
+        Ui.Image(panel, "Felt", assets.Get(PictureNames.Felt), Vector2.Zero, PanelSize - new Vector2(8, 8));
         var frame = Ui.Box(panel, "Frame", Vector2.Zero, PanelSize, Color.Clear, 30f);
         frame.GetVisual<Shape>().BorderColor = Look.Gold;
         frame.GetVisual<Shape>().BorderWidth = 4f;
-        Ui.Image(panel, "TableGlow", assets.Get("Glow"), new Vector2(0, TableY), new Vector2(820, 380), Look.Cream.WithAlpha(0.12f));
+        Ui.Image(panel, "TableGlow", assets.Get(PictureNames.Glow), new Vector2(0, TableY), new Vector2(820, 380), Look.Cream.WithAlpha(0.12f));
 
         var title = Ui.Text(panel, "Title", "RED OR BLACK", new Vector2(0, -282), new Vector2(600, 60), 50f, Look.Gold);
         title.Shadow = true;
@@ -50,18 +50,18 @@ public static class RedBlackGameTemplate
             slot.GetVisual<Shape>().BorderColor = Look.Cream.WithAlpha(0.28f);
             slot.GetVisual<Shape>().BorderWidth = 2f;
         }
-        var winGlow = Ui.Image(panel, "WinGlow", assets.Get("Glow"), new Vector2(0, TableY), new Vector2(460, 460), Look.Gold.WithAlpha(0.8f));
+        var winGlow = Ui.Image(panel, "WinGlow", assets.Get(PictureNames.Glow), new Vector2(0, TableY), new Vector2(460, 460), Look.Gold.WithAlpha(0.8f));
         winGlow.Active = false;
-        Ui.Image(panel, "TargetShadow", assets.Get("CardShadow"), new Vector2(6, TableY + 10), TargetSize * 1.12f);
-        var target = Ui.Image(panel, "_targetImg", assets.Get("CardBack"), new Vector2(0, TableY), TargetSize).GetVisual<Picture>();
+        Ui.Image(panel, "TargetShadow", assets.Get(PictureNames.CardShadow), new Vector2(6, TableY + 10), TargetSize * 1.12f);
+        var target = Ui.Image(panel, "_targetImg", assets.Get(PictureNames.CardBack), new Vector2(0, TableY), TargetSize).GetVisual<Picture>();
         var cards = Ui.Group(panel, "_cardsOption", new Vector2(0, TableY), new Vector2(900, 240));
         var cardsPos = new Picture[4];
         int[] slots = { -2, -1, 1, 2 };
         for (int i = 0; i < cardsPos.Length; i++)
         {
             var at = new Vector2(SlotX(slots[i]), 0);
-            Ui.Image(cards, "Shadow", assets.Get("CardShadow"), at + new Vector2(4, 8), CardSize * 1.1f);
-            cardsPos[i] = Ui.Image(cards, "Card" + i, assets.Get("CardBack"), at, CardSize).GetVisual<Picture>();
+            Ui.Image(cards, "Shadow", assets.Get(PictureNames.CardShadow), at + new Vector2(4, 8), CardSize * 1.1f);
+            cardsPos[i] = Ui.Image(cards, "Card" + i, assets.Get(PictureNames.CardBack), at, CardSize).GetVisual<Picture>();
         }
         var targetResult = Ui.Group(panel, "_targetResult", new Vector2(0, TableY));
 
@@ -76,7 +76,7 @@ public static class RedBlackGameTemplate
 
         // The hint of the betting state: a glow behind BET and a line where the choices will appear.
         var hand = Ui.Group(panel, "HandAnimation", Vector2.Zero);
-        Ui.Image(hand, "Glow", assets.Get("Glow"), FooterAt + BetAt, new Vector2(330, 150), Look.Gold.WithAlpha(0.55f));
+        Ui.Image(hand, "Glow", assets.Get(PictureNames.Glow), FooterAt + BetAt, new Vector2(330, 150), Look.Gold.WithAlpha(0.55f));
         var hint = Ui.Text(hand, "Hint", "Choose your stake, then press BET", new Vector2(0, 160), new Vector2(700, 40), 28f, Look.Cream);
         hint.Shadow = true;
 
@@ -95,7 +95,7 @@ public static class RedBlackGameTemplate
             new Vector2(76, 68), "+", shortcut: Key.Right);
         plus.Button.AltShortcut = Key.Plus;
         var bet = Look.Button(footer, "betBtn", "bet", _ => game.onBetAmount(), "Gold", BetAt, new Vector2(220, 74), "BET",
-            "Icon_Chips", Key.Space);
+            PictureNames.IconChips, Key.Space);
         bet.Button.AltShortcut = Key.Enter;
         var nextGame = Ui.Group(footer, "nextGameKey", Vector2.Zero);
         nextGame.Button = new Button("nextGame", _ => game.OnNextGameKey()) { Shortcut = Key.Space, AltShortcut = Key.Enter };
@@ -112,7 +112,7 @@ public static class RedBlackGameTemplate
         closeShape.BottomColor = Color.Rgb(96, 16, 14);
         closeShape.BorderColor = Look.Gold;
         closeShape.BorderWidth = 2.5f;
-        Ui.Image(close, "Icon", assets.Get("Icon_Close"), Vector2.Zero, new Vector2(28, 28));
+        Ui.Image(close, "Icon", assets.Get(PictureNames.IconClose), Vector2.Zero, new Vector2(28, 28));
         close.Button = new Button("close", _ => game.onCloseScreen());
 
         game = root.AddBehaviour<RedBlackGame>(g =>
@@ -126,7 +126,7 @@ public static class RedBlackGameTemplate
             g.afterBetText = afterBet;
             g.userChipsText = userChips;
             g._targetImg = target;
-            g.backCard = assets.Get("CardBack");
+            g.backCard = assets.Get(PictureNames.CardBack);
             g.cardsPos = cardsPos;
             g.FooterButtons = new List<Node> { minus, plus, bet, close };
             g._targetResult = targetResult;
@@ -166,7 +166,7 @@ public static class RedBlackGameTemplate
         var disc = Ui.Box(button, "Badge", position, new Vector2(56, 56), Look.Cream, 28f);
         disc.GetVisual<Shape>().BorderColor = Look.Gold;
         disc.GetVisual<Shape>().BorderWidth = 2f;
-        Ui.Image(disc, "Suit_" + suit, assets.Get("Suit_" + suit), Vector2.Zero, new Vector2(36, 36));
+        Ui.Image(disc, "Suit_" + suit, assets.Get(PictureNames.Suit(suit)), Vector2.Zero, new Vector2(36, 36));
     }
 
     /// <summary>A choice button: the colour's name between the two suits it wins on.</summary>

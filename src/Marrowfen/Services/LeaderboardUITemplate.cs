@@ -20,9 +20,9 @@ public static class LeaderboardUITemplate
         var assets = parent.App.Assets;
         var (root, backdrop) = Popup.CreateRoot(parent, "Leaderboard");
         var panel = Ui.Group(root, "Panel", Vector2.Zero, PanelSize);
-        Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.4f, Look.Gold.WithAlpha(0.2f));
+        Ui.Image(panel, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, PanelSize * 1.4f, Look.Gold.WithAlpha(0.2f));
         Look.Panel(panel, "Frame", Vector2.Zero, PanelSize);
-        Ui.Image(panel, "Trophy", assets.Get("Icon_Leaderboard"), new Vector2(-236, -244), new Vector2(56, 56), Look.Gold);
+        Ui.Image(panel, "Trophy", assets.Get(PictureNames.IconLeaderboard), new Vector2(-236, -244), new Vector2(56, 56), Look.Gold);
         Ui.Text(panel, "Title", "Leaderboard", new Vector2(0, -248), new Vector2(400, 52), Look.TitleSize, Look.Gold).Shadow = true;
         Ui.Text(panel, "Service", ServiceName, new Vector2(0, -208), new Vector2(400, 26), Look.SmallSize, Look.Cream.WithAlpha(0.75f));
         Ui.Box(panel, "Rule", new Vector2(0, -188), new Vector2(660, 3), Look.Gold.WithAlpha(0.5f), 1.5f);
@@ -35,7 +35,7 @@ public static class LeaderboardUITemplate
 
         LeaderboardUI screen = null;
         var done = Look.Button(panel, "Done", "leaderboardDone", c => screen.OnLeaderboardButtonClick(c), "Gold", new Vector2(0, 246),
-            new Vector2(200, 58), "Done", "Icon_Close", Key.Enter);
+            new Vector2(200, 58), "Done", PictureNames.IconClose, Key.Enter);
         screen = root.AddBehaviour<LeaderboardUI>(s =>
         {
             s.Backdrop = backdrop;

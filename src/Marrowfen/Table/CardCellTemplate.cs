@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marrowfen.Frontend;
 using Marrowfen.Platform.Media;
 using Marrowfen.Platform.Scene;
 
@@ -13,9 +14,9 @@ public static class CardCellTemplate
     {
         var assets = parent.App.Assets;
         var root = new Node("Card", parent) { Size = CardSize };
-        var shadow = Ui.Image(root, "Shadow", assets.Get("CardShadow"), new Vector2(4, 7), CardSize * new Vector2(220f / 200f, 300f / 280f),
+        var shadow = Ui.Image(root, "Shadow", assets.Get(PictureNames.CardShadow), new Vector2(4, 7), CardSize * new Vector2(220f / 200f, 300f / 280f),
             new Color(1, 1, 1, 0.85f));
-        var face = Ui.Image(root, "Face", assets.Get("CardBack"), Vector2.Zero, CardSize);
+        var face = Ui.Image(root, "Face", assets.Get(PictureNames.CardBack), Vector2.Zero, CardSize);
         return root.AddBehaviour<CardCell>(c =>
         {
             c.card_img = face.GetVisual<Picture>();

@@ -13,10 +13,10 @@ public static class DealerTemplate
     {
         var assets = table.App.Assets;
         var deck = Ui.Group(table, "Deck", position, SeatTemplate.CardSize);
-        Ui.Image(deck, "Shadow", assets.Get("CardShadow"), new Vector2(6, 10), SeatTemplate.CardSize * new Vector2(1.1f, 1.07f));
+        Ui.Image(deck, "Shadow", assets.Get(PictureNames.CardShadow), new Vector2(6, 10), SeatTemplate.CardSize * new Vector2(1.1f, 1.07f));
         Node top = null;
         for (int i = 0; i < 5; i++)
-            top = Ui.Image(deck, "Back" + i, assets.Get("CardBack"), new Vector2(-2 * i, -2 * i), SeatTemplate.CardSize);
+            top = Ui.Image(deck, "Back" + i, assets.Get(PictureNames.CardBack), new Vector2(-2 * i, -2 * i), SeatTemplate.CardSize);
         return top;
     }
 

@@ -158,14 +158,14 @@ public static class MultiPlayingTemplate
     {
         var position = SeatPositions[index];
         var highlight = Ui.Group(table, "TurnHighlight" + index, Vector2.Zero);
-        Ui.Image(highlight, "SeatGlow", assets.Get("Glow"), position + new Vector2(60 * scale, 10), new Vector2(560, 360) * scale,
+        Ui.Image(highlight, "SeatGlow", assets.Get(PictureNames.Glow), position + new Vector2(60 * scale, 10), new Vector2(560, 360) * scale,
             Look.Gold.WithAlpha(0.7f));
-        Ui.Image(highlight, "PanelGlow", assets.Get("Glow"), PanelPositions[index], new Vector2(330, 150), Look.Gold.WithAlpha(0.9f));
+        Ui.Image(highlight, "PanelGlow", assets.Get(PictureNames.Glow), PanelPositions[index], new Vector2(330, 150), Look.Gold.WithAlpha(0.9f));
         var outline = Ui.Box(highlight, "PanelOutline", PanelPositions[index], new Vector2(250, 92), Color.Clear, 46f);
         outline.GetVisual<Shape>().BorderColor = Look.Gold;
         outline.GetVisual<Shape>().BorderWidth = 4f;
         highlight.Active = false;
-        var spot = Ui.Image(table, "BetSpot" + index, assets.Get("Ring"), position + SeatTemplate.BetSpotOffset * scale,
+        var spot = Ui.Image(table, "BetSpot" + index, assets.Get(PictureNames.Ring), position + SeatTemplate.BetSpotOffset * scale,
             new Vector2(112, 112) * scale, Look.Gold.WithAlpha(0.35f));
         spot.Active = true;
         // The user's stake in play shows under the chips, clear of the split boxes beside them.
@@ -190,8 +190,8 @@ public static class MultiPlayingTemplate
         panel.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.55f);
         panel.GetVisual<Shape>().BorderWidth = 2f;
         var avatar = Ui.Group(panel, "Avatar", new Vector2(-79, 0), new Vector2(58, 58));
-        Ui.Image(panel, "RingBack", assets.Get("Ring"), avatar.Position, RingSize, new Color(0, 0, 0, 0.55f));
-        var ring = Ui.Image(panel, "TurnRing", assets.Get("Ring"), avatar.Position, RingSize, Look.Gold).GetVisual<Picture>();
+        Ui.Image(panel, "RingBack", assets.Get(PictureNames.Ring), avatar.Position, RingSize, new Color(0, 0, 0, 0.55f));
+        var ring = Ui.Image(panel, "TurnRing", assets.Get(PictureNames.Ring), avatar.Position, RingSize, Look.Gold).GetVisual<Picture>();
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0f;
         var title = Ui.Text(panel, "Name", name, new Vector2(34, 0), new Vector2(140, 30), 22f, Look.Cream, TextAlign.Left);

@@ -22,7 +22,7 @@ public static class PlayOnTableTemplate
     {
         var assets = root.App.Assets;
         var panel = Ui.Group(root, "TableSelection", new Vector2(0, 30), PanelSize);
-        Ui.Image(panel, "Glow", assets.Get("Glow"), Vector2.Zero, PanelSize * 1.3f, Look.Gold.WithAlpha(0.18f));
+        Ui.Image(panel, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, PanelSize * 1.3f, Look.Gold.WithAlpha(0.18f));
         Look.Panel(panel, "Frame", Vector2.Zero, PanelSize);
         Ui.Text(panel, "Title", "CHOOSE YOUR TABLE", new Vector2(0, -232), new Vector2(700, 54), Look.TitleSize, Look.Gold).Shadow = true;
         Ui.Box(panel, "Rule", new Vector2(0, -198), new Vector2(480, 3), Look.Gold.WithAlpha(0.5f), 1.5f);
@@ -34,7 +34,7 @@ public static class PlayOnTableTemplate
         close.GetVisual<Shape>().BorderColor = Look.Gold;
         close.GetVisual<Shape>().BorderWidth = 2f;
         close.Button = new Button("closeTables", _ => selection.onCloseScreen()) { Focusable = true };
-        Ui.Image(close, "Icon", assets.Get("Icon_Close"), Vector2.Zero, new Vector2(26, 26), Look.Cream);
+        Ui.Image(close, "Icon", assets.Get(PictureNames.IconClose), Vector2.Zero, new Vector2(26, 26), Look.Cream);
 
         var names = new List<Label>(Tables);
         var limits = new List<Label>(Tables);
@@ -74,15 +74,15 @@ public static class PlayOnTableTemplate
         inlay.BorderColor = Look.Gold.WithAlpha(0.25f);
         inlay.BorderWidth = 1.5f;
 
-        Ui.Image(card, "ChipGlow", assets.Get("Glow"), new Vector2(-98, 0), new Vector2(150, 150), Look.Gold.WithAlpha(0.25f));
+        Ui.Image(card, "ChipGlow", assets.Get(PictureNames.Glow), new Vector2(-98, 0), new Vector2(150, 150), Look.Gold.WithAlpha(0.25f));
         Ui.Image(card, "Chip", assets.Get(Chips[index]), new Vector2(-98, -4), new Vector2(96, 96));
         name = Ui.Text(card, "Name", "", new Vector2(52, -50), new Vector2(196, 42), 32f, Look.Gold);
         name.Shadow = true;
         Ui.Text(card, "LimitCaption", "TABLE LIMIT", new Vector2(52, -8), new Vector2(196, 20), 14f, Look.Cream.WithAlpha(0.7f));
-        Ui.Image(card, "Coin", assets.Get("Coin"), new Vector2(-6, 24), new Vector2(28, 28));
+        Ui.Image(card, "Coin", assets.Get(PictureNames.Coin), new Vector2(-6, 24), new Vector2(28, 28));
         limit = Ui.Text(card, "Limit", "", new Vector2(62, 24), new Vector2(120, 34), 28f, Look.Cream);
         for (int s = 0; s <= index; s++)
-            Ui.Image(card, "Star", assets.Get("Star"), new Vector2(52 + (s - index / 2f) * 22, 62), new Vector2(20, 20));
+            Ui.Image(card, "Star", assets.Get(PictureNames.Star), new Vector2(52 + (s - index / 2f) * 22, 62), new Vector2(20, 20));
         Ui.Text(card, "HouseEdge", HouseEdge.Caption(TableType.SINGLE), new Vector2(0, 82), new Vector2(CardSize.X - 30, 18), 13f,
             Look.Cream.WithAlpha(0.75f));
         var key = Ui.Text(card, "Key", Look.KeyName(Key.D1 + index), new Vector2(CardSize.X / 2 - 20, -CardSize.Y / 2 + 18), new Vector2(24, 20),

@@ -20,7 +20,7 @@ public static class PlayingScriptTemplate
     {
         var assets = parent.App.Assets;
         var root = new Node("PlayingScreen", parent) { Pivot = Vector2.Zero, Size = new Vector2(App.Width, App.Height) };
-        Ui.Image(root, "Felt", assets.Get("Felt"), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
+        Ui.Image(root, "Felt", assets.Get(PictureNames.Felt), new Vector2(App.Width / 2, App.Height / 2), new Vector2(App.Width, App.Height));
         new Node(TableLayer, root) { Pivot = Vector2.Zero, Size = root.Size };
 
         PlayingScript screen = null;
@@ -29,9 +29,9 @@ public static class PlayingScriptTemplate
         var bar = Ui.Box(root, "HeaderBar", new Vector2(App.Width / 2, 38), new Vector2(App.Width, 76), new Color(0, 0, 0, 0.62f));
         bar.GetVisual<Shape>().BottomColor = new Color(0, 0, 0, 0.18f);
         Ui.Box(root, "HeaderRule", new Vector2(App.Width / 2, 76), new Vector2(App.Width, 2), Look.Gold.WithAlpha(0.35f));
-        Look.Button(root, "Exit", HeaderCommands.Exit, header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, "Icon_Exit");
-        Look.Button(root, "Screenshot", HeaderCommands.Screenshot, header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, "Icon_Camera");
-        Look.Button(root, "Rules", HeaderCommands.Rules, header, "Grey", new Vector2(194, HeaderY), new Vector2(62, 52), null, "Icon_Quest", Key.F1);
+        Look.Button(root, "Exit", HeaderCommands.Exit, header, "Red", new Vector2(46, HeaderY), new Vector2(62, 52), null, PictureNames.IconExit);
+        Look.Button(root, "Screenshot", HeaderCommands.Screenshot, header, "Grey", new Vector2(120, HeaderY), new Vector2(62, 52), null, PictureNames.IconCamera);
+        Look.Button(root, "Rules", HeaderCommands.Rules, header, "Grey", new Vector2(194, HeaderY), new Vector2(62, 52), null, PictureNames.IconQuest, Key.F1);
 
         var tableName = Ui.Text(root, "TableName", "", new Vector2(360, HeaderY - 11), new Vector2(236, 26), 22f, Look.Gold, TextAlign.Left);
         tableName.Shadow = true;
@@ -41,23 +41,23 @@ public static class PlayingScriptTemplate
         var balance = Ui.Box(root, "Balance", new Vector2(640, HeaderY), new Vector2(300, 50), new Color(0.02f, 0.05f, 0.04f, 0.85f), 25f);
         balance.GetVisual<Shape>().BorderColor = Look.Gold.WithAlpha(0.75f);
         balance.GetVisual<Shape>().BorderWidth = 2f;
-        var coinIcon = Ui.Image(root, "BalanceCoin", assets.Get("Coin"), BalanceCoin, new Vector2(44, 44));
+        var coinIcon = Ui.Image(root, "BalanceCoin", assets.Get(PictureNames.Coin), BalanceCoin, new Vector2(44, 44));
         var chips = Ui.Text(balance, "ChipsText", "", new Vector2(20, -1), new Vector2(220, 40), 30f, Look.Gold);
         chips.Shadow = true;
 
         var session = BuildHistoryButton(root, header);
         var level = Ui.Group(root, "Level", new Vector2(1060, HeaderY), new Vector2(220, 56));
-        Ui.Image(level, "Star", assets.Get("Star"), new Vector2(-86, 0), new Vector2(58, 58));
+        Ui.Image(level, "Star", assets.Get(PictureNames.Star), new Vector2(-86, 0), new Vector2(58, 58));
         var levelText = Ui.Text(level, "LevelText", "", new Vector2(-86, 2), new Vector2(40, 26), 20f, Look.Ink);
         Ui.Text(level, "Caption", "LEVEL", new Vector2(20, -14), new Vector2(150, 20), 15f, Look.Cream.WithAlpha(0.8f), TextAlign.Left);
-        Ui.Image(level, "BarBg", assets.Get("BarBg"), new Vector2(20, 10), new Vector2(150, 16));
-        var fill = Ui.Image(level, "BarFill", assets.Get("BarFill"), new Vector2(20, 10), new Vector2(146, 12)).GetVisual<Picture>();
+        Ui.Image(level, "BarBg", assets.Get(PictureNames.BarBg), new Vector2(20, 10), new Vector2(150, 16));
+        var fill = Ui.Image(level, "BarFill", assets.Get(PictureNames.BarFill), new Vector2(20, 10), new Vector2(146, 12)).GetVisual<Picture>();
         fill.Fill = FillMethod.Horizontal;
 
         var profile = Ui.Group(root, "Profile", new Vector2(1230, HeaderY), new Vector2(58, 58));
         profile.Button = new Button(HeaderCommands.Profile, header);
         var picture = Ui.Image(profile, "ProfilePic", null, Vector2.Zero, new Vector2(50, 50)).GetVisual<Picture>();
-        Ui.Image(profile, "Frame", assets.Get("Ring"), Vector2.Zero, new Vector2(60, 60), Look.Gold);
+        Ui.Image(profile, "Frame", assets.Get(PictureNames.Ring), Vector2.Zero, new Vector2(60, 60), Look.Gold);
 
         var rack = BuildRack(root, assets, out var rackButtons, out var rackChips, out var chipPictures, i => screen.onSelectBet(i));
         var banner = BuildBanner(root, assets, out var bannerText);
@@ -146,13 +146,13 @@ public static class PlayingScriptTemplate
     private static Node BuildBanner(Node root, IAssets assets, out Label text)
     {
         var banner = Ui.Group(root, "GameLabel", new Vector2(640, 322), new Vector2(700, 96));
-        Ui.Image(banner, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(1100, 360), Look.Gold.WithAlpha(0.85f));
+        Ui.Image(banner, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, new Vector2(1100, 360), Look.Gold.WithAlpha(0.85f));
         var ribbon = Ui.Box(banner, "Ribbon", Vector2.Zero, new Vector2(660, 88), new Color(0.06f, 0.035f, 0.01f, 0.94f), 44f);
         ribbon.GetVisual<Shape>().BorderColor = Look.Gold;
         ribbon.GetVisual<Shape>().BorderWidth = 3f;
         ribbon.GetVisual<Shape>().BottomColor = new Color(0.2f, 0.11f, 0.02f, 0.96f);
-        Ui.Image(banner, "SparkleLeft", assets.Get("Sparkle"), new Vector2(-300, -30), new Vector2(52, 52), Look.Cream);
-        Ui.Image(banner, "SparkleRight", assets.Get("Sparkle"), new Vector2(296, 28), new Vector2(40, 40), Look.Cream);
+        Ui.Image(banner, "SparkleLeft", assets.Get(PictureNames.Sparkle), new Vector2(-300, -30), new Vector2(52, 52), Look.Cream);
+        Ui.Image(banner, "SparkleRight", assets.Get(PictureNames.Sparkle), new Vector2(296, 28), new Vector2(40, 40), Look.Cream);
         text = Ui.Text(banner, "GameLabelText", "", new Vector2(0, -2), new Vector2(600, 76), 54f, Look.Gold);
         text.Shadow = true;
         return banner;
@@ -166,8 +166,8 @@ public static class PlayingScriptTemplate
         Ui.Text(preview, "Title", "Screenshot", new Vector2(0, -100), new Vector2(260, 30), 22f, Look.Gold).Shadow = true;
         Ui.Box(preview, "PictureFrame", new Vector2(0, -12), new Vector2(266, 152), Look.Gold.WithAlpha(0.6f), 4f);
         image = Ui.Image(preview, "Picture", null, new Vector2(0, -12), new Vector2(260, 146)).GetVisual<Picture>();
-        Look.Button(preview, "Share", HeaderCommands.ShareScreenShot, handler, "Gold", new Vector2(-66, 94), new Vector2(124, 46), "Share", "Icon_Share");
-        Look.Button(preview, "Close", HeaderCommands.ShareClose, handler, "Grey", new Vector2(66, 94), new Vector2(124, 46), "Close", "Icon_Close");
+        Look.Button(preview, "Share", HeaderCommands.ShareScreenShot, handler, "Gold", new Vector2(-66, 94), new Vector2(124, 46), "Share", PictureNames.IconShare);
+        Look.Button(preview, "Close", HeaderCommands.ShareClose, handler, "Grey", new Vector2(66, 94), new Vector2(124, 46), "Close", PictureNames.IconClose);
         return preview;
     }
 }

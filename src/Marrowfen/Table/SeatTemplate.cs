@@ -123,8 +123,8 @@ public static class SeatTemplate
     private static Node Marker(Node parent, IAssets assets, Vector2 position)
     {
         var marker = Ui.Group(parent, "SplitMarker", position, new Vector2(40, 40));
-        Ui.Image(marker, "Glow", assets.Get("Glow"), Vector2.Zero, new Vector2(90, 90), Look.Gold.WithAlpha(0.6f));
-        Ui.Image(marker, "Star", assets.Get("Star"), Vector2.Zero, new Vector2(38, 38));
+        Ui.Image(marker, "Glow", assets.Get(PictureNames.Glow), Vector2.Zero, new Vector2(90, 90), Look.Gold.WithAlpha(0.6f));
+        Ui.Image(marker, "Star", assets.Get(PictureNames.Star), Vector2.Zero, new Vector2(38, 38));
         return marker;
     }
 }

@@ -25,9 +25,9 @@ public static class SharePanelTemplate
         SharePanel share = null;
         var commands = new CommandRelay();
         var open = Look.Button(frame, "OpenFolder", ShareCommands.OpenFolder, commands.Send, "Gold", new Vector2(-115, 205),
-            new Vector2(210, 58), "Open folder", "Icon_Share", Key.O);
+            new Vector2(210, 58), "Open folder", PictureNames.IconShare, Key.O);
         Look.Button(frame, "Done", ShareCommands.ShareDone, commands.Send, "Grey", new Vector2(115, 205), new Vector2(210, 58), "Done",
-            "Icon_Close", Key.Enter);
+            PictureNames.IconClose, Key.Enter);
         share = root.AddBehaviour<SharePanel>(s =>
         {
             commands.Connect(s, s.OnShareButtonClick);

@@ -31,7 +31,7 @@ public static class SinglePlayingTemplate
         FeltPrint(table);
         var deckTop = DealerTemplate.BuildDeck(table, DeckPosition);
         var dealer = DealerTemplate.Build(table, DealerPosition);
-        var stakeSpot = Ui.Image(table, "StakeSpot", assets.Get("Ring"), BetEndPosition, new Vector2(104, 104), Look.Gold.WithAlpha(0.3f));
+        var stakeSpot = Ui.Image(table, "StakeSpot", assets.Get(PictureNames.Ring), BetEndPosition, new Vector2(104, 104), Look.Gold.WithAlpha(0.3f));
         screen.betEndPos = new Node("betEndPos", stakeSpot);
         screen.PlayersRends.Add(SeatTemplate.Build(table, "Seat", SeatPosition, BetEndPosition - SeatPosition + new Vector2(0, 72),
             SeatTemplate.SeatFan, SeatTemplate.SplitFan, SeatTemplate.WideSplit));
@@ -95,7 +95,7 @@ public static class SinglePlayingTemplate
     /// <summary>The gold ring chips are placed in; it belongs to the rack, so it shows only while bets are taken.</summary>
     private static void BetSpot(Node rack, IAssets assets)
     {
-        var ring = Ui.Image(rack, "BetSpot", assets.Get("Ring"), Vector2.Zero, new Vector2(136, 136), Look.Gold.WithAlpha(0.9f));
+        var ring = Ui.Image(rack, "BetSpot", assets.Get(PictureNames.Ring), Vector2.Zero, new Vector2(136, 136), Look.Gold.WithAlpha(0.9f));
         ring.WorldPosition = SeatPosition + SeatTemplate.BetSpotOffset;
     }
 }

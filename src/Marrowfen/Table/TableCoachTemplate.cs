@@ -27,8 +27,8 @@ public static class TableCoachTemplate
             c.toggle = toggle;
             c.toggleCaption = toggle.Find("Caption").GetVisual<Label>();
             c.togglePicture = toggle.GetVisual<Picture>();
-            c.onSprite = assets.Get("Button_Gold");
-            c.offSprite = assets.Get("Button_Grey");
+            c.onSprite = assets.Get(PictureNames.ButtonGold);
+            c.offSprite = assets.Get(PictureNames.ButtonGrey);
             c.choices = choices;
         });
     }
@@ -39,7 +39,7 @@ public static class TableCoachTemplate
         var outline = marker.GetVisual<Shape>();
         outline.BorderColor = Look.Gold;
         outline.BorderWidth = 4f;
-        Ui.Image(marker, "Star", assets.Get("Star"), new Vector2(-button.Size.X / 2 - 2, -button.Size.Y / 2 + 4), new Vector2(30, 30));
+        Ui.Image(marker, "Star", assets.Get(PictureNames.Star), new Vector2(-button.Size.X / 2 - 2, -button.Size.Y / 2 + 4), new Vector2(30, 30));
         marker.Active = false;
     }
 }
