@@ -1,5 +1,6 @@
 using System.Reflection;
 using Marrowfen.Core;
+using Marrowfen.Frontend;
 using Marrowfen.Levels;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Tests.Frontend;
@@ -69,6 +70,20 @@ public class HeadlessHostTests
         Assert.Empty(host.Assets.Missing);
         Assert.Null(host.Assets.Get("NoSuchPicture"));
         Assert.Equal(new[] { "NoSuchPicture" }, host.Assets.Missing);
+    }
+
+    /// <summary>The names the code writes are the list the art paints and the headless host serves.</summary>
+    [Fact]
+    public void Every_picture_name_constant_is_in_the_list_the_art_paints()
+    {
+        var named = typeof(PictureNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.Name != nameof(PictureNames.Suits))
+            .Select(f => (string)f.GetRawConstantValue())
+            .ToList();
+
+        Assert.Contains(PictureNames.Felt, named);
+        Assert.All(named, name => Assert.Contains(name, PictureNames.All));
+        Assert.Equal(PictureNames.All.Count, PictureNames.All.Distinct().Count());
     }
 
     [Fact]
