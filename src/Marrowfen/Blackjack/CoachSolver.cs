@@ -172,7 +172,13 @@ internal sealed class CoachSolver
         return value;
     }
 
-    private double Hit(Hand hand)
+    private double Hit(Hand hand) => OneMoreCard(hand, doubled: false);
+
+    /// <summary>Twice the stake on exactly one more card.</summary>
+    private double Double(Hand hand) => 2 * OneMoreCard(hand, doubled: true);
+
+    /// <summary>The hand takes one more card, each kind by its chance: a doubled hand then stands, a hit one plays on while it is open.</summary>
+    private double OneMoreCard(Hand hand, bool doubled)
     {
         double value = 0;
         for (int k = 0; k < Kinds; k++)
@@ -181,7 +187,7 @@ internal sealed class CoachSolver
             double chance = left[k] / (double)unseen;
             var next = hand.With(k);
             Take(k);
-            value += chance * (HandRules.EndsAfterHit(next.Points, false) ? Stand(next.Points) : PlayOn(next));
+            value += chance * (doubled || HandRules.EndsAfterHit(next.Points, false) ? Stand(next.Points) : PlayOn(next));
             PutBack(k);
         }
         return value;
@@ -196,21 +202,6 @@ internal sealed class CoachSolver
         if (HandRules.OpenToHit(hand.Points, hand.Cards)) value = Math.Max(value, Hit(hand));
         Remember(key, value);
         return value;
-    }
-
-    /// <summary>Twice the stake on exactly one more card.</summary>
-    private double Double(Hand hand)
-    {
-        double value = 0;
-        for (int k = 0; k < Kinds; k++)
-        {
-            if (left[k] == 0) continue;
-            double chance = left[k] / (double)unseen;
-            Take(k);
-            value += chance * Stand(hand.With(k).Points);
-            PutBack(k);
-        }
-        return 2 * value;
     }
 
     // ---- The dealer ----

@@ -75,6 +75,11 @@ public static class Look
         return panel;
     }
 
+    /// <summary>The line at the foot of a scrolling pop-up's panel, <paramref name="panelHeight"/> high, that says how to scroll it.</summary>
+    public static Label ScrollHint(Node panel, float panelHeight) =>
+        Ui.Text(panel, "Hint", "Scroll: mouse wheel, drag or the Up and Down keys", new Vector2(0, panelHeight / 2 - 30),
+            new Vector2(600, 22), 15f, Cream.WithAlpha(0.55f));
+
     public static string KeyName(Key key) => key switch
     {
         >= Key.D0 and <= Key.D9 => ((int)(key - Key.D0)).ToString(),

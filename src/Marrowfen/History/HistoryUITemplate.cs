@@ -40,8 +40,7 @@ public static class HistoryUITemplate
         var rows = new HistoryRow[RowsInView + 1];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(content, i);
         var empty = Ui.Text(panel, "Empty", "No rounds played yet.", new Vector2(0, 0), new Vector2(600, 40), Look.BodySize, Look.Cream);
-        Ui.Text(panel, "Hint", "Scroll: mouse wheel, drag or the Up and Down keys", new Vector2(0, PanelSize.Y / 2 - 30),
-            new Vector2(600, 22), 15f, Look.Cream.WithAlpha(0.55f));
+        Look.ScrollHint(panel, PanelSize.Y);
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", Click);
         return ui = root.AddBehaviour<HistoryUI>(h =>

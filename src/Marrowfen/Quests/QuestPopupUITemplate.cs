@@ -31,8 +31,7 @@ public static class QuestPopupUITemplate
         var content = Ui.Group(view, "rendContainer", Vector2.Zero, new Vector2(QuestRenderTemplate.Width, 0));
         content.Pivot = new Vector2(0.5f, 0f);
         var list = view.AddBehaviour<ScrollView>(s => s.content = content);
-        Ui.Text(panel, "Hint", "Scroll: mouse wheel, drag or the Up and Down keys", new Vector2(0, PanelSize.Y / 2 - 30),
-            new Vector2(600, 22), 15f, Look.Cream.WithAlpha(0.55f));
+        Look.ScrollHint(panel, PanelSize.Y);
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", _ => ui.onCloseScreen());
         return ui = root.AddBehaviour<QuestPopupUI>(q =>

@@ -28,8 +28,7 @@ public static class RulesPopupTemplate
             s.content = content;
             s.step = RulesPopup.LineHeight * 2;
         });
-        Ui.Text(panel, "Hint", "Scroll: mouse wheel, drag or the Up and Down keys", new Vector2(0, PanelSize.Y / 2 - 30),
-            new Vector2(600, 22), 15f, Look.Cream.WithAlpha(0.55f));
+        Look.ScrollHint(panel, PanelSize.Y);
 
         var close = Look.CloseButton(root, PanelAt + new Vector2(PanelSize.X / 2 - 16, -PanelSize.Y / 2 + 16), "close", c => ui.OnRulesButtonClick(c));
         return ui = root.AddBehaviour<RulesPopup>(r =>
