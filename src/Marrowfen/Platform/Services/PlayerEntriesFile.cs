@@ -46,23 +46,20 @@ internal sealed class PlayerEntriesFile(string path, string valueName, DebugLog 
     private Dictionary<string, List<LeaderboardEntry>> Read()
     {
         var boards = new Dictionary<string, List<LeaderboardEntry>>(StringComparer.Ordinal);
-        var info = new FileInfo(FilePath);
-        if (!info.Exists) return boards;
-        if (SafeFile.IsNotRegularFile(FilePath))
-        {
-            SetAside("it is not a regular file");
-            return boards;
-        }
-        if (info.Length > MaxFileBytes)
-        {
-            SetAside($"it is larger than {MaxFileBytes} bytes");
-            return boards;
-        }
         var parser = new Parser(valueName, boards);
         string? problem;
-        using (var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan))
+        try
         {
+            using var stream = SafeFile.OpenRegular(FilePath, MaxFileBytes);
             problem = parser.Parse(stream);
+        }
+        catch (FileNotFoundException)
+        {
+            return boards;
+        }
+        catch (OddFileException e)
+        {
+            problem = e.Message;
         }
         if (problem == null)
         {

@@ -20,7 +20,7 @@ namespace Marrowfen.Platform.Services;
 internal sealed partial class SavedGameFolder(string folder, DebugLog log)
 {
     public const long MaxDataBytes = 1024 * 1024;
-    private const long MaxMetadataBytes = 64 * 1024;
+    private const int MaxMetadataBytes = 64 * 1024;
     private const string DataSuffix = ".data";
     private const string NextSuffix = ".data.next";
     private const string MetadataSuffix = ".meta.json";
@@ -49,9 +49,15 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
     {
         var copy = game.Chosen;
         if (copy == null) return Array.Empty<byte>();
-        var info = copy.DataPath == null ? null : new FileInfo(copy.DataPath);
-        byte[]? bytes = info is { Exists: true } && info.Length == copy.DataLength && !SafeFile.IsNotRegularFile(info.FullName)
-            ? File.ReadAllBytes(info.FullName) : null;
+        byte[]? bytes;
+        try
+        {
+            bytes = copy.DataPath == null ? null : SafeFile.ReadRegular(copy.DataPath, (int)Math.Min(copy.DataLength, MaxDataBytes));
+        }
+        catch (Exception e) when (e is OddFileException or FileNotFoundException or DirectoryNotFoundException)
+        {
+            bytes = null; // gone, grown past its metadata or no longer a plain file: the copy no longer matches
+        }
         if (bytes == null || Hash(bytes) != copy.DataSha256)
             throw new InvalidDataException($"{copy.DataPath} changed since the saved game was opened.");
         return bytes;
@@ -237,7 +243,7 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         {
             try
             {
-                byte[] bytes = File.ReadAllBytes(file.FullName);
+                byte[] bytes = SafeFile.ReadRegular(file.FullName, (int)MaxDataBytes);
                 result = new JudgedData(Hash(bytes), bytes.Length == 0 ? null : progress(bytes));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -274,23 +280,16 @@ internal sealed partial class SavedGameFolder(string folder, DebugLog log)
         string problem;
         try
         {
-            if (file.Length > MaxMetadataBytes)
-            {
-                problem = $"it is larger than {MaxMetadataBytes} bytes";
-            }
-            else
-            {
-                using var document = JsonDocument.Parse(File.ReadAllBytes(file.FullName), ReadOptions);
-                var root = document.RootElement;
-                if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("name", out var owner)
-                    && owner.ValueKind == JsonValueKind.String && owner.GetString() != name)
-                    return null;
-                var copy = ParseMetadata(root, name, file.FullName);
-                if (copy != null) return copy;
-                problem = "it is not the metadata of a saved game";
-            }
+            using var document = JsonDocument.Parse(SafeFile.ReadRegular(file.FullName, MaxMetadataBytes), ReadOptions);
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("name", out var owner)
+                && owner.ValueKind == JsonValueKind.String && owner.GetString() != name)
+                return null;
+            var copy = ParseMetadata(root, name, file.FullName);
+            if (copy != null) return copy;
+            problem = "it is not the metadata of a saved game";
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or OddFileException)
         {
             problem = e.Message;
         }

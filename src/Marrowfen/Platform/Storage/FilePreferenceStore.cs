@@ -16,7 +16,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     private const string IntsName = "ints";
     private const string StringsName = "strings";
-    private const long MaxFileBytes = 16 * 1024 * 1024;
+    private const int MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -119,19 +119,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         byte[] bytes;
         try
         {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return;
-            if (SafeFile.IsNotRegularFile(FilePath))
-            {
-                SetAside("it is not a regular file");
-                return;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes} bytes");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
+            if (!File.Exists(FilePath)) return;
+            bytes = SafeFile.ReadRegular(FilePath, MaxFileBytes);
         }
         catch (UnauthorizedAccessException e)
         {

@@ -1,6 +1,5 @@
 #nullable enable
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace Marrowfen.Platform.Storage;
 
@@ -10,19 +9,9 @@ namespace Marrowfen.Platform.Storage;
 /// without sharing (flock), so holders of either kind exclude each other; elsewhere it is opened without sharing.</summary>
 internal static class LockFile
 {
-    private const int ReadWrite = 0x2;
-    private const int Create = 0x40;
-    private const int NonBlocking = 0x800;
-    private const int CloseOnExec = 0x80000;
-    private const int OwnerReadWrite = 0x180;
     private const int Exclusive = 2;
     private const int NoWait = 4;
     private const int WouldBlock = 11;
-    private const int TooManyLinks = 40;
-    private const int PermissionDenied = 13;
-
-    /// <summary>O_NOFOLLOW, whose value differs between Linux's processor families.</summary>
-    private static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     /// <summary>The open, locked file; null when another process holds it. Throws <see cref="IOException"/> when a link or
     /// something else than a plain file stands at <paramref name="path"/> or it cannot be opened, <see cref="UnauthorizedAccessException"/>
@@ -30,15 +19,15 @@ internal static class LockFile
     public static FileStream? TryOpen(string path)
     {
         if (!OperatingSystem.IsLinux()) return TryOpenShared(path);
-        int fd = open(path, ReadWrite | Create | CloseOnExec | NoFollow | NonBlocking, OwnerReadWrite);
-        if (fd < 0)
+        var handle = UnixFile.Open(path, UnixFile.ReadWrite | UnixFile.Create | UnixFile.CloseOnExec | UnixFile.NoFollow | UnixFile.NonBlocking,
+            UnixFile.OwnerReadWrite, out int openError);
+        if (handle == null)
         {
-            int error = Marshal.GetLastPInvokeError();
-            if (error == TooManyLinks) throw new IOException($"{path} is a link; a lock file is only ever a plain file of its own");
-            if (error == PermissionDenied) throw new UnauthorizedAccessException($"Access to {path} is denied.");
-            throw new IOException($"{path} cannot be opened ({Marshal.GetPInvokeErrorMessage(error)})");
+            if (openError == UnixFile.TooManyLinks) throw new IOException($"{path} is a link; a lock file is only ever a plain file of its own");
+            if (openError == UnixFile.PermissionDenied) throw new UnauthorizedAccessException($"Access to {path} is denied.");
+            throw new IOException($"{path} cannot be opened ({UnixFile.Describe(openError)})");
         }
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        int fd = (int)handle.DangerousGetHandle();
         try
         {
             if (UnixFileStatus.Read(fd) is not { IsRegularFile: true })
@@ -51,7 +40,7 @@ internal static class LockFile
                     handle.Dispose();
                     return null;
                 }
-                throw new IOException($"{path} cannot be locked ({Marshal.GetPInvokeErrorMessage(error)})");
+                throw new IOException($"{path} cannot be locked ({UnixFile.Describe(error)})");
             }
             return new FileStream(handle, FileAccess.ReadWrite, bufferSize: 0);
         }
@@ -77,9 +66,6 @@ internal static class LockFile
             return null;
         }
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int fd, int operation);
