@@ -88,11 +88,11 @@ public sealed class DesktopHost : IHostParts
         // The benchmark plays in a fresh private folder, its scratch files too, and never touches the player's saved game.
         string benchData = options.Bench ? Directory.CreateTempSubdirectory("marrowfen-bench-").FullName : null;
         AppFolders folders;
-        DataFolderLock folderLock;
+        FolderLock folderLock;
         try
         {
             folders = AppFolders.ForDesktop(benchData ?? options.DataDir, benchData);
-            folderLock = DataFolderLock.TryAcquire(folders.DataFolder);
+            folderLock = FolderLock.TryAcquire("data folder", folders.DataFolder);
         }
         catch (UnusableFolderException e)
         {

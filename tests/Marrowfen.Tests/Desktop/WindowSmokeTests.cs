@@ -250,7 +250,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_second_copy_on_the_same_data_folder_says_so_and_exits_with_4()
     {
         Directory.CreateDirectory(Data);
-        using var running = DataFolderLock.TryAcquire(Data);
+        using var running = FolderLock.TryAcquire("data folder", Data);
         Assert.NotNull(running);
 
         var (exit, output) = RunGame(WithoutDisplay, "--data-dir", Data);

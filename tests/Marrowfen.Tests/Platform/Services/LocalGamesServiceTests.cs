@@ -1,5 +1,6 @@
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Services;
+using Marrowfen.Platform.Storage;
 using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Platform.Services;

@@ -1,4 +1,3 @@
-using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Tests.Support;
 
@@ -15,7 +14,7 @@ public sealed class LockFileTests : IDisposable
     public static TheoryData<string> Locks() => new() { "data folder", "games-service folder" };
 
     private static IDisposable Take(string kind, string folder) =>
-        kind == "data folder" ? DataFolderLock.TryAcquire(folder) : FolderLock.Acquire(folder);
+        kind == "data folder" ? FolderLock.TryAcquire(kind, folder) : FolderLock.Acquire(folder);
 
     [Theory]
     [MemberData(nameof(Locks))]
@@ -62,9 +61,9 @@ public sealed class LockFileTests : IDisposable
         var other = new FileStream(Path.Combine(folder, ".lock"), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
         if (kind == "data folder")
         {
-            Assert.Null(DataFolderLock.TryAcquire(folder));
+            Assert.Null(FolderLock.TryAcquire(kind, folder));
             other.Dispose();
-            using var after = DataFolderLock.TryAcquire(folder);
+            using var after = FolderLock.TryAcquire(kind, folder);
             Assert.NotNull(after);
             return;
         }
