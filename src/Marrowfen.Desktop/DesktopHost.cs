@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Marrowfen.Core;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
 using Marrowfen.Desktop.Bench;
@@ -15,6 +16,7 @@ using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;
 using Marrowfen.Platform.Storage;
 using Marrowfen.Platform.Timing;
+using Marrowfen.Screens.HouseAds;
 using Raylib_cs;
 using Sprite = Marrowfen.Platform.Media.Sprite;
 
@@ -91,7 +93,7 @@ public sealed class DesktopHost : IHostParts
         FolderLock folderLock;
         try
         {
-            folders = AppFolders.ForDesktop(benchData ?? options.DataDir, benchData);
+            folders = AppFolders.ForDesktop(BuildInfo.FolderName, benchData ?? options.DataDir, benchData);
             folderLock = FolderLock.TryAcquire("data folder", folders.DataFolder);
         }
         catch (UnusableFolderException e)
@@ -174,12 +176,12 @@ public sealed class DesktopHost : IHostParts
             Random = options.Seed is { } seed ? new SeededRandom(seed) : options.Bench ? new SeededRandom(Benchmark.Seed) : new SeededRandom(),
             Http = http,
             DebugLog = log,
-            Settings = settings,
             Ads = new HouseAdService(),
             Analytics = analytics,
             Games = games,
             CanShowCharacter = FontCodepointSet.Contains,
         });
+        app.UseSettings(settings);
         renderer = new SceneRenderer(assets, font, options.FullRepaint);
         int exitCode = options.Bench ? RunBenchmark(benchData, benchDevice) : RunLoop();
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Marrowfen.Core;
 using Marrowfen.Platform.Net;
-using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Desktop;
 

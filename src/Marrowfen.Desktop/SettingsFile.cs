@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Marrowfen.Core;
 using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Storage;
 
 namespace Marrowfen.Desktop;

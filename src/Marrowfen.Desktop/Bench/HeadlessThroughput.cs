@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
-using Marrowfen.Hosting;
+using Marrowfen.Testing;
 using Marrowfen.Table;
 using Marrowfen.Platform.Timing;
 

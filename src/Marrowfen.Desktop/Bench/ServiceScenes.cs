@@ -1,4 +1,5 @@
 using Marrowfen.Bonus;
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Platform.Services;

@@ -36,7 +36,7 @@ public sealed class DealerRend : Behaviour
     /// <summary>The up card is an ace.</summary>
     public bool canInsureBet => cardsCells.Count > 0 && cardsCells[0]._card.card_value == HandRules.AceRank;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         pointsText.Text = "";
         pointsBox.Active = false;

@@ -141,7 +141,7 @@ public sealed class PlayerRend : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         pointsBox.Active = false;
     }

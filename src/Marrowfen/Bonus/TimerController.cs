@@ -33,7 +33,7 @@ public sealed class TimerController : SingleBehaviour<TimerController>
 
     private DateTime Now => App.Services.Time.GetLocalNow().DateTime;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         App.KeepAlive(Node);
         _index = 0;
@@ -87,7 +87,7 @@ public sealed class TimerController : SingleBehaviour<TimerController>
     }
 
     /// <summary>Time in the background does not count: the countdown holds while paused and goes on from there.</summary>
-    protected internal override void OnApplicationPause(bool isPause)
+    protected override void OnApplicationPause(bool isPause)
     {
         if (isPause)
         {

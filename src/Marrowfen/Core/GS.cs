@@ -84,7 +84,7 @@ public partial class GS : SingleBehaviour<GS>
         _androidAppLink = App.Settings.AppStoreLink;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         isSound = App.Preferences.GetInt("sound", 1) == 1;
         isMusic = App.Preferences.GetInt("music", 1) == 1;
@@ -120,13 +120,13 @@ public partial class GS : SingleBehaviour<GS>
         WriteFile(GameIconPath, App.Assets.EncodePng(gameIcon));
     }
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveData();
     }
 
     /// <summary>Saves, and lets a rewrite of the hand history under way finish.</summary>
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         SaveData();
         History?.Store.WaitForTrim();

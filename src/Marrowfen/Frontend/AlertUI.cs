@@ -36,7 +36,7 @@ public sealed class AlertUI : Popup<AlertUI>, ICommandScreen
     protected override void PopOut(Action done) => Tweens.Scale(_rect, 0f, 0.3f).SetEase(Ease.InExpo).OnComplete(done);
 
     /// <summary>Callers change which buttons show right after creating the alert; the row is laid out once they have.</summary>
-    protected internal override void Start() => LayoutButtons();
+    protected override void Start() => LayoutButtons();
 
     /// <summary>The games-service prompt: sign in or decline, no OK. "Sign In" with the network reachable runs
     /// <paramref name="signIn"/>, given by whoever asks the player.</summary>

@@ -28,7 +28,7 @@ public sealed class ChipReward : Behaviour
     private readonly Queue<Action> lastCoins = new();
 
     /// <summary>A shower's coins, made as the screen starts.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (coinParent == null) return;
         var shelved = Shelf(coinParent);

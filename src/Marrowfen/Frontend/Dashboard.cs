@@ -63,7 +63,7 @@ public sealed class Dashboard : SingleBehaviour<Dashboard>, IMainScreen, IComman
     }
 
     /// <summary>The dashboard start: a fresh table record, the header, the coin paths, then the pop-ups of a first or a later showing.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var gs = GS.Inst;
         gs._tableInfo = new TableInfo();

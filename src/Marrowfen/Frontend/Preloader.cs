@@ -38,7 +38,7 @@ public sealed class Preloader : SingleBehaviour<Preloader>
         child.Active = isOn;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (child.Active) spinner.Rotation = spinner.Rotation with { Z = spinner.Rotation.Z + 240f * Clock.DeltaTime };
     }

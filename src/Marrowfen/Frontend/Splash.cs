@@ -57,7 +57,7 @@ public sealed class Splash : SingleBehaviour<Splash>
         App.ScreenRoot = Node;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Tweens.Value(_loader, 0f, 1f, 1.4f, v => loaderFill.FillAmount = v).SetEase(Ease.InOutSine);
         Invoke(AnimationComplete, Random.Range(1.0f, 1.5f));

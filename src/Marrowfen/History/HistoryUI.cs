@@ -48,7 +48,7 @@ public sealed class HistoryUI : MenuPopup<HistoryUI>
         chips > 0 ? "+" + GS.FormatNumber(chips) : chips < 0 ? "-" + GS.FormatNumber(-chips) : "0";
 
     /// <summary>Refills the rows only when the list has scrolled to another round; allocates nothing otherwise.</summary>
-    protected internal override void Update() => ShowRowsInView();
+    protected override void Update() => ShowRowsInView();
 
     private void ShowRowsInView()
     {

@@ -46,7 +46,7 @@ public sealed class LevelManager : SingleBehaviour<LevelManager>
         SetAllLevelData();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         CurrentLevelData = LastLevelUpData = AllLevels[GS.Inst.currentLevel - 1];
         ReadPendingLevels(GS.Inst.savedLevelUps);

@@ -44,7 +44,7 @@ public sealed class LevelUpPopup : Popup<LevelUpPopup>
         msgCanvas.Opacity = 0f;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Tweens.Value(popupBg, 0f, 1f, 1f, ValueUpdateAlpha).SetEase(Ease.OutExpo);
         Tweens.Scale(levelText, 1f, 0.5f).SetDelay(0.4f).SetEase(Ease.OutBounce);

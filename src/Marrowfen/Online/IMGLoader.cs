@@ -32,7 +32,7 @@ public sealed class IMGLoader : Behaviour
         box = icon.Node.Size;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_rectLoader.Active) _rectLoader.Rotation = _rectLoader.Rotation with { Z = _rectLoader.Rotation.Z + TurnPerFrame };
     }

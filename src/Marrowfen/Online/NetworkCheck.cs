@@ -41,7 +41,7 @@ public sealed class NetworkCheck : Behaviour
         App.KeepAlive(Node);
     }
 
-    protected internal override void Start() => StartCoroutine(Monitor());
+    protected override void Start() => StartCoroutine(Monitor());
 
     private IEnumerator Monitor()
     {

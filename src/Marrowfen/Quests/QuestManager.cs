@@ -25,7 +25,7 @@ public sealed class QuestManager : SingleBehaviour<QuestManager>
 
     /// <summary>Runs after the game state has loaded: a new player (or unreadable saved quests) gets the tables as they are,
     /// and a save from an older version takes the new definitions in.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var gs = GS.Inst;
         if (gs.isFirst || gs.DailyQuests == null || gs.mileStoneQuests == null)

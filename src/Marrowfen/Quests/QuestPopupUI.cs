@@ -47,7 +47,7 @@ public sealed class QuestPopupUI : MenuPopup<QuestPopupUI>, ICommandScreen
 
     public void OnAnimCompleted() => isAnimStated = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (isAnimStated) rendContainer.Position = Vector2.Zero;
     }

@@ -194,7 +194,7 @@ public sealed class RedBlackGame : Popup<RedBlackGame>, ICommandScreen
         openResultCard();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_rotate && _tmpCell != null)
         {

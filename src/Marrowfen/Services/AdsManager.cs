@@ -79,7 +79,7 @@ public sealed class AdsManager : SingleBehaviour<AdsManager>
     }
 
     /// <summary>The start-up step: the identifiers in use, the service, the rewarded-video events, then the first two loads.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (isTesting)
         {

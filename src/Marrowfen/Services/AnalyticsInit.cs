@@ -26,7 +26,7 @@ public sealed class AnalyticsInit : SingleBehaviour<AnalyticsInit>
     }
 
     /// <summary>The start-up step: asks the service to check its dependencies; the answer comes back on the main thread.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         var app = App;
         var check = Service.CheckAndFixDependenciesAsync();

@@ -51,7 +51,7 @@ public sealed class LeaderboardManager : SingleBehaviour<LeaderboardManager>
     }
 
     /// <summary>The start-up step: the client with saved games, logging details while the ads are in test mode. No sign-in here.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         Service?.Configure(savedGames: true, debugLogging: AdsManager.Inst is { isTesting: true });
         savedCloudDetail = new SAVEDATA();

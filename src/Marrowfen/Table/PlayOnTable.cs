@@ -84,7 +84,7 @@ public sealed class PlayOnTable : SingleBehaviour<PlayOnTable>
     }
 
     /// <summary>Escape closes the open panel, like its close button.</summary>
-    protected internal override bool OnBackKey()
+    protected override bool OnBackKey()
     {
         if (!IsOpen) return false;
         onCloseScreen();

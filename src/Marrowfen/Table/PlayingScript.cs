@@ -95,7 +95,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>, ICom
         base.OnDestroy();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         BuildCoinPath();
         GameLabel.Active = false;
@@ -108,7 +108,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>, ICom
     }
 
     /// <summary>Raises the hovered rack chip; runs every frame without allocating.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!betSelectSection.Active) return;
         float blend = Math.Min(1f, Clock.DeltaTime * 14f);
@@ -424,7 +424,7 @@ public sealed partial class PlayingScript : SingleBehaviour<PlayingScript>, ICom
     }
 
     /// <summary>The back key closes the screenshot preview; otherwise it is the exit button, until the player is on the way out.</summary>
-    protected internal override bool OnBackKey()
+    protected override bool OnBackKey()
     {
         if (screenShotParent.Active) CloseSharePreview();
         else if (!leaving) OnHeaderButtonClick("exit");

@@ -62,7 +62,7 @@ public sealed class TableCoach : SingleBehaviour<TableCoach>
         Clear();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsOn) return;
         int shown = ShownChoices();

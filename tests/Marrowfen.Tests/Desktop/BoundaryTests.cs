@@ -1,13 +1,18 @@
+using Marrowfen.Core;
 using Marrowfen.Platform.Scene;
 
 namespace Marrowfen.Tests.Desktop;
 
 public class BoundaryTests
 {
-    [Fact]
-    public void The_game_library_references_no_native_window_library()
+    /// <summary>The engine, the game and the headless host, each by a type of its own.</summary>
+    [Theory]
+    [InlineData(typeof(App))]
+    [InlineData(typeof(GS))]
+    [InlineData(typeof(HeadlessHost))]
+    public void The_libraries_reference_no_native_window_library(Type ofLibrary)
     {
-        var references = typeof(App).Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
+        var references = ofLibrary.Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();
 
         Assert.DoesNotContain(references, name => name.Contains("raylib", StringComparison.OrdinalIgnoreCase));
         Assert.Contains("System.Runtime", references);

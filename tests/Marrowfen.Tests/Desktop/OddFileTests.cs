@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Input;
 using Marrowfen.Platform.Diagnostics;

@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Desktop;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Scene;

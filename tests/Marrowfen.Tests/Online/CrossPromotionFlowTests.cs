@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Online;
 using Marrowfen.Platform.Diagnostics;
 using Marrowfen.Platform.Net;

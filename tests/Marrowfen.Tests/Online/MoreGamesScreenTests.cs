@@ -1,3 +1,4 @@
+using Marrowfen.Core;
 using Marrowfen.Frontend;
 using Marrowfen.Online;
 

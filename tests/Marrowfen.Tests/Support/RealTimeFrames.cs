@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Marrowfen.Hosting;
 
 namespace Marrowfen.Tests.Support;
 

@@ -1,7 +1,6 @@
 using Marrowfen.Blackjack;
 using Marrowfen.Core;
 using Marrowfen.Frontend;
-using Marrowfen.Hosting;
 using Marrowfen.Platform.Scene;
 using Marrowfen.Table;
 using Marrowfen.Tests.Support;

@@ -24,7 +24,7 @@ public sealed class AppFoldersTests : IDisposable
     private string TempBase => Path.Combine(root, "tmp");
     private string UserTemp => Path.Combine(TempBase, "marrowfen-" + UnixFileStatus.EffectiveUserId());
 
-    private AppFolders Desktop(string dataDir) => AppFolders.ForDesktop(dataDir, TempBase);
+    private AppFolders Desktop(string dataDir) => AppFolders.ForDesktop("marrowfen", dataDir, TempBase);
 
     // "~" stands for this test's scratch folder; HOME is its "home" subfolder.
     [Theory]
@@ -74,7 +74,7 @@ public sealed class AppFoldersTests : IDisposable
     [Fact]
     public void An_unusable_temp_folder_is_named_with_its_reason()
     {
-        var e = Assert.Throws<UnusableFolderException>(() => AppFolders.ForDesktop(Path.Combine(root, "data"), "/proc"));
+        var e = Assert.Throws<UnusableFolderException>(() => AppFolders.ForDesktop("marrowfen", Path.Combine(root, "data"), "/proc"));
 
         Assert.StartsWith("The temporary folder /proc/marrowfen-", e.Message);
     }
