@@ -9,7 +9,8 @@ using Marrowfen.Table;
 namespace Marrowfen.Blackjack;
 
 /// <summary>Runs the game at the single-seat table: betting, the deal, insurance, the user's turn with its buttons, split play,
-/// the dealer's turn, the settlement and the next game. Each step is chained on the end of an animation or a fixed delay.</summary>
+/// the dealer's turn, the settlement and the next game. Each step is chained on the end of an animation or a fixed delay and moves
+/// <see cref="State"/>; the bar shows, and the commands act on, only what the state offers.</summary>
 public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardDistribution>, IRoundController, ICommandScreen
 {
     private const float DealInterval = 0.5f;
@@ -53,6 +54,9 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public bool _isInsure;
     public long SplitWonAmount;
 
+    /// <summary>Where the round stands.</summary>
+    public SingleRoundState State { get; private set; } = SingleRoundState.Opening;
+
     public TableType Table => TableType.SINGLE;
 
     private static PlayingScript Screen => PlayingScript.Inst;
@@ -68,8 +72,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     {
         base.Awake();
         IRoundController.Register(this);
-        foreach (var button in _btnList) button.Active = false;
-        DisplayButtons();
+        ShowButtons();
         Invoke(startBetSelecting, 0.1f);
     }
 
@@ -77,10 +80,12 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
 
     public IReadOnlySet<string> HandledCommands => Commands;
 
-    /// <summary>The button bar's command words; every word but "deal" plays the tap sound first.</summary>
+    /// <summary>The button bar's command words; every word but "deal" plays the tap sound first. A word acts only while the state
+    /// offers it.</summary>
     public void onPlayingButtonsClick(string str)
     {
         if (str != TableCommands.Deal) GS.Inst.PlaySFX(0);
+        if (!Offers(str)) return;
         switch (str)
         {
             case TableCommands.Deal:
@@ -89,18 +94,16 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
             case TableCommands.Repeat:
                 ResetBet();
                 break;
-            case TableCommands.Rebet when btnRebet.Active:
+            case TableCommands.Rebet:
                 Screen.Rebet();
                 break;
-            case TableCommands.DoubleStake when btnDoubleStake.Active:
+            case TableCommands.DoubleStake:
                 Screen.DoubleStake();
                 break;
             case TableCommands.Hit:
                 UserHandMoney.RecordAction(str);
-                btnDouble.Active = false;
-                btnSplit.Active = false;
                 OnHitCard(0);
-                DisplayButtons();
+                ShowButtons();
                 break;
             case TableCommands.Stand:
                 UserHandMoney.RecordAction(str);
@@ -123,6 +126,33 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         }
     }
 
+    /// <summary>The commands of each state: the bet's while betting, the two answers to the insurance question, hit and stand in the
+    /// user's turn with Double, and Split for a pair, until the first hit, hit and stand in split play; none while the table plays on
+    /// by itself.</summary>
+    public bool Offers(string command) => State switch
+    {
+        SingleRoundState.Betting => command is TableCommands.Deal or TableCommands.Repeat or TableCommands.Rebet or TableCommands.DoubleStake,
+        SingleRoundState.Insurance => command is TableCommands.Insure or TableCommands.Dont,
+        SingleRoundState.UsersTurn => command switch
+        {
+            TableCommands.Hit or TableCommands.Stand => true,
+            TableCommands.Double => IsOpeningHand,
+            TableCommands.Split => IsOpeningHand && UserSeat.canSplitCards,
+            _ => false,
+        },
+        SingleRoundState.SplitPlay => command is TableCommands.Hit or TableCommands.Stand,
+        _ => false,
+    };
+
+    /// <summary>The user's hand is still the two cards dealt.</summary>
+    private bool IsOpeningHand => UserSeat.playerTableInfo.player_cards.Count == 2;
+
+    private void MoveTo(SingleRoundState state)
+    {
+        State = state;
+        ShowButtons();
+    }
+
     /// <summary>Deal is shown but ignores taps and keys while disabled.</summary>
     public void EnableDeal(bool enabled)
     {
@@ -136,14 +166,9 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         Screen.betSelectSection.Active = true;
         UserSeat.reset();
         Dealer.SelectingBet();
-        HideTurnButtons();
-        btnDeal.Active = true;
-        btnReset.Active = true;
-        btnRebet.Active = true;
-        btnDoubleStake.Active = true;
         ButtonBar.SetUsable(btnRebet, Screen.lastStake > 0);
         EnableDeal(false);
-        DisplayButtons();
+        MoveTo(SingleRoundState.Betting);
     }
 
     /// <summary>Clears the bet placed so far; nothing was taken from the balance, so nothing is returned.</summary>
@@ -157,17 +182,14 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     public void StartPlaying()
     {
         Screen.MoveBetsContainer(0);
-        btnDeal.Active = false;
-        btnReset.Active = false;
-        btnRebet.Active = false;
-        btnDoubleStake.Active = false;
         Screen.betSelectSection.Active = false;
-        DisplayButtons();
+        MoveTo(SingleRoundState.Gathering);
     }
 
     /// <summary>The bet has gathered: the game is counted as its stake leaves the balance, and the cards are dealt.</summary>
     public void CardassignToPlayer()
     {
+        MoveTo(SingleRoundState.Dealing);
         UserHandMoney.CountRound();
         UserHandMoney.TakeStake(UserSeat.bet);
         lastCardIndex = OpeningDeal.Assign(GS.Inst.OneDeckCard, Random, Screen.HandsInDeal(), Dealer.playerTableInfo, UserDebugCards,
@@ -214,46 +236,42 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         seat.UpdateScore();
     }
 
+    /// <summary>The insurance question when the dealer's up card is an ace, else the user's turn.</summary>
     public void OnDealingCompleted()
     {
         if (Dealer.canInsureBet)
         {
-            btnInsure.Active = true;
-            btnDont.Active = true;
+            MoveTo(SingleRoundState.Insurance);
+            return;
         }
-        else
-        {
-            ShowTurnButtons();
-            StartCoroutine(NextTurn(getNextTurnIndex));
-        }
-        DisplayButtons();
+        MoveTo(SingleRoundState.UsersTurn);
+        StartCoroutine(NextTurn(getNextTurnIndex));
     }
 
+    /// <summary>Insure opens the user's turn (on a short balance only with the alert); Don't stands the seat and the dealer plays.</summary>
     public void SelectInsureOptions(bool isInsure)
     {
-        btnInsure.Active = false;
-        btnDont.Active = false;
         _isInsure = isInsure;
         if (isInsure)
         {
             UserSeat.InsureBet();
-            ShowTurnButtons();
+            MoveTo(SingleRoundState.UsersTurn);
             StartCoroutine(NextTurn(getNextTurnIndex));
         }
         else
         {
             UserSeat.IsStandsUp = true;
+            MoveTo(SingleRoundState.DealersTurn);
             Dealer.HitMoreCard(true);
         }
-        DisplayButtons();
     }
 
-    /// <summary>Starts the turn of seat <paramref name="id"/> on the next frame; once the user has stood the dealer plays.</summary>
+    /// <summary>Records the turn of seat <paramref name="id"/>; on the next frame, once the user's turn is over, the dealer plays.</summary>
     public IEnumerator NextTurn(int id)
     {
         First_Turn = id;
         yield return null;
-        if (UserSeat.IsStandsUp) Dealer.HitMoreCard(true);
+        if (State == SingleRoundState.DealersTurn) Dealer.HitMoreCard(true);
     }
 
     /// <summary>The first seat after <see cref="First_Turn"/> (2 wraps to the start) with a stake; else <see cref="First_Turn"/> itself.</summary>
@@ -285,18 +303,21 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         seat.HitMoreCard();
     }
 
-    /// <summary>The seat stands; an unsplit seat stands once per game, and its stand begins the dealer's turn. A split hand that has
-    /// already finished ignores it while play moves on to the other hand, as a hit does.</summary>
+    /// <summary>The seat stands. In the user's turn, or after a double, the stand begins the dealer's turn, once per game; in split
+    /// play each stand finishes one split hand, but a hand already finished ignores it while play moves on to the other, as a hit does.</summary>
     public void OnStandTurn(int index)
     {
         var seat = Screen.PlayersRends[index];
-        if (!seat.isSplit && seat.IsStandsUp) return;
-        if (seat.isSplit && seat.IsHandInPlayFinished) return;
-        seat.IsStandsUp = true;
-        if (seat.isSplit) return;
-        HideTurnButtons();
-        DisplayButtons();
-        StartCoroutine(NextTurn(getNextTurnIndex));
+        switch (State)
+        {
+            case SingleRoundState.UsersTurn or SingleRoundState.Doubling:
+                seat.IsStandsUp = true;
+                BeginDealersTurn();
+                break;
+            case SingleRoundState.SplitPlay when !seat.IsHandInPlayFinished:
+                seat.IsStandsUp = true;
+                break;
+        }
     }
 
     /// <summary>Doubles the stake for exactly one card; when the balance is short the hand goes on with its buttons.</summary>
@@ -304,8 +325,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     {
         if (!Screen.PlayersRends[index].DoubleBet()) return;
         UserHandMoney.RecordAction("double");
-        HideTurnButtons();
-        DisplayButtons();
+        MoveTo(SingleRoundState.Doubling);
     }
 
     /// <summary>Takes the second hand's stake and splits the pair. Double is not offered on split hands: the seat has one stake for both.</summary>
@@ -314,16 +334,18 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         var seat = Screen.PlayersRends[index];
         if (!seat.IsTwoCardHand || !UserHandMoney.TakeSplitStake(seat)) return;
         UserHandMoney.RecordAction("split");
-        btnSplit.Active = false;
-        btnDouble.Active = false;
         seat.OnSplitCards();
-        DisplayButtons();
+        MoveTo(SingleRoundState.SplitPlay);
     }
 
     public void OnStandTurnAfterSplit(int index)
     {
-        HideTurnButtons();
-        DisplayButtons();
+        if (State == SingleRoundState.SplitPlay) BeginDealersTurn();
+    }
+
+    private void BeginDealersTurn()
+    {
+        MoveTo(SingleRoundState.DealersTurn);
         StartCoroutine(NextTurn(getNextTurnIndex));
     }
 
@@ -336,7 +358,11 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
         Dealer.HitMoreCard(false);
     }
 
-    public void OnDealerDone() => StartCoroutine(StartWinnerChecking());
+    public void OnDealerDone()
+    {
+        MoveTo(SingleRoundState.Settling);
+        StartCoroutine(StartWinnerChecking());
+    }
 
     public void StartNewGame()
     {
@@ -358,19 +384,10 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     /// <summary>Shown buttons grow to full size one after another, 0.1 s apart; hidden ones shrink to nothing at once.</summary>
     public void DisplayButtons() => ButtonBar.Display(Tweens, _btnList);
 
-    private void ShowTurnButtons()
+    /// <summary>The bar shows the buttons of the commands the state offers.</summary>
+    private void ShowButtons()
     {
-        btnHit.Active = true;
-        btnStand.Active = true;
-        btnDouble.Active = true;
-        btnSplit.Active = UserSeat.canSplitCards;
-    }
-
-    private void HideTurnButtons()
-    {
-        btnHit.Active = false;
-        btnStand.Active = false;
-        btnDouble.Active = false;
-        btnSplit.Active = false;
+        foreach (var button in _btnList) button.Active = Offers(button.Button.Command);
+        DisplayButtons();
     }
 }
