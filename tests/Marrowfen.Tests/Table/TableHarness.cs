@@ -15,12 +15,13 @@ internal sealed class TableHarness : IDisposable
     /// <summary>The bar's command words in bar order.</summary>
     public static readonly string[] BarCommands = { "deal", "insure", "hit", "repeat", "dont", "stand", "double", "split" };
 
+    /// <param name="untilBetting">False: the table is given back as soon as it exists, before its first bet phase.</param>
     public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null, MemoryPreferenceStore preferences = null,
-        string dataFolder = null)
+        string dataFolder = null, bool untilBetting = true)
     {
         Host = new HeadlessHost(random, preferences, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New(),
             dataFolder: dataFolder);
-        Host.StepUntil(() => Round != null && Host.CanTap("repeat"));
+        Host.StepUntil(() => Round != null && (!untilBetting || Host.CanTap("repeat")));
         GS.Inst.myInfo.chip = chips;
         Screen.SetPlayingData();
     }
