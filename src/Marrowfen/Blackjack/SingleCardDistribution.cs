@@ -129,7 +129,7 @@ public sealed partial class SingleCardDistribution : SingleBehaviour<SingleCardD
     /// <summary>The commands of each state: the bet's while betting, the two answers to the insurance question, hit and stand in the
     /// user's turn with Double, and Split for a pair, until the first hit, hit and stand in split play; none while the table plays on
     /// by itself.</summary>
-    public bool Offers(string command) => State switch
+    private bool Offers(string command) => State switch
     {
         SingleRoundState.Betting => command is TableCommands.Deal or TableCommands.Repeat or TableCommands.Rebet or TableCommands.DoubleStake,
         SingleRoundState.Insurance => command is TableCommands.Insure or TableCommands.Dont,
