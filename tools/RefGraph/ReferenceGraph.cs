@@ -16,6 +16,9 @@ public sealed class ReferenceGraph
     /// <summary>References between projects: (from, to) → how many.</summary>
     public Dictionary<(string From, string To), int> Projects { get; } = new();
 
+    /// <summary>References between top-level types, by full name: (from, to) → how many.</summary>
+    public Dictionary<(string From, string To), int> Types { get; } = new();
+
     /// <summary>Each namespace declared in the source, with the project it lives in.</summary>
     public Dictionary<string, string> ProjectOf { get; } = new();
 
@@ -57,7 +60,12 @@ public sealed class ReferenceGraph
                 if (declared == null) continue;
                 var to = type!.ContainingNamespace.ToDisplayString();
                 var toProject = projectOfTree[declared.SyntaxTree];
-                if (to != from) Count(graph.Namespaces, from, to);
+                if (to != from)
+                {
+                    Count(graph.Namespaces, from, to);
+                    var fromType = name.Ancestors().OfType<BaseTypeDeclarationSyntax>().LastOrDefault();
+                    if (fromType != null) Count(graph.Types, from + "." + fromType.Identifier.Text, to + "." + type.Name);
+                }
                 if (toProject != project) Count(graph.Projects, project, toProject);
             }
         }
