@@ -30,5 +30,9 @@ public sealed class Layers
         .GroupBy(e => (Names[Of(e.Key.From)], Names[Of(e.Key.To)]))
         .ToDictionary(g => g.Key, g => g.Sum(e => e.Value));
 
+    /// <summary>Namespaces declared in the project that fall under no layer.</summary>
+    public List<string> Unplaced(ReferenceGraph graph, string project) => graph.ProjectOf
+        .Where(p => p.Value == project && Of(p.Key) < 0).Select(p => p.Key).Order(StringComparer.Ordinal).ToList();
+
     static string NamespaceOf(string typeName) => typeName.Substring(0, typeName.LastIndexOf('.'));
 }

@@ -1,8 +1,8 @@
 using RefGraph;
 
 // Prints who refers to whom between the projects, between the namespaces of each project and between the game's layers, with
-// every cycle, a greedy cut of it, and every reference that points up a layer. Exit code 1 when there is a cycle between
-// projects or a reference up a layer.
+// every cycle, a greedy cut of it, every reference that points up a layer and every namespace of the game in no layer. Exit code
+// 1 when there is a cycle between projects, a reference up a layer or a namespace of the game in no layer.
 // Usage: dotnet run --project tools/RefGraph [-- PROJECT_FOLDER... [--edges] [--layers NS,NS,...]]  (default: every project in src/)
 var showEdges = args.Contains("--edges");
 var layersAt = Array.IndexOf(args, "--layers");
@@ -20,7 +20,10 @@ Report($"layers {string.Join(" < ", layers.Names)}", layers.Between(graph));
 var upward = layers.Upward(graph);
 Console.WriteLine($"references up a layer: {upward.Count} type pair(s), {upward.Sum(e => e.Value)} reference(s)");
 foreach (var ((from, to), count) in upward) Console.WriteLine($"  up {from} -> {to} ({count})");
-return projectKnots == 0 && upward.Count == 0 ? 0 : 1;
+var unplaced = layers.Unplaced(graph, "Marrowfen");
+Console.WriteLine($"namespaces of the game in no layer: {unplaced.Count}");
+foreach (var ns in unplaced) Console.WriteLine($"  unplaced {ns}");
+return projectKnots == 0 && upward.Count == 0 && unplaced.Count == 0 ? 0 : 1;
 
 int Report(string what, Dictionary<(string From, string To), int> edges)
 {
