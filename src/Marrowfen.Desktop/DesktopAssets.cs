@@ -1,7 +1,7 @@
-using Marrowfen.Blackjack;
 using Marrowfen.Desktop.Art;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Model.Blackjack;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
-using Marrowfen.Platform.Device;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Device;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Services;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop;

@@ -1,24 +1,25 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Marrowfen.Core;
+using Marrowfen.Composition;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
 using Marrowfen.Desktop.Bench;
 using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Device;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Hosting;
-using Marrowfen.Platform.Net;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Device;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Hosting;
+using Marrowfen.Engine.Net;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Engine.Timing;
 using Marrowfen.Screens.HouseAds;
+using Marrowfen.State;
+using Marrowfen.Widgets;
 using Raylib_cs;
-using Sprite = Marrowfen.Platform.Media.Sprite;
+using Sprite = Marrowfen.Engine.Media.Sprite;
 
 namespace Marrowfen.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Marrowfen.Core;
-using Marrowfen.Platform.Net;
+using Marrowfen.Engine.Net;
+using Marrowfen.State;
 
 namespace Marrowfen.Desktop;
 

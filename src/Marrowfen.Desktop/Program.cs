@@ -1,6 +1,6 @@
-using Marrowfen.Blackjack;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Art;
+using Marrowfen.Model.Blackjack;
 
 StandardStreams.Guard();
 HostOptions options;

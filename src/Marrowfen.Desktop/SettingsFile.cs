@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Marrowfen.Core;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
+using Marrowfen.State;
 
 namespace Marrowfen.Desktop;
 

@@ -1,6 +1,6 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
 
 namespace Marrowfen.Testing;
 

@@ -1,6 +1,6 @@
 #nullable enable
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Storage;
 
 namespace Marrowfen.Testing;
 

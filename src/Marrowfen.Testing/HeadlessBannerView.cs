@@ -1,5 +1,5 @@
 #nullable enable
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Services;
 
 namespace Marrowfen.Testing;
 

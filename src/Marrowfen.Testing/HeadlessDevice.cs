@@ -1,5 +1,5 @@
 #nullable enable
-using Marrowfen.Platform.Device;
+using Marrowfen.Engine.Device;
 
 namespace Marrowfen.Testing;
 

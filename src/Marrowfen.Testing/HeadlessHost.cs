@@ -1,13 +1,14 @@
-using Marrowfen.Blackjack;
-using Marrowfen.Core;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Hosting;
-using Marrowfen.Platform.Net;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Composition;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Hosting;
+using Marrowfen.Engine.Net;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Engine.Timing;
+using Marrowfen.Model.Blackjack;
+using Marrowfen.State;
+using Marrowfen.Widgets;
 
 namespace Marrowfen.Testing;
 

@@ -1,5 +1,5 @@
 #nullable enable
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
 namespace Marrowfen.Testing;
 

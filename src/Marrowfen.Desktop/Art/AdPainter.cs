@@ -1,6 +1,7 @@
 using System.Numerics;
-using Marrowfen.Bonus;
-using Marrowfen.Core;
+using Marrowfen.Model.Bonus;
+using Marrowfen.Screens.Bonus;
+using Marrowfen.State;
 
 namespace Marrowfen.Desktop.Art;
 

@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Storage;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;

@@ -1,8 +1,8 @@
 using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
-using Marrowfen.Blackjack;
-using Marrowfen.Frontend;
+using Marrowfen.Model.Blackjack;
+using Marrowfen.Widgets;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;

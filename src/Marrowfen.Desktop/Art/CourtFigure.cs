@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marrowfen.Blackjack;
+using Marrowfen.Model.Blackjack;
 
 namespace Marrowfen.Desktop.Art;
 

@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;

@@ -1,4 +1,4 @@
-using Marrowfen.Blackjack;
+using Marrowfen.Model.Blackjack;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Art;

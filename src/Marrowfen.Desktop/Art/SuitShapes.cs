@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marrowfen.Blackjack;
+using Marrowfen.Model.Blackjack;
 
 namespace Marrowfen.Desktop.Art;
 
@@ -52,7 +52,7 @@ internal static class SuitShapes
 
     public static bool IsBlack(char suit, bool fourColour) => SuitColours.Ink(suit, fourColour) == SuitColours.Black;
 
-    private static Vector4 Of(Platform.Media.Color color) => new(color.R, color.G, color.B, color.A);
+    private static Vector4 Of(Marrowfen.Engine.Media.Color color) => new(color.R, color.G, color.B, color.A);
 
     /// <summary>The suit symbol of the given height centred on (x, y), turned clockwise by angle.</summary>
     public static Shape At(char suit, float x, float y, float height, float angle = 0f) =>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marrowfen.Bonus;
+using Marrowfen.Model.Bonus;
 
 namespace Marrowfen.Desktop.Art;
 

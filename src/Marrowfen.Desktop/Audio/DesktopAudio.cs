@@ -1,5 +1,5 @@
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Media;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Audio;

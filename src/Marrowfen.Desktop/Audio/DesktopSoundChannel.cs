@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Audio;

@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Device;
+using Marrowfen.Engine.Device;
 
 namespace Marrowfen.Desktop.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Desktop.Bench;
 

@@ -1,9 +1,10 @@
-using Marrowfen.Blackjack;
-using Marrowfen.Bonus;
-using Marrowfen.Core;
-using Marrowfen.Frontend;
-using Marrowfen.Levels;
-using Marrowfen.Table;
+using Marrowfen.Managers;
+using Marrowfen.Model.Bonus;
+using Marrowfen.Model.Tables;
+using Marrowfen.Screens.Levels;
+using Marrowfen.Screens.Table;
+using Marrowfen.State;
+using Marrowfen.Widgets;
 
 namespace Marrowfen.Desktop.Bench;
 
@@ -61,9 +62,9 @@ internal static class BenchScenes
     /// <summary>The dashboard as the start flow leaves it, the daily bonus collected and the sign-in question put off, settled.</summary>
     private static bool Dashboard(BenchDriver driver)
     {
-        if (driver.Until(() => driver.CanTap("collect") || Frontend.Dashboard.Inst != null, BenchDriver.Patience) && driver.CanTap("collect"))
+        if (driver.Until(() => driver.CanTap("collect") || Marrowfen.Screens.Home.Dashboard.Inst != null, BenchDriver.Patience) && driver.CanTap("collect"))
             driver.Tap("collect");
-        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
+        if (!driver.Until(() => Marrowfen.Screens.Home.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
         driver.Until(() => driver.CanTap("gcancel"), 2f);
         driver.Tap("gcancel");
         driver.Frames(90);

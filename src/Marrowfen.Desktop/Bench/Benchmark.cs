@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 using Raylib_cs;
 
 namespace Marrowfen.Desktop.Bench;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Marrowfen.Blackjack;
-using Marrowfen.Core;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Timing;
+using Marrowfen.Model.Blackjack;
+using Marrowfen.Model.Tables;
 
 namespace Marrowfen.Desktop.Bench;
 

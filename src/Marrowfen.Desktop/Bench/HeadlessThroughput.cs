@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using Marrowfen.Blackjack;
-using Marrowfen.Core;
+using Marrowfen.Engine.Timing;
+using Marrowfen.Screens.Table;
+using Marrowfen.State;
 using Marrowfen.Testing;
-using Marrowfen.Table;
-using Marrowfen.Platform.Timing;
 
 namespace Marrowfen.Desktop.Bench;
 

@@ -1,8 +1,7 @@
-using Marrowfen.Core;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Services;
-using Marrowfen.Table;
+using Marrowfen.Screens;
+using Marrowfen.Screens.Table;
+using Marrowfen.State;
+using Marrowfen.Widgets;
 
 namespace Marrowfen.Desktop.Bench;
 
@@ -24,7 +23,7 @@ internal static class MenuScenes
         var games = GS.Inst._moreGames;
         if (games.Count == 0)
             for (int i = 1; i <= 6; i++)
-                games.Add(new Online.MoreGames { Appname = "Game " + i, AppIconUrl = "", AppUrl = "https://store.marrowfen.example/apps/" + i });
+                games.Add(new Marrowfen.Model.Online.MoreGames { Appname = "Game " + i, AppIconUrl = "", AppUrl = "https://store.marrowfen.example/apps/" + i });
         return driver.Tap("moregame");
     });
 
@@ -32,7 +31,7 @@ internal static class MenuScenes
     public static BenchScene RateUs { get; } = new("rate_us", driver =>
     {
         if (!BackToDashboard(driver)) return false;
-        GS.Inst.rateUsPrefeb.Instantiate(Frontend.Dashboard.Inst.dashboardPrefebUI);
+        GS.Inst.rateUsPrefeb.Instantiate(Marrowfen.Screens.Home.Dashboard.Inst.dashboardPrefebUI);
         return true;
     });
 
@@ -75,13 +74,13 @@ internal static class MenuScenes
     {
         GS.Inst.LoadNextScene(SceneNames.Dashboard);
         driver.Frame();
-        if (!driver.Until(() => Frontend.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
+        if (!driver.Until(() => Marrowfen.Screens.Home.Dashboard.Inst != null && Preloader.Inst is { IsOn: false }, BenchDriver.Patience)) return false;
         driver.Frames(30);
         for (int tries = 0; tries < 5 && driver.App.Popups.Count > 0; tries++)
         {
             if (!driver.Tap("gcancel")) driver.App.Popups[driver.App.Popups.Count - 1].Close();
             driver.Frames(60);
         }
-        return Frontend.Dashboard.Inst != null && driver.App.Popups.Count == 0;
+        return Marrowfen.Screens.Home.Dashboard.Inst != null && driver.App.Popups.Count == 0;
     }
 }

@@ -1,9 +1,10 @@
-using Marrowfen.Bonus;
-using Marrowfen.Core;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
-using Marrowfen.Services;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.Managers;
+using Marrowfen.Screens.Bonus;
+using Marrowfen.Screens.Home;
+using Marrowfen.Screens.Leaderboard;
+using Marrowfen.State;
 
 namespace Marrowfen.Desktop.Bench;
 

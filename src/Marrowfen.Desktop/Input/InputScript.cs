@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Storage;
 
 namespace Marrowfen.Desktop.Input;
 

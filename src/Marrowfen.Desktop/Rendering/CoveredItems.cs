@@ -1,7 +1,6 @@
 using System.Numerics;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
-using SceneShape = Marrowfen.Platform.Scene.Shape;
+using Marrowfen.Engine.Scene;
+using SceneShape = Marrowfen.Engine.Scene.Shape;
 
 namespace Marrowfen.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Desktop.Rendering;
 

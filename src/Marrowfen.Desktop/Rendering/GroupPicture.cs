@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Marrowfen.Desktop.Rendering;
 
-/// <summary>One <see cref="Marrowfen.Platform.Scene.Node.PaintedAsOne"/> subtree painted into a texture of its node's rectangle at
+/// <summary>One <see cref="Marrowfen.Engine.Scene.Node.PaintedAsOne"/> subtree painted into a texture of its node's rectangle at
 /// the size it shows on the window, with premultiplied alpha; painted again only when a node in it looks different in the group's
 /// own space.</summary>
 internal sealed class GroupPicture : IDisposable

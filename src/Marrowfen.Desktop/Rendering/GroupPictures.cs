@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Desktop.Rendering;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using GameColor = Marrowfen.Platform.Media.Color;
-using SceneShape = Marrowfen.Platform.Scene.Shape;
+using GameColor = Marrowfen.Engine.Media.Color;
+using SceneShape = Marrowfen.Engine.Scene.Shape;
 
 namespace Marrowfen.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Marrowfen.Platform.Scene;
-using GameColor = Marrowfen.Platform.Media.Color;
-using SceneShape = Marrowfen.Platform.Scene.Shape;
+using Marrowfen.Engine.Scene;
+using GameColor = Marrowfen.Engine.Media.Color;
+using SceneShape = Marrowfen.Engine.Scene.Shape;
 
 namespace Marrowfen.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Scene;
 using System.Numerics;
 using Raylib_cs;
 

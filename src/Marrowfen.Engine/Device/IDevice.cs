@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Device;
+namespace Marrowfen.Engine.Device;
 
 /// <summary>What the game asks of the machine it runs on.</summary>
 public interface IDevice

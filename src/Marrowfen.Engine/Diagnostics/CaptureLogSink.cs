@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Diagnostics;
+namespace Marrowfen.Engine.Diagnostics;
 
 /// <summary>Keeps every message it is given, for tests to inspect.</summary>
 public sealed class CaptureLogSink : ILogSink

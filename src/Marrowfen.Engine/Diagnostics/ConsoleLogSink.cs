@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Diagnostics;
+namespace Marrowfen.Engine.Diagnostics;
 
 /// <summary>Writes warnings and errors to standard error, and infos to standard output only when verbose.</summary>
 public sealed class ConsoleLogSink(bool verbose) : ILogSink

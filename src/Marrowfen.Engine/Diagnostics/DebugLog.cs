@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Diagnostics;
+namespace Marrowfen.Engine.Diagnostics;
 
 /// <summary>The app's log: every message goes to its sink. Each app has its own; behaviours reach it as <c>DebugLog</c>.</summary>
 public sealed class DebugLog

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Diagnostics;
+namespace Marrowfen.Engine.Diagnostics;
 
 /// <summary>Where <see cref="DebugLog"/> sends its messages.</summary>
 public interface ILogSink

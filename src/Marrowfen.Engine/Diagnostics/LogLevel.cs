@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Diagnostics;
+namespace Marrowfen.Engine.Diagnostics;
 
 /// <summary>How serious a log message is.</summary>
 public enum LogLevel

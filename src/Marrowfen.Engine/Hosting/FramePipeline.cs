@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Hosting;
+namespace Marrowfen.Engine.Hosting;
 
 /// <summary>The one frame of every host: pause → input → the app's frame in fixed steps → audio → draw → captures → screenshots
 /// → present. The app always advances by <see cref="StepSeconds"/>, so the order of events does not depend on how long a frame was:

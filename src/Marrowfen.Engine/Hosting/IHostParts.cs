@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Hosting;
+namespace Marrowfen.Engine.Hosting;
 
 /// <summary>What a host plugs into the frame pipeline: where pause and input come from, how the tree is heard and seen.</summary>
 public interface IHostParts

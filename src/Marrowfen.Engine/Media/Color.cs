@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Media;
+namespace Marrowfen.Engine.Media;
 
 /// <summary>A colour with red, green, blue and alpha as floats from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

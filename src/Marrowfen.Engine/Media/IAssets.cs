@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Media;
+namespace Marrowfen.Engine.Media;
 
 /// <summary>The host's pictures, cached by name, and the picture conversions the game needs.</summary>
 public interface IAssets

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Media;
+namespace Marrowfen.Engine.Media;
 
 /// <summary>Sound clips by the names the host gives them, played on channels.</summary>
 public interface IAudio

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Media;
+namespace Marrowfen.Engine.Media;
 
 /// <summary>One output channel: starting a clip replaces the one that plays on it.</summary>
 public interface ISoundChannel

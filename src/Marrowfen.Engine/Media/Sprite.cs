@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Media;
+namespace Marrowfen.Engine.Media;
 
 /// <summary>A picture known to the host: a name, a size in pixels and the host's handle.</summary>
 public sealed class Sprite

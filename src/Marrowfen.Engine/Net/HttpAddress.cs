@@ -1,6 +1,6 @@
 #nullable enable
 using System.Diagnostics.CodeAnalysis;
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>The only addresses the game follows: absolute http and https.</summary>
 public static class HttpAddress

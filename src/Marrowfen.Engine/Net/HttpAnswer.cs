@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>The outcome of one request: a body with its status and media type, or the reason it failed.</summary>
 public sealed record HttpAnswer(bool Succeeded, int Status, string? MediaType, byte[] Body, string? Failure)

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>How far the game trusts a web server.</summary>
 public static class HttpLimits

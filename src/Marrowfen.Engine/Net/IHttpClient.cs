@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>HTTP for the game's web answers and pictures. Safe from any thread and called from the frame loop, so a call never blocks:
 /// it waits asynchronously. A task never faults: every failure (refused address, transport error, error status, time-out, an answer

@@ -2,7 +2,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>Real HTTP with a time-out per request (headers and body together), a cap on every answer's length, only http and https
 /// (redirects too, at most <see cref="HttpLimits.MaxRedirects"/>), no cookies and no decompression.</summary>

@@ -1,8 +1,8 @@
 #nullable enable
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>A picture on its way from the web: decoded away from the frame loop, made a picture of the host on the main thread.</summary>
 public sealed class PictureDownload
@@ -33,7 +33,7 @@ public sealed class PictureDownload
         IsDone = true;
     }
 
-    private void Arrived(Storage.PngImage? pixels)
+    private void Arrived(Marrowfen.Engine.Storage.PngImage? pixels)
     {
         IsDone = true;
         if (pixels != null) Sprite = app.Assets.CreatePicture(name, pixels);

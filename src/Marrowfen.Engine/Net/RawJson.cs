@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>A parsed JSON value that keeps every string exactly as it stands between its quotes: escape sequences are not decoded,
 /// so a name written as <c>Tom \"Ace\"</c> reads back with its backslashes. Member names are kept the same way.</summary>

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 public enum RawJsonKind
 {

@@ -1,9 +1,9 @@
 #nullable enable
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
 using Read = StbImageSharp;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>Reads a downloaded picture strictly: a picture media type (or none), PNG or JPEG by its signature, its declared size
 /// and the lengths of its parts checked against the bytes received before any pixel is decoded.</summary>

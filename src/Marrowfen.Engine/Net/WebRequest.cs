@@ -1,8 +1,8 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Net;
+namespace Marrowfen.Engine.Net;
 
 /// <summary>One request in flight. Its outcome reaches the game on the main thread, through <see cref="App.Post"/>; after
 /// <see cref="Cancel"/> the transfer stops and the outcome is dropped.</summary>

@@ -1,13 +1,13 @@
 #nullable enable
 using System.Collections.Concurrent;
 using System.Numerics;
-using Marrowfen.Platform.Device;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Device;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>The engine: three roots (long-lived managers, the current scene, the overlay), the clocks and the frame loop.
 /// One frame: posted work → input → taps → per-frame steps → due calls and routines → tweens → scene change; then the host draws.

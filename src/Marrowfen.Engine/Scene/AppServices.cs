@@ -1,13 +1,13 @@
 #nullable enable
-using Marrowfen.Platform.Device;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Net;
-using Marrowfen.Platform.Services;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Device;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Net;
+using Marrowfen.Engine.Services;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Everything the host hands to the game.</summary>
 public sealed class AppServices

@@ -1,10 +1,10 @@
 #nullable enable
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A class of the game attached to a node: a screen, a controller or a manager.
 /// Life cycle: <see cref="Awake"/> at creation, <see cref="OnEnable"/> when shown, <see cref="Start"/> before the first frame,

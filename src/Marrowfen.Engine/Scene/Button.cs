@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Makes a node tappable. A tap sends the command word to the handler; a button that is not interactable is shown but ignores taps.</summary>
 public sealed class Button

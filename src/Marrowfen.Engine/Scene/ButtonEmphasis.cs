@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Eases every shown button's <see cref="Button.Emphasis"/> toward its state once per step: up to 1 while hovered or
 /// focused, down to −1 while pressed, 0 otherwise or when it cannot be used. Walks the list of buttons the input keeps, so it

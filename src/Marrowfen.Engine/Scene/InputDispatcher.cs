@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Sends the frame's input to the screen tree: taps to the topmost interactable button under the pointer,
 /// shortcut keys to the topmost shown button with that key, Escape to the behaviours as the back key, Tab and the arrows to the

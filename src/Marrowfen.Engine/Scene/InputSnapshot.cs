@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>The input of one frame, in virtual pixels; reused from frame to frame.</summary>
 public sealed class InputSnapshot

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Text laid out in the node's rectangle, centred vertically; lines break at '\n'.</summary>
 public sealed class Label : Visual

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A line chart built from the scene's own pieces: a frame, horizontal grid lines with the value of each on the left, labels
 /// along the bottom, and the values joined by a <see cref="Polyline"/> with a dot on the last one. The value axis spans the values

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>An element of the screen tree. <see cref="Position"/> is where the node's pivot lies, relative to its parent's pivot, in virtual pixels.</summary>
 public sealed class Node

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Where nodes wait once let go (the pieces a screen shows again and again): hidden under one node of their
 /// screen, their animations stopped, until they are taken again, so showing them again makes no new ones. It ends with its screen.</summary>

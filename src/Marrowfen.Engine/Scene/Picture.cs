@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A picture stretched over the node's rectangle, tinted by <see cref="Visual.Color"/>.</summary>
 public sealed class Picture : Visual

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A line through points in the node's local space (the space of its rectangle), of a thickness in virtual pixels. The
 /// points should lie inside the node's rectangle: that is where the line is drawn and redrawn.</summary>

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>The base of every pop-up: a dimmed backdrop that blocks what lies under it, a panel that pops in, an optional close
 /// button that follows, and a guarded <see cref="Close"/> that pops out and removes the pop-up. While it is the topmost modal

@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Timing;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>How a pop-up comes and goes: the panel grows in, the close button grows in a little later, and closing mirrors both.</summary>
 public readonly record struct PopupMotion(

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A pop-up reached through its static <see cref="Inst"/>, set at creation and cleared at destruction only if it still
 /// points at this one, so a present <see cref="Inst"/> is always alive.</summary>

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A vertical list seen through its node's rectangle: the mouse wheel, a drag and the Up and Down keys scroll it, and a
 /// button of the list that takes the keyboard focus is scrolled into view. The node's pivot is its top edge, and so is the

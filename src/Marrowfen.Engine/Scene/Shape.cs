@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A rounded rectangle (a circle when the radius is half the smaller side) with an optional border and gradient.</summary>
 public sealed class Shape : Visual

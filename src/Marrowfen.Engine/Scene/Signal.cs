@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A change event of a piece of state. Listeners are behaviours: one that is destroyed stops hearing it and is dropped,
 /// so a screen subscribes once and never has to unsubscribe. Raising allocates nothing.</summary>

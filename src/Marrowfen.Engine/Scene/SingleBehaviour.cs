@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A behaviour reached through its static <see cref="Inst"/>: set at creation to the newest instance, cleared at destruction
 /// only if it still points at this one, so a present <see cref="Inst"/> is always alive.</summary>

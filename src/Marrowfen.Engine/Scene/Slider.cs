@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A horizontal slider over its node's rectangle, a whole number from <see cref="min"/> to <see cref="max"/>: a press sets it
 /// where the pointer is and a drag follows the pointer; with the keyboard focus Left and Minus step it down, Right and Plus up, Home

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A blueprint of a screen or element: builds the node subtree under a parent, attaches the behaviour and wires its fields.</summary>
 public sealed class Template<T> where T : Behaviour

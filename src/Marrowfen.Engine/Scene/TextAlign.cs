@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 public enum TextAlign
 {

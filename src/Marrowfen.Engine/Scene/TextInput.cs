@@ -1,7 +1,7 @@
 #nullable enable
 using System.Globalization;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>A one-line text input shown on a label: while it has the text focus it takes the typed characters (any the host's font
 /// can show), Backspace and Delete, Home and End, Left and Right, and Enter as its submit command; its caret blinks on the label.

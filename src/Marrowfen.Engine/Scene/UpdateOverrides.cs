@@ -2,7 +2,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>Which behaviour classes have their own per-frame step. Apart from <see cref="Behaviour"/>, whose methods a trimmed build
 /// keeps for this lookup.</summary>

@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Media;
+using Marrowfen.Engine.Media;
 
-namespace Marrowfen.Platform.Scene;
+namespace Marrowfen.Engine.Scene;
 
 /// <summary>What a node shows; drawn in the node's rectangle.</summary>
 public abstract class Visual

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Serialization;
+namespace Marrowfen.Engine.Serialization;
 
 /// <summary>A class as the stream describes it: its full name and its members, in order, with their types.
 /// The writer writes records of this shape and the reader accepts only records of exactly this shape.</summary>

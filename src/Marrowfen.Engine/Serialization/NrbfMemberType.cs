@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Serialization;
+namespace Marrowfen.Engine.Serialization;
 
 /// <summary>The member types a class shape may declare: three primitives, the length-prefixed string and a class of the same library.</summary>
 public enum NrbfMemberType

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Serialization;
+namespace Marrowfen.Engine.Serialization;
 
 /// <summary>A decoded object whose record had exactly the expected shape; its values are read by member name.</summary>
 public sealed class NrbfObject

@@ -3,7 +3,7 @@ using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
 
-namespace Marrowfen.Platform.Serialization;
+namespace Marrowfen.Engine.Serialization;
 
 /// <summary>Reads untrusted bytes of the binary object-serialisation format with the format's safe decoder (no type is loaded)
 /// and accepts only a graph of exactly the expected shape: every class record with member names and member types, the expected

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace Marrowfen.Platform.Serialization;
+namespace Marrowfen.Engine.Serialization;
 
 /// <summary>Writes the records of the binary object-serialisation format that a graph of plain classes needs: the stream header,
 /// a library, classes with member names and types, primitive values, strings, null, member references and the end record.

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>Where a banner sits in the window.</summary>
 public enum AdPosition

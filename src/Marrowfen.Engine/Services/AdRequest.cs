@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>What a load asks for: targeting and test markers. A plain request carries nothing.</summary>
 public sealed class AdRequest

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>What a rewarded video reports once watched to the end: the reward's kind and amount, as configured for its unit.</summary>
 public readonly record struct AdReward(string Type, double Amount);

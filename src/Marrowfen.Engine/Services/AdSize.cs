@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>A banner's size in the service's units (one unit is two pixels of the 1280×720 canvas).</summary>
 public readonly record struct AdSize(int Width, int Height)

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The analytics service's standard user-property names.</summary>
 public static class AnalyticsUserProperty

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The analytics service's readiness, as its dependency check answers it.</summary>
 public enum DependencyStatus

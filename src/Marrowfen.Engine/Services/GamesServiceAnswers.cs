@@ -1,8 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>Hands the games service's answers, which complete on other threads, to the frame loop.</summary>
 public static class GamesServiceAnswers

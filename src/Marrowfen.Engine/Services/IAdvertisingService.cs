@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The advertising service: interstitials and banners made on request, one rewarded-video object for the run.
 /// Every event of every ad is raised on the app's main thread.</summary>

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The analytics service: a readiness check, collection settings, user properties and named events.</summary>
 public interface IAnalyticsService

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>A banner strip at a fixed place on the screen; it shows itself once loaded.</summary>
 public interface IBannerView

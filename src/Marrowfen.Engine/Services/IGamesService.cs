@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The games service: sign-in of the local player, leaderboards, achievements and saved games with metadata.
 /// Every call returns at once and completes later, on another thread; the game hands the answers to its frame loop.

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>One full-screen ad: load it, show it once, destroy it. A destroyed ad raises nothing more.</summary>
 public interface IInterstitialAd

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The rewarded-video object: each load fetches one video for a unit; showing it raises opening, started, rewarded (only
 /// when watched to the end) and closed, in that order.</summary>

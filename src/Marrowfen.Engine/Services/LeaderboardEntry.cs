@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>One player's latest reported score and when it was reported. <see cref="Player"/> is the account that reported it;
 /// <see cref="DisplayName"/> the name the player goes by, when they chose one.</summary>

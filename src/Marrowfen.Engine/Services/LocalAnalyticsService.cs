@@ -2,11 +2,10 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>Analytics kept on this machine: every event and every setting becomes one JSON line in a file. Events are written only
 /// while collection is enabled. Lines are made at once and written in order off the calling thread. The file never grows past its

@@ -1,9 +1,9 @@
 #nullable enable
 using System.Diagnostics.CodeAnalysis;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The games service of this machine, kept in one folder that is its only state: the leaderboards in "leaderboard.json",
 /// achievement progress in "achievements.json", saved games as data and metadata files (<see cref="SavedGameFolder"/>).

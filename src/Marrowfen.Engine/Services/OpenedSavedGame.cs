@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>What opening a saved game found: the chosen copy (null for one never written), every copy seen, which a commit replaces
 /// or keeps aside, and the measure of progress the copies were judged by.</summary>

@@ -1,10 +1,10 @@
 #nullable enable
 using System.Globalization;
 using System.Text.Json;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>A JSON file of boards, each holding one entry per player: a whole number, when it was reported and, when the player
 /// chose one, the name they go by.

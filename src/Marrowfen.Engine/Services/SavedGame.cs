@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>An opened saved game's metadata. <see cref="Source"/> is what the service that opened it needs to read and replace it.</summary>
 public sealed class SavedGame(string name, TimeSpan playedTime, string description, DateTimeOffset lastModified, object source,

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>One copy of a saved game in the folder: a metadata file and the data file whose length and hash it names, or a data
 /// file of the saved game that no whole metadata names (its metadata damaged, lost or not yet arrived), which is a copy all the same.</summary>

@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Storage;
 
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The saved games in the service folder. Saved game N is "N.data" with "N.meta.json" beside it; the metadata names the
 /// data's length and SHA-256, so a copy is whole only when both match, whatever the files are called. A sync tool's conflicting

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Services;
+namespace Marrowfen.Engine.Services;
 
 /// <summary>The answer of an open or a commit: the status and, on success, the saved game.</summary>
 public readonly record struct SavedGameResult(SavedGameStatus Status, SavedGame? Game);

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>The folders the game writes to; both exist once constructed.</summary>
 public sealed class AppFolders

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Replaces a file as a whole: the new content goes to a temporary file of its own beside the target, is synced to disk,
 /// and is renamed over the target, then the folder is synced; so a kill at any moment leaves either the old file or the new one, never a mix.

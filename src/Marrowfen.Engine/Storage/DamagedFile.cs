@@ -1,7 +1,7 @@
 #nullable enable
 using System.Globalization;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Keeps an unreadable file for inspection: it is moved beside itself under a dated name, so the game can start afresh
 /// without losing it.</summary>

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Runtime.InteropServices;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>fsync(2) on POSIX systems, every error counted; elsewhere the runtime's flush to disk for files and nothing for folders.</summary>
 public sealed class DiskSync : IFileSync

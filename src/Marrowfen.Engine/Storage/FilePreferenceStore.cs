@@ -3,9 +3,9 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
-using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Engine.Diagnostics;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>A preference store kept in a JSON file <c>{"ints":{…},"strings":{…}}</c>.
 /// <see cref="Save"/> writes a temp file next to it and moves it over the old one, so the file is always either the old or the new whole.

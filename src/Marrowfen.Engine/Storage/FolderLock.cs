@@ -1,7 +1,7 @@
 #nullable enable
 using System.Diagnostics;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Exclusive use of a folder among processes: its lock file held open and locked, which the operating system releases
 /// when the process ends, however it ends. A link planted as the lock file is refused, never followed. The game holds its data

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Forces written data to the disk; a failure throws <see cref="IOException"/>.</summary>
 public interface IFileSync

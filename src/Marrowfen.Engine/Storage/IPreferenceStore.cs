@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Saved settings: 32-bit integers and strings, each kind in its own table under string keys.
 /// Writes stay in memory until <see cref="Save"/>.</summary>

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Runtime.InteropServices;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Opens a folder's lock file for exclusive use without following links: a link planted under its name is refused, never
 /// written through, and no file appears at its target. On Linux the file is opened with O_NOFOLLOW and O_NONBLOCK (a named pipe or a

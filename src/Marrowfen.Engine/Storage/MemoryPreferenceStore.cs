@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>A preference store that lives only in memory; <see cref="SaveCount"/> tells how often it was flushed.</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -2,7 +2,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Walks the chunks of a PNG or the segments of a JPEG up to the pixel data, each declared length checked against the
 /// bytes that are really there, and reads the picture's size. A decoder is handed only pictures that pass, so nothing it

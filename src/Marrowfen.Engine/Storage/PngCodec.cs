@@ -2,7 +2,7 @@
 using Read = StbImageSharp;
 using Write = StbImageWriteSharp;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Converts between <see cref="PngImage"/> and PNG bytes.</summary>
 public static class PngCodec

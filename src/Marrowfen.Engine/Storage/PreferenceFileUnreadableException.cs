@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>The saved game exists but this user may not read it: nothing may be touched, the game cannot start on it.</summary>
 public sealed class PreferenceFileUnreadableException : IOException

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>A folder only this user can enter: created with mode 0700; refused when it is a link or belongs to someone else,
 /// so that no other user of a shared temp folder can put files or links where the game writes.</summary>

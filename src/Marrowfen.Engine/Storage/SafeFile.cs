@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Reads a file only when it is a plain file of a bounded size, checked on the opened handle. Writes a whole file without
 /// following links: the bytes go to a new file beside it, which then takes its name, so a link planted under that name is replaced,

@@ -2,7 +2,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Linux's own open, for the opens that .NET cannot ask for: without following a link, or without waiting on a named pipe
 /// or a device, so that what was opened can be checked by its handle before anything is read or written.</summary>

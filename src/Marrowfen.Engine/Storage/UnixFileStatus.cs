@@ -2,7 +2,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>What Linux says about a path (the path itself unless links are followed): its type, owner and permission bits.</summary>
 internal readonly record struct UnixFileStatus(uint OwnerId, uint Mode)

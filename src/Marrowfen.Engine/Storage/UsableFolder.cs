@@ -1,7 +1,7 @@
 #nullable enable
 using System.Text;
 
-namespace Marrowfen.Platform.Storage;
+namespace Marrowfen.Engine.Storage;
 
 /// <summary>Makes sure a folder exists and can be written, or says in one sentence why not.</summary>
 internal static class UsableFolder

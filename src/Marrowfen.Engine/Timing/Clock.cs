@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>The app's two clocks: game time and real time, both in seconds, advanced once per frame.</summary>
 public sealed class Clock

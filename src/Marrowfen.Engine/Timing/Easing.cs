@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>The standard easing curves: each maps 0 to 0 and 1 to 1.</summary>
 public static class Easing

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>The one source of chance in the game.</summary>
 public interface IRandomSource

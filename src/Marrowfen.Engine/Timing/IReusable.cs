@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A piece of timing work kept for reuse once it is finished.</summary>
 internal interface IReusable

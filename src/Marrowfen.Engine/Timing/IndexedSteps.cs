@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>Parameterless steps that call one method with their own index, each made when first asked for and then kept: for the
 /// callbacks of things placed by position (the pieces of a stack), so that scheduling one makes no delegate.</summary>

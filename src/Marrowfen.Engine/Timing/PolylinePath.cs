@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A path through points, sampled by the fraction of its length. Its arrays are kept when it is set again, so a tween that
 /// is reused for another path makes no garbage.</summary>

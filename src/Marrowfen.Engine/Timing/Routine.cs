@@ -1,8 +1,8 @@
 #nullable enable
 using System.Collections;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A running iterator that yields <see cref="Wait"/>s; owned by a behaviour.</summary>
 public sealed class Routine

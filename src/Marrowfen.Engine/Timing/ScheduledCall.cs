@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A named call of an operation after a delay, possibly repeating; owned by a behaviour. Reused by the scheduler once
 /// it has fired or been cancelled.</summary>

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Collections;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>Named delayed calls and routines. Each frame the due calls fire in order of due time, then the due routines resume.
 /// Work scheduled during a pass waits for the next frame; work whose owner is destroyed is dropped. A call or routine step that

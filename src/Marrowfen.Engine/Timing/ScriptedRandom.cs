@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A source for tests: queued answers first, then a fixed rule (by default the lower bound, which keeps a shuffle in order).</summary>
 public sealed class ScriptedRandom : IRandomSource

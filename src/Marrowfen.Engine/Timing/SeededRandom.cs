@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A reproducible uniform source.</summary>
 public sealed class SeededRandom : IRandomSource

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>An animation of one value over a clock. The start value is read when the delay has passed.
 /// Default curve: ease-out-exponential. Its runner reuses it once it is done, so a handle is for setting it up as it is made

@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>A kept reference to one use of a tween: it reaches the tween only while that use lasts, so it never touches a later
 /// animation the runner set the same tween up for. The default handle refers to nothing.</summary>

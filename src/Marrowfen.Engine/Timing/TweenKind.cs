@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>What a tween animates on its target.</summary>
 internal enum TweenKind

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>Creates and steps tweens. A tween belongs to its target node: destroying the node ends it. Finished tweens are kept
 /// and set up again for later ones, so animating makes no garbage beyond the callbacks a caller passes.</summary>

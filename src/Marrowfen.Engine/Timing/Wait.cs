@@ -1,5 +1,5 @@
 #nullable enable
-namespace Marrowfen.Platform.Timing;
+namespace Marrowfen.Engine.Timing;
 
 /// <summary>What a routine yields: seconds of game or real time, the next frame, or a condition.</summary>
 public sealed class Wait

@@ -1,5 +1,5 @@
-using Marrowfen.Core;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
+using Marrowfen.State;
 
 namespace Marrowfen.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Xml.Linq;
-using Marrowfen.Core;
 using Marrowfen.Desktop;
-using Marrowfen.Platform.Diagnostics;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.State;
 
 namespace Marrowfen.Tests.Desktop;
 

@@ -1,9 +1,8 @@
-using Marrowfen.Core;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Input;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Services;
+using Marrowfen.State;
 using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Desktop;

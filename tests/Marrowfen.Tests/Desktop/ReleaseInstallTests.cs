@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Art;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Quests;
-using Marrowfen.Services;
+using Marrowfen.Engine.Storage;
+using Marrowfen.State.Cloud;
+using Marrowfen.State.Quests;
 
 namespace Marrowfen.Tests.Desktop;
 

@@ -1,7 +1,6 @@
-using Marrowfen.Core;
 using Marrowfen.Desktop;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.State;
 
 namespace Marrowfen.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Storage;
 
 namespace Marrowfen.Tests.Desktop;
 
@@ -99,12 +99,12 @@ public sealed class WindowSmokeTests : IDisposable
     public void A_cloud_copy_written_by_the_reference_serializer_is_restored_in_the_window()
     {
         Skip.IfNot(HasDisplay, "No display: run the tests under xvfb-run to include the real window.");
-        var record = new Marrowfen.Services.SAVEDATA
+        var record = new Marrowfen.State.Cloud.SAVEDATA
         {
-            myInfo = new Marrowfen.Core.PlayerDetail { username = "Far Away", chip = 777_777, FBUrl = "" },
-            statistics = new Marrowfen.Core.UserStatistics { totalGamePlay = 50, totalGameWon = 20, highestChipsLevel = 800_000 },
+            myInfo = new Marrowfen.State.PlayerDetail { username = "Far Away", chip = 777_777, FBUrl = "" },
+            statistics = new Marrowfen.State.UserStatistics { totalGamePlay = 50, totalGameWon = 20, highestChipsLevel = 800_000 },
         };
-        byte[] data = Services.SaveDataCodecTests.ReferenceWrite(record, Services.SaveDataCodecTests.GameNames.Format);
+        byte[] data = Marrowfen.Tests.State.Cloud.SaveDataCodecTests.ReferenceWrite(record, Marrowfen.Tests.State.Cloud.SaveDataCodecTests.GameNames.Format);
         string games = Directory.CreateDirectory(Path.Combine(Data, "games-service")).FullName;
         File.WriteAllBytes(Path.Combine(games, "Marrowfen.data"), data);
         File.WriteAllText(Path.Combine(games, "Marrowfen.meta.json"), "{\"name\":\"Marrowfen\",\"playedTimeMilliseconds\":120000,"
@@ -117,7 +117,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(exit == 0, $"exit code {exit}\n{output}");
         Assert.Contains("FETCH CLOUD DATA", output);
         Assert.Equal(("50", "777777", "Far Away"), (Saved("totalGamePlay"), Saved("chips"), Saved("username")));
-        Assert.Equal("Far Away", Marrowfen.Services.SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(games, "Marrowfen.data"))).myInfo.username);
+        Assert.Equal("Far Away", Marrowfen.State.Cloud.SaveDataCodec.Decode(File.ReadAllBytes(Path.Combine(games, "Marrowfen.data"))).myInfo.username);
     }
 
     [SkippableFact]
@@ -452,7 +452,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void Under_a_window_manager_the_daily_wheel_spun_and_collected_shows_what_painting_every_node_afresh_would()
     {
         Skip.IfNot(HasDisplay && HasXdotool && HasOpenbox, "Needs a display, xdotool and a window manager (openbox).");
-        WriteSavedGame($"\"LaunchDate\":\"{Marrowfen.Bonus.DateText.Write(DateTime.Now.AddDays(-1))}\"," + AskedAboutSigningIn);
+        WriteSavedGame($"\"LaunchDate\":\"{Marrowfen.Model.Bonus.DateText.Write(DateTime.Now.AddDays(-1))}\"," + AskedAboutSigningIn);
         using var manager = StartWindowManager();
         try
         {

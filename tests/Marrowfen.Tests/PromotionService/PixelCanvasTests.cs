@@ -1,4 +1,4 @@
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Storage;
 using Marrowfen.PromotionService;
 
 namespace Marrowfen.Tests.PromotionService;

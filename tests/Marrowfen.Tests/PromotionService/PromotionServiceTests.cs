@@ -1,9 +1,9 @@
 using System.Net;
 using System.Text;
-using Marrowfen.Online;
-using Marrowfen.Platform.Net;
+using Marrowfen.Engine.Net;
+using Marrowfen.Managers;
 using Marrowfen.PromotionService;
-using Marrowfen.Tests.Platform.Net;
+using Marrowfen.Tests.Engine.Net;
 
 namespace Marrowfen.Tests.PromotionService;
 

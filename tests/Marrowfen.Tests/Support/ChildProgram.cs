@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Text;
-using Marrowfen.Blackjack;
-using Marrowfen.Core;
-using Marrowfen.History;
-using Marrowfen.Levels;
-using Marrowfen.Platform.Timing;
-using Marrowfen.Tests.Table;
+using Marrowfen.Engine.Timing;
+using Marrowfen.Screens.Levels;
+using Marrowfen.Screens.Table;
+using Marrowfen.State;
+using Marrowfen.State.History;
+using Marrowfen.Tests.Screens.Table;
 
 namespace Marrowfen.Tests.Support;
 

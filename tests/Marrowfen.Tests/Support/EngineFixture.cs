@@ -1,9 +1,9 @@
-using Marrowfen.Blackjack;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Storage;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Diagnostics;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Storage;
+using Marrowfen.Engine.Timing;
+using Marrowfen.Model.Blackjack;
+using Marrowfen.Widgets;
 
 namespace Marrowfen.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Timing;
 
 namespace Marrowfen.Tests.Support;
 

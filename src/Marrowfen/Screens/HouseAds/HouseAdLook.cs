@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Screens.HouseAds;
 

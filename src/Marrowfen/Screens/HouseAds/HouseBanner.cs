@@ -1,8 +1,8 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Core;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.State;
 
 namespace Marrowfen.Screens.HouseAds;
 

@@ -1,6 +1,6 @@
 #nullable enable
 using System.Numerics;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Screens.HouseAds;
 

@@ -1,8 +1,8 @@
 #nullable enable
 using System.Collections;
 using System.Numerics;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Timing;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Timing;
 
 namespace Marrowfen.Screens.HouseAds;
 

@@ -1,7 +1,7 @@
 #nullable enable
-using Marrowfen.Core;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.State;
 
 namespace Marrowfen.Screens.HouseAds;
 

@@ -1,9 +1,9 @@
 #nullable enable
 using System.Globalization;
 using System.Numerics;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
 
 namespace Marrowfen.Screens.HouseAds;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Marrowfen.Bonus;
-using Marrowfen.Core;
 using Marrowfen.Desktop.Art;
+using Marrowfen.Model.Bonus;
+using Marrowfen.Screens.Bonus;
+using Marrowfen.State;
 using Xunit;
 
 namespace Marrowfen.Tests.Desktop.Art;

@@ -1,5 +1,5 @@
 using Marrowfen.Desktop.Art;
-using Marrowfen.Platform.Storage;
+using Marrowfen.Engine.Storage;
 
 namespace Marrowfen.Tests.Desktop.Art;
 

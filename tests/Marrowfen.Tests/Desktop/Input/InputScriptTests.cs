@@ -1,6 +1,6 @@
 using System.Numerics;
 using Marrowfen.Desktop.Input;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Tests.Desktop.Input;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Marrowfen.Desktop;
 using Marrowfen.Desktop.Rendering;
-using Marrowfen.Platform.Scene;
-using GameColor = Marrowfen.Platform.Media.Color;
+using Marrowfen.Engine.Scene;
+using GameColor = Marrowfen.Engine.Media.Color;
 
 namespace Marrowfen.Tests.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marrowfen.Desktop.Rendering;
-using Marrowfen.Platform.Media;
-using Marrowfen.Platform.Scene;
+using Marrowfen.Engine.Media;
+using Marrowfen.Engine.Scene;
 
 namespace Marrowfen.Tests.Desktop.Rendering;
 

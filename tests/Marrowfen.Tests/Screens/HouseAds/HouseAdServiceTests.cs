@@ -1,12 +1,13 @@
 using System.Numerics;
-using Marrowfen.Core;
-using Marrowfen.Frontend;
-using Marrowfen.Platform.Diagnostics;
-using Marrowfen.Platform.Scene;
-using Marrowfen.Platform.Services;
+using Marrowfen.Composition;
+using Marrowfen.Engine.Scene;
+using Marrowfen.Engine.Services;
+using Marrowfen.Managers;
+using Marrowfen.Screens.Home;
 using Marrowfen.Screens.HouseAds;
-using Marrowfen.Services;
+using Marrowfen.State;
 using Marrowfen.Tests.Support;
+using Marrowfen.Widgets;
 
 namespace Marrowfen.Tests.Screens.HouseAds;
 
@@ -77,7 +78,7 @@ public sealed class HouseAdServiceTests : IDisposable
         Assert.False(host.CanTap("play"));
         Assert.DoesNotContain("video", host.ShownCommands());
         host.PressKey(Key.P);
-        Assert.False(Marrowfen.Table.PlayOnTable.Inst.IsOpen);
+        Assert.False(Marrowfen.Screens.Table.PlayOnTable.Inst.IsOpen);
 
         host.Tap("adclose");
         host.Step(0.6f);

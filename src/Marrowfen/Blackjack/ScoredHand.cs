@@ -1,4 +1,0 @@
-namespace Marrowfen.Blackjack;
-
-/// <summary>A hand's cards and the value it was scored at.</summary>
-public readonly record struct ScoredHand(List<CARD> Cards, int Points);

@@ -1,8 +1,0 @@
-namespace Marrowfen.Core;
-
-public enum GameSession
-{
-    None = 0,
-    FB = 1,
-    Guest = 2,
-}

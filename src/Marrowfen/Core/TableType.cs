@@ -1,7 +1,0 @@
-namespace Marrowfen.Core;
-
-public enum TableType
-{
-    SINGLE = 0,
-    MULTI = 1,
-}

@@ -1,9 +1,0 @@
-namespace Marrowfen.Frontend;
-
-/// <summary>What a chip reward pays for; a screen may fly the coins of each kind along its own path.</summary>
-public enum RewardKind
-{
-    LevelBonus,
-    Quest,
-    Video,
-}
