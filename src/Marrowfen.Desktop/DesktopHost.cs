@@ -1,21 +1,15 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Marrowfen.Composition;
 using Marrowfen.Desktop.Art;
 using Marrowfen.Desktop.Audio;
 using Marrowfen.Desktop.Bench;
 using Marrowfen.Desktop.Input;
 using Marrowfen.Desktop.Rendering;
-using Marrowfen.Engine.Device;
 using Marrowfen.Engine.Diagnostics;
 using Marrowfen.Engine.Hosting;
-using Marrowfen.Engine.Net;
 using Marrowfen.Engine.Scene;
-using Marrowfen.Engine.Services;
 using Marrowfen.Engine.Storage;
-using Marrowfen.Engine.Timing;
-using Marrowfen.Screens.HouseAds;
 using Marrowfen.State;
 using Marrowfen.Widgets;
 using Raylib_cs;
@@ -43,7 +37,6 @@ public sealed class DesktopHost : IHostParts
     private readonly InputReader reader = new();
     private readonly WindowReveal reveal = new(() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow));
     private readonly SceneChangeMemory sceneChangeMemory = new();
-    private volatile bool quitRequested;
 
     private App app;
     private InputScript script;
@@ -75,73 +68,44 @@ public sealed class DesktopHost : IHostParts
     public int Run()
     {
         launched = Stopwatch.StartNew();
-        if (options.InputScriptPath != null)
-        {
-            try
-            {
-                script = InputScript.Load(options.InputScriptPath);
-            }
-            catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
-            {
-                string reason = e is FileNotFoundException ? "there is no such file" : e.Message.TrimEnd('.');
-                Console.Error.WriteLine($"The input script {options.InputScriptPath} could not be read: {reason}.");
-                return 2;
-            }
-        }
-        // The benchmark plays in a fresh private folder, its scratch files too, and never touches the player's saved game.
-        string benchData = options.Bench ? Directory.CreateTempSubdirectory("marrowfen-bench-").FullName : null;
-        AppFolders folders;
-        FolderLock folderLock;
-        try
-        {
-            folders = AppFolders.ForDesktop(BuildInfo.FolderName, benchData ?? options.DataDir, benchData);
-            folderLock = FolderLock.TryAcquire("data folder", folders.DataFolder);
-        }
-        catch (UnusableFolderException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return 2;
-        }
-        using var heldLock = folderLock;
-        if (folderLock == null)
-        {
-            Console.Error.WriteLine($"Marrowfen Blackjack is already running with the data folder {folders.DataFolder}; close that copy first.");
-            return 4;
-        }
-        FilePreferenceStore preferences;
-        try
-        {
-            preferences = new FilePreferenceStore(Path.Combine(folders.DataFolder, "preferences.json"), log: log);
-        }
-        catch (PreferenceFileUnreadableException e)
-        {
-            Console.Error.WriteLine(e.Message + " Nothing was changed; give this user read access to it, or start with another --data-dir.");
-            return 2;
-        }
-        string displayProblem = DisplayProbe.Problem(out var screen);
-        if (displayProblem != null)
-        {
-            DisplayProbe.Explain(displayProblem);
-            return 3;
-        }
+        using var checks = StartChecks.Pass(options, log, out int refused);
+        if (checks == null) return refused;
+        script = checks.Script;
+        var clips = StartPainting();
+        using var quit = new QuitSignals();
+        if (!OpenWindow(checks.Screen)) return 3;
+        var font = TakeArt();
+        StartAudio(clips.Result);
+        using var services = HostServices.Start(options, checks, log);
+        app = new App(services.For(checks, assets, audio, FontCodepointSet.Contains));
+        app.UseSettings(services.Settings);
+        renderer = new SceneRenderer(assets, font, options.FullRepaint);
+        int exitCode = options.Bench ? RunBenchmark(checks.BenchData, services.BenchDevice) : RunLoop(quit);
+        CloseWindow(font);
+        return exitCode;
+    }
 
+    /// <summary>The sounds, the font and the pictures are made on other threads while the window opens.</summary>
+    private Task<Dictionary<string, byte[]>> StartPainting()
+    {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        // The sounds, the font and the pictures are made on other threads while the window opens.
-        var clipsTask = Task.Run(SoundSynth.GenerateAll);
+        var clips = Task.Run(SoundSynth.GenerateAll);
         StartArt();
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        // The terminal the game was started from closes: a quit like any other.
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+        return clips;
+    }
+
+    /// <summary>Opens the window hidden, at the size asked for within the screen; false (with the message written) when it did not open.
+    /// The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request. It shows with
+    /// its first frame drawn.</summary>
+    private bool OpenWindow((int Width, int Height)? screen)
+    {
         var (width, height) = WindowSize(screen);
-        // The window keeps running while minimised, so a minimised game pauses (and saves) and still hears a quit request. It shows
-        // with its first frame drawn.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, BuildInfo.ProductName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The game window could not be opened.");
-            return 3;
+            return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
@@ -150,59 +114,33 @@ public sealed class DesktopHost : IHostParts
         WindowLoss.Watch();
         string latchProblem = MouseLatch.Install();
         if (latchProblem != null) log.Log($"Clicks are read once a frame ({latchProblem}).");
+        return true;
+    }
 
-        var font = TakeArt();
-        var clips = clipsTask.Result;
+    private void StartAudio(Dictionary<string, byte[]> clips)
+    {
         AlsaQuiet.Apply();
         audio = new DesktopAudio(clips, log);
+    }
 
-        var settings = new GameSettings { Gallery = options.Gallery, DevelopmentTableLimit = options.TableLimit, DevelopmentMultiTable = options.MultiTable };
-        SettingsFile.Apply(folders.DataFolder, settings, log);
-        // The benchmark keeps the defaults: no service address, and the games service in its own folder.
-        if (!options.Bench) options.ApplyTo(settings);
-        using var http = new NetHttpClient();
-        // A relative folder in the settings file is inside the data folder; the command line's is already absolute.
-        var games = new LocalGamesService(Path.Combine(folders.DataFolder,
-            string.IsNullOrWhiteSpace(settings.GamesServiceFolder) ? "games-service" : settings.GamesServiceFolder), log: log);
-        using var analytics = new LocalAnalyticsService(Path.Combine(folders.DataFolder, LocalAnalyticsService.FileName), TimeProvider.System,
-            log: log);
-        var benchDevice = options.Bench ? new BenchDevice(new DesktopDevice(offline: true, games, log), benchData) : null;
-        app = new App(new AppServices
-        {
-            Preferences = preferences,
-            Folders = folders,
-            Assets = assets,
-            Audio = audio,
-            Device = benchDevice ?? (IDevice)new DesktopDevice(options.Offline, games, log),
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : options.Bench ? new SeededRandom(Benchmark.Seed) : new SeededRandom(),
-            Http = http,
-            DebugLog = log,
-            Ads = new HouseAdService(),
-            Analytics = analytics,
-            Games = games,
-            CanShowCharacter = FontCodepointSet.Contains,
-        });
-        app.UseSettings(settings);
-        renderer = new SceneRenderer(assets, font, options.FullRepaint);
-        int exitCode = options.Bench ? RunBenchmark(benchData, benchDevice) : RunLoop();
-
-        // GPU and audio resources go before the window that owns their context.
+    /// <summary>GPU and audio resources go before the window that owns their context.</summary>
+    private void CloseWindow(Font font)
+    {
         renderer.Dispose();
         audio.Dispose();
         assets.Dispose();
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return exitCode;
     }
 
     /// <summary>Launches the game and runs frames until the window closes or is lost, a quit is requested or the run's time is up;
     /// then the quit hooks save. An error that escapes the frame's own boundaries ends the game after the same save (code 1).</summary>
-    private int RunLoop()
+    private int RunLoop(QuitSignals quit)
     {
         var pipeline = new FramePipeline(app, this);
         var running = Stopwatch.StartNew();
-        GameScenes.Launch(app);
-        bool survived = pipeline.RunWhile(() => !done && !quitRequested && !WindowLoss.Lost && !Raylib.WindowShouldClose(),
+        GameScenes.Launch(app, options.DevelopmentStart);
+        bool survived = pipeline.RunWhile(() => !done && !quit.Requested && !WindowLoss.Lost && !Raylib.WindowShouldClose(),
             () => running.Elapsed.TotalSeconds);
         double seconds = running.Elapsed.TotalSeconds;
         long allocatedInLoop = GC.GetAllocatedBytesForCurrentThread() - allocatedAfterWarmUp;
@@ -218,7 +156,7 @@ public sealed class DesktopHost : IHostParts
     /// <summary>The benchmark drives the game through its screens itself and draws each frame through <see cref="Present"/>.</summary>
     private int RunBenchmark(string benchData, BenchDevice device)
     {
-        GameScenes.Launch(app);
+        GameScenes.Launch(app, options.DevelopmentStart);
         int status = new Benchmark(app, device, _ => Present(), () => Present(checkFullPaint: true), renderer.ForgetWindow, Console.Out).Run();
         app.Quit();
         app.Shutdown();
@@ -282,12 +220,6 @@ public sealed class DesktopHost : IHostParts
         sceneChangeMemory.FramePresented(app.SceneLoads);
         if (frames++ == 0) log.Log($"First frame {launched.ElapsedMilliseconds} ms after launch.");
         if (frames == WarmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    private void RequestQuit(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        quitRequested = true;
     }
 
     /// <summary>Writes the game's area of the window as PNG; a file that cannot be written is reported in the log and in a toast,

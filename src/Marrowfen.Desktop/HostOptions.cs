@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marrowfen.Composition;
 using Marrowfen.Engine.Net;
 using Marrowfen.State;
 
@@ -59,6 +60,9 @@ public sealed class HostOptions
     public bool Gallery { get; private set; }
     public long TableLimit { get; private set; }
     public bool MultiTable { get; private set; }
+
+    /// <summary>What <c>--gallery</c> and <c>--table</c> ask the game to open at start.</summary>
+    public DevelopmentStart DevelopmentStart => new(Gallery, TableLimit, MultiTable);
     public bool Verbose { get; private set; }
     public string ServiceUrl { get; private set; }
     public string MoreGamesUrl { get; private set; }

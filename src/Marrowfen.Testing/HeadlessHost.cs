@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     /// <param name="time">The calendar; the system's when not given.</param>
     /// <param name="dataFolder">A data folder that outlives the host; a private one when not given.</param>
     public HeadlessHost(IRandomSource random = null, MemoryPreferenceStore preferences = null, Action<GameSettings> configure = null,
-        bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null,
+        DevelopmentStart development = null, bool launch = true, IAdvertisingService ads = null, Func<string, IAnalyticsService> analytics = null, IHttpClient http = null,
         IGamesService games = null, TimeProvider time = null, string dataFolder = null)
     {
         tempRoot = Directory.CreateTempSubdirectory("marrowfen-headless-").FullName;
@@ -58,7 +58,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
         });
         App.UseSettings(settings);
         pipeline = new FramePipeline(App, this);
-        if (launch) GameScenes.Launch(App);
+        if (launch) GameScenes.Launch(App, development);
     }
 
     public App App { get; }
@@ -110,10 +110,7 @@ public sealed class HeadlessHost : IHostParts, IDisposable
     /// <summary>Taps the shown button with that command word the way a pointer would: pressed and released within one frame.</summary>
     public void Tap(string command)
     {
-        var node = App.FindTappable(command) ?? throw new InvalidOperationException($"No tappable button '{command}' on screen.");
-        Input.Pointer = node.ScreenCentre;
-        Input.PointerPressed = true;
-        Input.PointerReleased = true;
+        if (!Input.TapCommand(App, command)) throw new InvalidOperationException($"No tappable button '{command}' on screen.");
         Frame();
     }
 

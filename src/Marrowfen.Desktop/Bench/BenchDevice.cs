@@ -7,9 +7,9 @@ namespace Marrowfen.Desktop.Bench;
 /// to the desktop and the clipboard is left alone.</summary>
 public sealed class BenchDevice : IDevice
 {
-    private readonly DesktopDevice desktop;
+    private readonly IDevice desktop;
 
-    public BenchDevice(DesktopDevice desktop, string benchFolder)
+    public BenchDevice(IDevice desktop, string benchFolder)
     {
         this.desktop = desktop;
         PicturesFolder = Path.Combine(benchFolder, "pictures");

@@ -68,14 +68,7 @@ internal sealed class BenchDriver
     }
 
     /// <summary>Queues a tap on the shown button with that command for the next frame; false when none can be tapped.</summary>
-    public bool QueueTap(string command)
-    {
-        var node = App.FindTappable(command);
-        if (node == null) return false;
-        Input.Pointer = node.ScreenCentre;
-        Input.PointerPressed = Input.PointerReleased = true;
-        return true;
-    }
+    public bool QueueTap(string command) => Input.TapCommand(App, command);
 
     /// <summary>Taps and runs the frame that delivers it.</summary>
     public bool Tap(string command)

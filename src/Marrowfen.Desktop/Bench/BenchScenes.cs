@@ -8,38 +8,44 @@ using Marrowfen.Widgets;
 
 namespace Marrowfen.Desktop.Bench;
 
-/// <summary>The measured scenes in the order they run, each reached through the game's own screens.</summary>
-internal static class BenchScenes
+/// <summary>The measured scenes of one benchmark run in the order they run, each reached through the game's own screens.</summary>
+internal sealed class BenchScenes
 {
     private const long TableLimit = 5000;
 
     /// <summary>The smallest chip's command word, read once the table is up.</summary>
-    private static string smallestChip;
+    private string smallestChip;
 
-    public static IReadOnlyList<BenchScene> All { get; } = new BenchScene[]
+    public BenchScenes()
     {
-        new("daily_bonus", DailyBonus, Frames: SpinFrames, Online: true),
-        new("dashboard", Dashboard),
-        MenuScenes.Opened("quests", "quest"),
-        MenuScenes.Opened("profile", "profile"),
-        MenuScenes.Opened("settings", "settings"),
-        MenuScenes.RateUs,
-        MenuScenes.Opened("red_or_black", "redBlackGame"),
-        MenuScenes.Opened("free_chips", "video"),
-        MenuScenes.MoreGames,
-        MenuScenes.MultiSeatTable,
-        new("table_deal", TableDeal, PlayRounds, 600),
-        new("table_levelup", TableLevelUp),
-        new("share_preview", SharePreview, Frames: SharePreviewFrames),
-        new("share_panel", driver => driver.Until(() => SharePanel.Inst != null, 2f)),
-        new("gallery", Gallery),
-        MenuScenes.DashboardLevelUp,
-        MenuScenes.DashboardShare,
-        ServiceScenes.Alert,
-        ServiceScenes.Leaderboard,
-        ServiceScenes.Interstitial,
-        ServiceScenes.RewardedVideo,
-    };
+        var menus = new MenuScenes();
+        All = new BenchScene[]
+        {
+            new("daily_bonus", DailyBonus, Frames: SpinFrames, Online: true),
+            new("dashboard", Dashboard),
+            MenuScenes.Opened("quests", "quest"),
+            MenuScenes.Opened("profile", "profile"),
+            MenuScenes.Opened("settings", "settings"),
+            MenuScenes.RateUs,
+            MenuScenes.Opened("red_or_black", "redBlackGame"),
+            MenuScenes.Opened("free_chips", "video"),
+            MenuScenes.MoreGames,
+            menus.MultiSeatTable,
+            new("table_deal", TableDeal, PlayRounds, 600),
+            new("table_levelup", TableLevelUp),
+            new("share_preview", SharePreview, Frames: SharePreviewFrames),
+            new("share_panel", driver => driver.Until(() => SharePanel.Inst != null, 2f)),
+            new("gallery", Gallery),
+            MenuScenes.DashboardLevelUp,
+            MenuScenes.DashboardShare,
+            ServiceScenes.Alert,
+            ServiceScenes.Leaderboard,
+            ServiceScenes.Interstitial,
+            ServiceScenes.RewardedVideo,
+        };
+    }
+
+    public IReadOnlyList<BenchScene> All { get; }
 
     /// <summary>The shortest spin of the wheel lasts 4 s; the frames measured end before it stops.</summary>
     private const int SpinFrames = 230;
@@ -72,7 +78,7 @@ internal static class BenchScenes
     }
 
     /// <summary>The single-seat table after one warm-up round; the measured frames start with the next bet.</summary>
-    private static bool TableDeal(BenchDriver driver)
+    private bool TableDeal(BenchDriver driver)
     {
         GS.Inst._tableInfo.TableType = TableType.SINGLE;
         GS.Inst._tableInfo.tableLimit = TableLimit;
@@ -84,7 +90,7 @@ internal static class BenchScenes
     }
 
     /// <summary>Plays the round on to its end, betting first when none is placed.</summary>
-    private static void FinishRound(BenchDriver driver)
+    private void FinishRound(BenchDriver driver)
     {
         var round = SingleCardDistribution.Inst;
         for (int frame = 0; frame < BenchDriver.Patience / BenchDriver.Step && !round.IsInvoking(nameof(SingleCardDistribution.StartNewGame)); frame++)
@@ -94,13 +100,13 @@ internal static class BenchScenes
         }
     }
 
-    private static bool BettingOpen(BenchDriver driver) =>
+    private bool BettingOpen(BenchDriver driver) =>
         driver.Until(() => LevelUpPopup.Inst == null && driver.CanTap(smallestChip) && Seat.bet == 0, BenchDriver.Patience);
 
     private static PlayerRend Seat => PlayingScript.Inst.PlayersRends[0];
 
     /// <summary>What a steady player does: one chip, deal, no insurance, stand; again when the next game opens.</summary>
-    private static void PlayRounds(BenchDriver driver)
+    private void PlayRounds(BenchDriver driver)
     {
         if (driver.QueueTap("stand") || driver.QueueTap("dont")) return;
         if (Seat.bet == 0 && driver.QueueTap(smallestChip)) return;
@@ -108,7 +114,7 @@ internal static class BenchScenes
     }
 
     /// <summary>The table with a level completed: the popup, then its coin shower and the balance count-up.</summary>
-    private static bool TableLevelUp(BenchDriver driver)
+    private bool TableLevelUp(BenchDriver driver)
     {
         FinishRound(driver);
         return BettingOpen(driver) && CompleteLevel();
@@ -125,7 +131,7 @@ internal static class BenchScenes
     }
 
     /// <summary>The table's camera button, once the level-up has been paid: the drawn table is captured and its preview shows.</summary>
-    private static bool SharePreview(BenchDriver driver)
+    private bool SharePreview(BenchDriver driver)
     {
         if (!BettingOpen(driver)) return false;
         var table = PlayingScript.Inst;

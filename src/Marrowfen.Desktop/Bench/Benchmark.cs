@@ -16,6 +16,7 @@ public sealed class Benchmark
     private const int MostFrames = 1000;
 
     private readonly BenchDriver driver;
+    private readonly IReadOnlyList<BenchScene> scenes = new BenchScenes().All;
     private readonly Func<int> checkedFrame;
     private readonly Action windowCleared;
     private readonly TextWriter output;
@@ -43,13 +44,13 @@ public sealed class Benchmark
         double firstFrame = (TimeProvider.System.GetLocalNow().LocalDateTime - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
         // The empty frame is measured in blocks between the scenes, so that a change in the machine's load meets both alike.
-        var empty = new FrameSamples(EmptyBlockFrames * (BenchScenes.All.Count + 1));
+        var empty = new FrameSamples(EmptyBlockFrames * (scenes.Count + 1));
         var samples = new FrameSamples(MostFrames);
         var results = new List<SceneResult>();
         int worstDifference = 0, checkedScenes = 0;
         empty.Start();
         empty.Pause();
-        foreach (var scene in BenchScenes.All)
+        foreach (var scene in scenes)
         {
             driver.Unreached = null;
             driver.Device.NetworkUp = scene.Online;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Marrowfen.Composition;
 using Marrowfen.Engine.Timing;
 using Marrowfen.Screens.Table;
 using Marrowfen.State;
@@ -22,7 +23,7 @@ internal static class HeadlessThroughput
     /// <summary>Needs the window's game shut down: the headless game sets the same static instances.</summary>
     public static double RoundsPerCpuSecond()
     {
-        using var host = new HeadlessHost(new SeededRandom(Benchmark.Seed), configure: s => s.DevelopmentTableLimit = TableLimit);
+        using var host = new HeadlessHost(new SeededRandom(Benchmark.Seed), development: new DevelopmentStart(TableLimit: TableLimit));
         host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("chip" + GS.Inst.betsList[0]));
         string chip = "chip" + GS.Inst.betsList[0];
         Play(host, chip, WarmUpRounds);

@@ -6,12 +6,23 @@ using Marrowfen.Widgets;
 namespace Marrowfen.Desktop.Bench;
 
 /// <summary>The screens opened from the dashboard and the multi-seat table, each measured from the tap that opens it (its
-/// pop-in included). Every one starts from a freshly loaded dashboard.</summary>
-internal static class MenuScenes
+/// pop-in included). Every one starts from a freshly loaded dashboard. An instance keeps one run's play at the multi-seat table.</summary>
+internal sealed class MenuScenes
 {
     /// <summary>The multi-seat table's smallest chip and whether it has been placed this round.</summary>
-    private static string multiChip;
-    private static bool multiBetPlaced;
+    private string multiChip;
+    private bool multiBetPlaced;
+
+    public MenuScenes()
+    {
+        MultiSeatTable = new("table_multi", driver =>
+        {
+            if (!BackToDashboard(driver) || !driver.Tap("multiplayer")) return false;
+            multiChip = "chip" + GS.Inst.betsList[0];
+            multiBetPlaced = false;
+            return driver.Until(() => driver.App.CurrentScene == SceneNames.Playing && driver.CanTap("deal"), BenchDriver.Patience);
+        }, PlayMultiSeat, 600);
+    }
 
     public static BenchScene Opened(string name, string command) => new(name, driver => BackToDashboard(driver) && driver.Tap(command));
 
@@ -43,16 +54,10 @@ internal static class MenuScenes
         BackToDashboard(driver) && driver.Tap("share") && SharePanel.Inst != null);
 
     /// <summary>The multi-seat table from the dashboard's button, measured while the player and the robots play rounds.</summary>
-    public static BenchScene MultiSeatTable { get; } = new("table_multi", driver =>
-    {
-        if (!BackToDashboard(driver) || !driver.Tap("multiplayer")) return false;
-        multiChip = "chip" + GS.Inst.betsList[0];
-        multiBetPlaced = false;
-        return driver.Until(() => driver.App.CurrentScene == SceneNames.Playing && driver.CanTap("deal"), BenchDriver.Patience);
-    }, PlayMultiSeat, 600);
+    public BenchScene MultiSeatTable { get; }
 
     /// <summary>One chip, confirm, no insurance, stand; deal again when the table waits.</summary>
-    private static void PlayMultiSeat(BenchDriver driver)
+    private void PlayMultiSeat(BenchDriver driver)
     {
         if (driver.QueueTap("stand") || driver.QueueTap("dont")) return;
         if (!multiBetPlaced && driver.QueueTap(multiChip))

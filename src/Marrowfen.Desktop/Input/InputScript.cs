@@ -60,8 +60,7 @@ public sealed class InputScript
             switch (step.Kind)
             {
                 case StepKind.Click:
-                    input.Pointer = step.Point;
-                    input.PointerPressed = input.PointerReleased = true;
+                    input.Tap(step.Point);
                     clickWaiting = step.Point;
                     break;
                 case StepKind.Key:

@@ -36,20 +36,17 @@ public static class GameScenes
         });
     }
 
-    /// <summary>Registers the scenes and opens the first one. With a development table the start scene's objects start at once, the
-    /// splash hands over at once and that table opens, skipping the menus: the multi-seat table, or the single-seat table with the
-    /// development table limit.</summary>
-    public static void Launch(App app)
+    /// <summary>Registers the scenes and opens the first one: the start, or what the development start asks for. With a development
+    /// table the start scene's objects start at once, the splash hands over at once and that table opens, skipping the menus.</summary>
+    public static void Launch(App app, DevelopmentStart development = null)
     {
         Register(app);
-        var settings = app.Settings;
-        app.Launch(settings.Gallery ? SceneNames.Gallery : SceneNames.Start);
-        bool multi = settings.DevelopmentMultiTable;
-        if (settings.Gallery || (!multi && settings.DevelopmentTableLimit <= 0)) return;
+        app.Launch(development is { Gallery: true } ? SceneNames.Gallery : SceneNames.Start);
+        if (development is not { OpensTable: true }) return;
         app.Frame(0f, null);
-        GS.Inst._tableInfo.TableType = multi ? TableType.MULTI : TableType.SINGLE;
-        GS.Inst._tableInfo.tableLimit = settings.DevelopmentTableLimit;
-        Splash.Inst.HandOverTo(multi ? SceneNames.Playing : SceneNames.SinglePlaying);
+        GS.Inst._tableInfo.TableType = development.MultiTable ? TableType.MULTI : TableType.SINGLE;
+        GS.Inst._tableInfo.tableLimit = development.TableLimit;
+        Splash.Inst.HandOverTo(development.MultiTable ? SceneNames.Playing : SceneNames.SinglePlaying);
     }
 
     /// <summary>The long-lived objects first, the game state leading (its start-up loads the saved game that the managers'

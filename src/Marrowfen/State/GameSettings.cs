@@ -54,13 +54,4 @@ public sealed class GameSettings
 
     /// <summary>The leaderboard the chip balance is reported to, as the games service names it.</summary>
     public string LeaderboardId { get; set; } = "marrowfen-blackjack-chips";
-
-    /// <summary>Opens a table at start instead of the menus (development).</summary>
-    public long DevelopmentTableLimit { get; set; }
-
-    /// <summary>Opens the multi-seat table at start instead of the menus (development).</summary>
-    public bool DevelopmentMultiTable { get; set; }
-
-    /// <summary>Shows every card picture at start (development).</summary>
-    public bool Gallery { get; set; }
 }

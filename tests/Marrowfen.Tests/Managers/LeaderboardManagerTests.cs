@@ -1,3 +1,4 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Scene;
 using Marrowfen.Engine.Services;
 using Marrowfen.Engine.Storage;
@@ -301,7 +302,7 @@ public sealed class LeaderboardManagerTests
     public void The_managers_call_opens_the_leaderboard_over_a_table_without_any_dashboard()
     {
         var store = StartUpFixture.SavedGame(("chips", "2500"));
-        using var host = new HeadlessHost(preferences: store, configure: s => s.DevelopmentTableLimit = 10000, time: TestCalendar.New());
+        using var host = new HeadlessHost(preferences: store, development: new DevelopmentStart(TableLimit: 10000), time: TestCalendar.New());
         host.Games.Player = "me";
         host.Games.Leaderboard.Add(new LeaderboardEntry("rival", 30_000, DateTimeOffset.UnixEpoch));
         host.StepUntil(() => Marrowfen.Screens.Table.PlayingScript.Inst != null);

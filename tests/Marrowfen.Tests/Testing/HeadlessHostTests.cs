@@ -1,4 +1,5 @@
 using System.Reflection;
+using Marrowfen.Composition;
 using Marrowfen.Engine.Scene;
 using Marrowfen.Engine.Storage;
 using Marrowfen.Screens.Levels;
@@ -15,7 +16,7 @@ public class HeadlessHostTests
     [Fact]
     public void Disposing_the_host_clears_every_static_instance_of_the_game()
     {
-        var host = new HeadlessHost(configure: s => s.DevelopmentTableLimit = 10000, time: TestCalendar.New());
+        var host = new HeadlessHost(development: new DevelopmentStart(TableLimit: 10000), time: TestCalendar.New());
         host.StepUntil(() => PlayingScript.Inst != null);
         host.Step(1f);
         var singles = typeof(GS).Assembly.GetTypes()

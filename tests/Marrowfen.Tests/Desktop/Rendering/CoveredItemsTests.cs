@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marrowfen.Desktop;
 using Marrowfen.Desktop.Rendering;
 using Marrowfen.Engine.Scene;
 using GameColor = Marrowfen.Engine.Media.Color;

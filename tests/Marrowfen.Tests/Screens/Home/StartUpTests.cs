@@ -1,3 +1,4 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Scene;
 using Marrowfen.Engine.Storage;
 using Marrowfen.Engine.Timing;
@@ -72,11 +73,8 @@ public sealed class StartUpTests
     public void The_development_table_shortcut_runs_the_hand_overs_steps_and_keeps_them_saved(bool multi)
     {
         var store = new FlushedStore();
-        using var host = new HeadlessHost(preferences: store, time: TestCalendar.New(), configure: s =>
-        {
-            s.DevelopmentMultiTable = multi;
-            s.DevelopmentTableLimit = multi ? 0 : 10000;
-        });
+        using var host = new HeadlessHost(preferences: store, time: TestCalendar.New(), 
+            development: multi ? new DevelopmentStart(MultiTable: true) : new DevelopmentStart(TableLimit: 10000));
         host.StepUntil(() => Marrowfen.Screens.Table.PlayingScript.Inst != null);
 
         var saved = store.AfterKill();

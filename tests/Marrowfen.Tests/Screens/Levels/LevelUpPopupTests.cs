@@ -1,3 +1,4 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Scene;
 using Marrowfen.Managers;
 using Marrowfen.Screens.Home;
@@ -17,7 +18,7 @@ public sealed class LevelUpPopupTests
     private static HeadlessHost TableNearLevelUp()
     {
         var store = StartUpFixture.SavedGame(("chips", "10000"), ("currentLevel", "1"), ("CurrentLevelChips", "5900"), ("version", "1.0"));
-        var host = new HeadlessHost(preferences: store, configure: s => s.DevelopmentTableLimit = 10000, time: TestCalendar.New());
+        var host = new HeadlessHost(preferences: store, development: new DevelopmentStart(TableLimit: 10000), time: TestCalendar.New());
         host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("repeat"));
         return host;
     }

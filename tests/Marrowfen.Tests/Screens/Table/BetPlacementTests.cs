@@ -1,8 +1,8 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Diagnostics;
 using Marrowfen.Engine.Scene;
 using Marrowfen.Screens.Table;
 using Marrowfen.State;
-using Marrowfen.Tests.Support;
 
 namespace Marrowfen.Tests.Screens.Table;
 
@@ -126,7 +126,7 @@ public sealed class BetPlacementTests
     [Fact]
     public void A_chip_tapped_in_the_table_s_first_frame_lands_without_a_fault()
     {
-        using var host = new HeadlessHost(configure: s => s.DevelopmentTableLimit = 5000);
+        using var host = new HeadlessHost(development: new DevelopmentStart(TableLimit: 5000));
         host.StepUntil(() => SingleCardDistribution.Inst != null && host.CanTap("chip100"));
         host.Tap("chip100");
         host.Step(0.5f);

@@ -1,3 +1,4 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Diagnostics;
 using Marrowfen.Engine.Timing;
 using Marrowfen.Model.Tables;
@@ -17,7 +18,7 @@ internal sealed class MultiTableHarness : IDisposable
 
     public MultiTableHarness(long chips = 10000, IRandomSource random = null)
     {
-        Host = new HeadlessHost(random, configure: s => s.DevelopmentMultiTable = true, time: TestCalendar.New());
+        Host = new HeadlessHost(random, development: new DevelopmentStart(MultiTable: true), time: TestCalendar.New());
         Host.StepUntil(() => Round != null && Host.CanTap("deal"));
         Host.Step(0.5f);
         GS.Inst.myInfo.chip = chips;

@@ -1,3 +1,4 @@
+using Marrowfen.Composition;
 using Marrowfen.Engine.Storage;
 using Marrowfen.Engine.Timing;
 using Marrowfen.Screens.Table;
@@ -18,7 +19,7 @@ internal sealed class TableHarness : IDisposable
     public TableHarness(long chips = 1000, long tableLimit = 10000, IRandomSource random = null, MemoryPreferenceStore preferences = null,
         string dataFolder = null, bool untilBetting = true)
     {
-        Host = new HeadlessHost(random, preferences, configure: s => s.DevelopmentTableLimit = tableLimit, time: TestCalendar.New(),
+        Host = new HeadlessHost(random, preferences, development: new DevelopmentStart(TableLimit: tableLimit), time: TestCalendar.New(),
             dataFolder: dataFolder);
         Host.StepUntil(() => Round != null && (!untilBetting || Host.CanTap("repeat")));
         GS.Inst.myInfo.chip = chips;

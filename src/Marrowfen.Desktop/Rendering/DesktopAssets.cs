@@ -4,7 +4,7 @@ using Marrowfen.Engine.Storage;
 using Marrowfen.Model.Blackjack;
 using Raylib_cs;
 
-namespace Marrowfen.Desktop;
+namespace Marrowfen.Desktop.Rendering;
 
 /// <summary>The pictures of the window: generated art turned into textures once, cached by name. A painted picture becomes a
 /// texture when it is first drawn or when <see cref="UploadPainted"/> makes all the rest.</summary>
